@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Stepwise.Engine.Scenes;
+
+namespace Stepwise.Engine.Assets;
+
+/// <summary>Component types by the name templates use (the class's own name; the full name when two share one).</summary>
+public static class ComponentRegistry
+{
+    private static readonly ConcurrentDictionary<string, Type?> ByName = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<Assembly, bool> Scanned = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Finds the component type called <paramref name="name"/>; null when unknown; throws when ambiguous.</summary>
+    public static Type? Find(string name)
+    {
+        ScanLoadedAssemblies();
+        if (ByName.TryGetValue(name, out var t))
+        {
+            return t ?? throw new InvalidOperationException($"Component name '{name}' is ambiguous; use its full name.");
+        }
+
+        return null;
+    }
+
+    public static void Register(Assembly assembly)
+    {
+        if (!Scanned.TryAdd(assembly, true))
+        {
+            return;
+        }
+
+        Type[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types.Where(x => x is not null).ToArray()!;
+        }
+
+        lock (Gate)
+        {
+            foreach (var type in types)
+            {
+                if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type))
+                {
+                    continue;
+                }
+
+                ByName[type.FullName!] = type;
+                if (ByName.TryGetValue(type.Name, out var existing) && existing != type)
+                {
+                    ByName[type.Name] = null; // ambiguous
+                }
+                else
+                {
+                    ByName[type.Name] = type;
+                }
+            }
+        }
+    }
+
+    private static void ScanLoadedAssemblies()
+    {
+        var engine = typeof(Component).Assembly;
+        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (Scanned.ContainsKey(a) || a.IsDynamic)
+            {
+                continue;
+            }
+
+            if (a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name))
+            {
+                Register(a);
+            }
+            else
+            {
+                Scanned.TryAdd(a, false);
+            }
+        }
+    }
+}

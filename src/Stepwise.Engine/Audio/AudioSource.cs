@@ -1,0 +1,132 @@
+using Stepwise.Engine.Scenes;
+
+namespace Stepwise.Engine.Audio;
+
+/// <summary>
+/// A sound player on an object: one main clip (music, loops) plus overlapping one-shots.
+/// Volume and mute apply to both; the device does the mixing.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<IVoice> oneShots = new();
+    private IVoice? main;
+    private float volume = 1f;
+    private bool mute;
+
+    public AudioClip? Clip;
+
+    public bool Loop;
+
+    public bool PlayOnAwake;
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            ApplyVolume();
+        }
+    }
+
+    public bool IsPlaying => main is { IsPlaying: true, IsPaused: false };
+
+    /// <summary>True while the main clip is paused (not stopped).</summary>
+    public bool IsPaused => main is { IsPlaying: true, IsPaused: true };
+
+    /// <summary>One-shots still sounding (for tests and for "do not stack" rules).</summary>
+    public int ActiveOneShots
+    {
+        get
+        {
+            oneShots.RemoveAll(static v => !v.IsPlaying);
+            return oneShots.Count;
+        }
+    }
+
+    public void Play()
+    {
+        Stop();
+        if (Clip is null)
+        {
+            return;
+        }
+
+        main = Scene.Audio.Play(Clip, EffectiveVolume(1f), Loop);
+    }
+
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        oneShots.RemoveAll(static v => !v.IsPlaying);
+        var v = Scene.Audio.Play(clip, EffectiveVolume(volumeScale), false);
+        oneShots.Add(v);
+        scales[v] = volumeScale;
+    }
+
+    public void Stop()
+    {
+        main?.Stop();
+        main = null;
+    }
+
+    public void Pause() => main?.Pause();
+
+    public void UnPause() => main?.Resume();
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Stop();
+        foreach (var v in oneShots)
+        {
+            v.Stop();
+        }
+    }
+
+    private readonly Dictionary<IVoice, float> scales = new();
+
+    private float EffectiveVolume(float scale) => mute ? 0f : volume * scale;
+
+    private void ApplyVolume()
+    {
+        if (main is not null)
+        {
+            main.Volume = EffectiveVolume(1f);
+        }
+
+        foreach (var v in oneShots)
+        {
+            if (v.IsPlaying)
+            {
+                v.Volume = EffectiveVolume(scales.GetValueOrDefault(v, 1f));
+            }
+        }
+
+        foreach (var dead in scales.Keys.Where(k => !k.IsPlaying).ToArray())
+        {
+            scales.Remove(dead);
+        }
+    }
+}

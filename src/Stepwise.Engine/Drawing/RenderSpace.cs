@@ -1,0 +1,7 @@
+namespace Stepwise.Engine.Drawing;
+
+public enum RenderSpace
+{
+    World,
+    Screen,
+}

@@ -1,0 +1,12 @@
+namespace Stepwise.Engine.Routines;
+
+public enum WaitKind
+{
+    NextFrame,
+    FixedStep,
+    Seconds,
+    UnscaledSeconds,
+    Until,
+    While,
+    Routine,
+}

@@ -1,0 +1,537 @@
+using Stepwise.Engine.Assets;
+using Stepwise.Engine.Audio;
+using Stepwise.Engine.Core;
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Input;
+using Stepwise.Engine.Prefs;
+using Stepwise.Engine.Routines;
+using Stepwise.Engine.Tweens;
+
+namespace Stepwise.Engine.Scenes;
+
+/// <summary>
+/// The running game world: the object tree and everything it runs on (time, input, tweens, routines, systems such
+/// as physics, audio, preferences, assets, the log and the random source). One frame, in this fixed order:
+/// <list type="number">
+/// <item>time advances and input is read;</item>
+/// <item>Start runs for components enabled since the last frame;</item>
+/// <item>physics steps of 0.02 s catch up with scaled time (at most 5 a frame): FixedUpdate, then each system
+/// (the physics world steps and delivers its contacts), then routines waiting for a step are released;</item>
+/// <item>Update; routines resume; tweens advance; LateUpdate;</item>
+/// <item>objects and components destroyed this frame leave (OnDisable, OnDestroy);</item>
+/// <item>changed preferences are saved (at most four times a second);</item>
+/// <item>the host draws (<see cref="Draw"/>), which only reads state.</item>
+/// </list>
+/// </summary>
+public sealed class Scene : IDisposable
+{
+    /// <summary>Physics steps allowed in one frame before the rest of a long frame is dropped.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    [ThreadStatic] private static Scene? current;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<(GameObject Target, double At)> delayedDestroy = new();
+    private readonly List<ISceneSystem> systems = new();
+    private readonly List<Renderer> drawOrder = new();
+    private readonly HashSet<Renderer> failedRenderers = new();
+    private float accumulator;
+    private double lastPrefsSave;
+
+    public Scene(SceneOptions? options = null)
+    {
+        options ??= new SceneOptions();
+        Time = new GameTime();
+        Random = new GameRandom(options.Seed);
+        Log = options.Log ?? GameLog.Current;
+        Prefs = options.Prefs ?? new PreferenceStore();
+        Assets = options.Assets ?? AssetStore.FindDefault();
+        Audio = options.Audio ?? new SilentAudioDevice();
+        Clock = options.Clock ?? new SystemWallClock();
+        DataFolder = options.DataFolder;
+        Input = new InputState();
+        Screen = new Screen();
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenManager();
+        Lifecycle = new SceneLifecycle(this);
+    }
+
+    /// <summary>The scene the game on this thread is running (set by the host; tests make their own).</summary>
+    public static Scene? Current
+    {
+        get => current;
+        set => current = value;
+    }
+
+    public GameTime Time { get; }
+
+    public GameRandom Random { get; }
+
+    public GameLog Log { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public AssetStore Assets { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public IWallClock Clock { get; }
+
+    /// <summary>The folder for saved files and downloads; null for a scene that keeps nothing on disk.</summary>
+    public string? DataFolder { get; }
+
+    public InputState Input { get; }
+
+    public Screen Screen { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>The first enabled camera.</summary>
+    public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    /// <summary>Set by the host when the window is not focused: the host stops calling <see cref="Frame"/>.</summary>
+    public bool IsPaused { get; set; }
+
+    internal SceneLifecycle Lifecycle { get; }
+
+    internal List<Renderer> Renderers { get; } = new();
+
+    internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>Components that take part in updates (for figures and tests).</summary>
+    public int UpdatingComponentCount => Lifecycle.UpdateList.Count;
+
+    /// <summary>A new active object at the root (or under <paramref name="parent"/>).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = CreateDormant(name, parent);
+        return obj;
+    }
+
+    /// <summary>Builds template <paramref name="path"/> (an asset) under <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(string path, Transform? parent = null) => Assets.Instantiate(this, path, parent);
+
+    /// <summary>Copies <paramref name="original"/> and its children (public and data fields; references inside the copy point into the copy).</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => SceneCloner.Clone(this, original, parent);
+
+    /// <summary>Destroys <paramref name="obj"/> and its children at the end of this frame (or after <paramref name="delay"/> scaled seconds).</summary>
+    public void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delayedDestroy.Add((obj, Time.Time + delay));
+            return;
+        }
+
+        MarkDestroyed(obj);
+        pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed || !component.IsLive)
+        {
+            return;
+        }
+
+        pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and registered on first use.</summary>
+    public T GetSystem<T>()
+        where T : class, ISceneSystem, new()
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        var made = new T();
+        systems.Add(made);
+        return made;
+    }
+
+    public T? FindSystem<T>()
+        where T : class, ISceneSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public void AddSystem(ISceneSystem system) => systems.Add(system);
+
+    /// <summary>First active component of type <typeparamref name="T"/> anywhere in the scene.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var all = new List<T>();
+        foreach (var root in roots)
+        {
+            all.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        }
+
+        return all;
+    }
+
+    /// <summary>First active object named <paramref name="name"/> (depth first over the roots).</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            if (root.Name == name && root.ActiveInHierarchy)
+            {
+                return root;
+            }
+
+            var t = root.Transform.FindDeep(name);
+            if (t is not null && t.GameObject.ActiveInHierarchy)
+            {
+                return t.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindTag(root, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Advances the game by one frame of <paramref name="realDelta"/> seconds with this frame's input.</summary>
+    public void Frame(float realDelta, in InputFrame input)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            Time.Advance(realDelta);
+            Input.BeginFrame(input);
+            Lifecycle.RunPendingStarts();
+            RunPhysicsSteps();
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunUpdate();
+            Routines.Tick();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Lifecycle.RunLateUpdate();
+            ProcessDestroys();
+            Audio.Update(Time.UnscaledDeltaTime);
+            if (Prefs.IsDirty && Time.UnscaledTime - lastPrefsSave >= 0.25)
+            {
+                SavePrefs();
+            }
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
+    }
+
+    /// <summary>Draws the world through the main camera, then screen-space renderers, in sorting order.</summary>
+    public void Draw(IDrawContext context)
+    {
+        drawOrder.Clear();
+        drawOrder.AddRange(Renderers);
+        drawOrder.Sort(static (a, b) =>
+        {
+            int c = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+        });
+
+        var camera = MainCamera;
+        if (camera is not null)
+        {
+            context.FillRect(new RectF(0, 0, Screen.Width, Screen.Height), camera.BackgroundColor);
+            context.PushTransform(camera.WorldToScreenMatrix);
+            DrawPass(context, RenderSpace.World);
+            context.PopTransform();
+        }
+
+        DrawPass(context, RenderSpace.Screen);
+    }
+
+    /// <summary>Writes preferences now (the host calls this on exit).</summary>
+    public void SavePrefs()
+    {
+        lastPrefsSave = Time.UnscaledTime;
+        try
+        {
+            Prefs.Save();
+        }
+        catch (IOException e)
+        {
+            Log.Exception(e, "Saving preferences");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Exception(e, "Saving preferences");
+        }
+    }
+
+    public void Dispose()
+    {
+        SavePrefs();
+        foreach (var root in roots.ToArray())
+        {
+            Destroy(root);
+        }
+
+        ProcessDestroys();
+        foreach (var s in systems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal GameObject CreateDormant(string name, Transform? parent)
+    {
+        var obj = new GameObject(this, name);
+        if (parent is null)
+        {
+            roots.Add(obj);
+        }
+        else
+        {
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        return obj;
+    }
+
+    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    internal void MoveRootToEnd(GameObject obj)
+    {
+        if (roots.Remove(obj))
+        {
+            roots.Add(obj);
+        }
+    }
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal void AddRoot(GameObject obj)
+    {
+        if (!roots.Contains(obj))
+        {
+            roots.Add(obj);
+        }
+    }
+
+    private static GameObject? FindTag(GameObject obj, string tag)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Tag == tag)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindTag(child.GameObject, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void RunPhysicsSteps()
+    {
+        accumulator += Time.DeltaTime;
+        int steps = 0;
+        while (accumulator >= GameTime.FixedStep - 1e-6f)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                // Catch-up cap: a long stall is not replayed in one burst.
+                accumulator = 0f;
+                break;
+            }
+
+            accumulator -= GameTime.FixedStep;
+            steps++;
+            Time.InFixedStep = true;
+            Lifecycle.RunFixedUpdate();
+            foreach (var s in systems)
+            {
+                try
+                {
+                    s.FixedStep(this, GameTime.FixedStep);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Step of {s.GetType().Name}");
+                }
+            }
+
+            Time.FixedTime += GameTime.FixedStep;
+            Time.FixedStepCount++;
+            Time.InFixedStep = false;
+            Routines.NotifyFixedStep();
+            Lifecycle.RunPendingStarts();
+        }
+
+        if (accumulator < 0f)
+        {
+            accumulator = 0f;
+        }
+    }
+
+    private void DrawPass(IDrawContext context, RenderSpace space)
+    {
+        foreach (var r in drawOrder)
+        {
+            if (r.Space != space || !r.Visible)
+            {
+                continue;
+            }
+
+            try
+            {
+                r.Draw(context);
+            }
+            catch (Exception e)
+            {
+                if (failedRenderers.Add(r))
+                {
+                    Log.Exception(e, $"Draw of {r}");
+                }
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (delayedDestroy.Count > 0)
+        {
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroy[i].At <= Time.Time)
+                {
+                    var target = delayedDestroy[i].Target;
+                    delayedDestroy.RemoveAt(i);
+                    Destroy(target);
+                }
+            }
+        }
+
+        while (pendingComponentDestroy.Count > 0 || pendingDestroy.Count > 0)
+        {
+            if (pendingComponentDestroy.Count > 0)
+            {
+                var batch = pendingComponentDestroy.ToArray();
+                pendingComponentDestroy.Clear();
+                foreach (var c in batch)
+                {
+                    if (!c.IsDestroyed)
+                    {
+                        Lifecycle.DestroyNow(c);
+                        c.GameObject.RemoveComponent(c);
+                    }
+                }
+            }
+
+            if (pendingDestroy.Count > 0)
+            {
+                var batch = pendingDestroy.ToArray();
+                pendingDestroy.Clear();
+                foreach (var obj in batch)
+                {
+                    DestroyTree(obj);
+                    obj.Transform.DetachFromParentForDestroy();
+                    roots.Remove(obj);
+                }
+            }
+        }
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.GameObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (!c.IsDestroyed)
+            {
+                Lifecycle.DestroyNow(c);
+            }
+        }
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        // Marked at once so game code sees it gone; callbacks come at the end of the frame.
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkDestroyed(child.GameObject);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Stepwise.Engine.Drawing;
+
+namespace Stepwise.Engine.Tweens;
+
+/// <summary>
+/// Runs every tween of a scene once per frame, after routines. Scaled tweens stop at time scale 0; tweens set to
+/// unscaled keep going. Finished and killed tweens are dropped without allocating.
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly List<Tween> active = new();
+    private readonly List<Tween> added = new();
+
+    /// <summary>Live tweens (not counting ones inside sequences).</summary>
+    public int Count => active.Count + added.Count;
+
+    public ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new ValueTween<float>(getter, setter, end, duration, static (a, b, t) => a + ((b - a) * t), static (a, b) => a + b));
+
+    public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Add(new ValueTween<Vector2>(getter, setter, end, duration, static (a, b, t) => a + ((b - a) * t), static (a, b) => a + b));
+
+    public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Add(new ValueTween<Color>(getter, setter, end, duration, Color.Lerp, null));
+
+    /// <summary>Calls <paramref name="setter"/> with values from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public ValueTween<float> Float(float from, float to, float duration, Action<float> setter)
+    {
+        float value = from;
+        return To(() => value, v =>
+        {
+            value = v;
+            setter(v);
+        }, to, duration);
+    }
+
+    /// <summary>A tween that changes nothing; its delay and callbacks make a delayed call that kill-by-id can cancel.</summary>
+    public Tween DelayedCall(float seconds, Action callback, bool unscaled = false)
+    {
+        float dummy = 0f;
+        return To(() => dummy, v => dummy = v, 1f, seconds).SetEase(Ease.Linear).SetUpdate(unscaled).OnComplete(callback);
+    }
+
+    public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int KillTarget(object target, bool complete = false) => KillWhere(t => Equals(t.Target, target), complete);
+
+    public int KillId(object id, bool complete = false) => KillWhere(t => Equals(t.Id, id), complete);
+
+    public int KillAll(bool complete = false) => KillWhere(static _ => true, complete);
+
+    public bool IsTweening(object target)
+    {
+        foreach (var t in active)
+        {
+            if (!t.IsKilled && Equals(t.Target, target))
+            {
+                return true;
+            }
+        }
+
+        foreach (var t in added)
+        {
+            if (!t.IsKilled && Equals(t.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Advances every tween: scaled ones by <paramref name="scaledDelta"/>, unscaled ones by <paramref name="unscaledDelta"/>.</summary>
+    public void Update(float scaledDelta, float unscaledDelta)
+    {
+        if (added.Count > 0)
+        {
+            active.AddRange(added);
+            added.Clear();
+        }
+
+        bool anyDone = false;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t.Parent is not null || !t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta))
+            {
+                anyDone = true;
+            }
+        }
+
+        if (anyDone)
+        {
+            active.RemoveAll(static t => t.IsKilled || t.Parent is not null);
+        }
+    }
+
+    internal void Detach(Tween tween)
+    {
+        tween.Manager = null;
+        added.Remove(tween);
+        active.Remove(tween);
+    }
+
+    private T Add<T>(T tween)
+        where T : Tween
+    {
+        tween.Manager = this;
+        added.Add(tween);
+        return tween;
+    }
+
+    private int KillWhere(Predicate<Tween> match, bool complete)
+    {
+        int n = 0;
+        // Killing may run callbacks that start or kill other tweens; work on a snapshot.
+        foreach (var t in active.Concat(added).ToArray())
+        {
+            if (!t.IsKilled && t.Parent is null && match(t))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
