@@ -159,6 +159,18 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Copies the live particles' positions (world, or local to the object in local space) into <paramref name="destination"/>; returns how many.</summary>
+    public int GetPositions(Span<Vector2> destination)
+    {
+        int n = Math.Min(count, destination.Length);
+        for (int i = 0; i < n; i++)
+        {
+            destination[i] = pool[i].Position;
+        }
+
+        return n;
+    }
+
     /// <summary>Advances the effect by <paramref name="delta"/> seconds (Update calls it with the frame time).</summary>
     public void Simulate(float delta)
     {
