@@ -78,6 +78,24 @@ public class AnimationStateTests
         Assert.Equal(1, ends);
     }
 
+    [Fact]
+    public void Mix_duration_set_after_setting_still_crossfades_and_the_empty_animation_fades_out()
+    {
+        var state = new AnimationState(Arm());
+        state.SetAnimation(0, "hold0", true);
+        state.Update(0.1f);
+        state.SetAnimation(0, "hold90", true)!.MixDuration = 1f;
+        state.Update(0.5f);
+        Assert.Equal(45f, Pose(state).FindBone("arm")!.Rotation, 1);
+
+        state.Update(1f);
+        state.SetEmptyAnimation(0, 0.5f);
+        state.Update(0.25f);
+        Assert.Equal(45f, Pose(state).FindBone("arm")!.Rotation, 1);
+        state.Update(0.5f);
+        Assert.Equal(0f, Pose(state).FindBone("arm")!.Rotation, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0.95f, "spin")] // after the end of the previous entry
     [InlineData(0f, 1.05f, "hold90")]

@@ -129,6 +129,7 @@ public class ParticleSystemTests
         fx.Stop(clear);
 
         Assert.False(fx.IsEmitting);
+        Assert.False(fx.IsPlaying);
         Assert.Equal(clear ? 0 : live, fx.ParticleCount);
         Frames(scene, 30);
         Assert.True(fx.ParticleCount <= (clear ? 0 : live));
@@ -230,6 +231,20 @@ public class ParticleSystemTests
         fx.Draw(context);
 
         Assert.Equal(9, context.Calls);
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_on_the_first_frame_with_the_settings_made_in_code()
+    {
+        using var scene = new Scene();
+        var fx = scene.CreateObject("fx").AddComponent<ParticleSystem>();
+        fx.rateOverTime = 0f;
+        fx.bursts.Add(new ParticleBurst { count = 6 });
+
+        Frames(scene, 1);
+
+        Assert.True(fx.IsPlaying);
+        Assert.Equal(6, fx.ParticleCount);
     }
 
     [Fact]
