@@ -64,7 +64,7 @@ public static class Mastering
     public static void MatchLevel(float[] samples, float targetRmsDb)
     {
         float target = SignalLevels.FromDb(targetRmsDb);
-        for (int pass = 0; pass < 4; pass++)
+        for (int pass = 0; pass < 8; pass++)
         {
             var levels = SignalLevels.Of(samples);
             if (levels.Rms <= 1e-9f)
