@@ -122,6 +122,37 @@ public sealed class SoundBankTests
         Assert.Equal(SoundBank.RenderEffect(name, seconds, draw).Samples, SoundBank.Shared.Effects[name].Samples);
     }
 
+    [Fact]
+    public void The_cached_bank_reads_back_sample_for_sample_and_a_damaged_or_stale_cache_is_ignored()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "stepwise-sound-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var bank = SoundBank.Shared;
+            SoundBankCache.Save(folder, bank);
+            var loaded = SoundBankCache.TryLoad(folder);
+
+            Assert.NotNull(loaded);
+            Assert.Equal(bank.Effects.Keys.Order(), loaded.Effects.Keys.Order());
+            Assert.All(bank.Effects, e => Assert.Equal(e.Value.Samples, loaded.Effects[e.Key].Samples));
+            Assert.All(SoundBank.MusicLists, l => Assert.Equal(bank.Music[l].Select(c => c.Samples), loaded.Music[l].Select(c => c.Samples)));
+
+            string path = Path.Combine(folder, SoundBankCache.FileName);
+            byte[] whole = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+            Assert.Null(SoundBankCache.TryLoad(folder));
+
+            // Another build of the code: same layout, different key.
+            whole[10] ^= 0x5A;
+            File.WriteAllBytes(path, whole);
+            Assert.Null(SoundBankCache.TryLoad(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static MusicStyle StyleOf(string list, int index) => list switch
     {
         nameof(SoundManager.listMusicGamePlay) => MusicCatalog.GamePlay[index],
