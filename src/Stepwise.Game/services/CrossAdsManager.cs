@@ -244,7 +244,9 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
                 }
             }
 
-            yield return Wait.NextFrame;
+            // A routine started during Update also resumes in this frame's routine pass: wait for a new frame.
+            long frame = Time.FrameCount;
+            yield return Wait.Until(() => Time.FrameCount > frame);
         }
 
         clearing = false;
