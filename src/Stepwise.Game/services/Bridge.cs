@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stepwise.Game.Core;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
@@ -104,7 +105,7 @@ public sealed class Bridge : Component
     /// Shows a rewarded ad; <paramref name="OnCompleted"/> runs at most once, on the main thread, only when the
     /// reward was earned. With no ad ready nothing happens.
     /// </summary>
-    public void ShowRewardedAd(Action OnCompleted)
+    public void ShowRewardedAd(Callback OnCompleted)
     {
         Log.Info("Show Rewarded Ad");
         AdsManager.Instance?.ShowRewardedAd(OnCompleted);
