@@ -1,5 +1,5 @@
 using Stepwise.Engine.Core;
-using Stepwise.Engine.Drawing;
+using Stepwise.Engine.UI;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.Tests.Services;
@@ -164,19 +164,13 @@ public sealed class BridgeTests
     {
         using var f = new ServicesFixture(ServicesFixture.Networks());
         var container = f.Scene.CreateObject("Container");
-        var placeholder = container.AddComponent<PlaceholderImage>();
+        container.AddComponent<RectTransform>();
+        var placeholder = container.AddComponent<UIImage>();
         f.Bridge.ShowCrossAds(container.Transform, 0.8f, 0.5f);
-        Assert.False(placeholder.Visible);
+        Assert.False(placeholder.Enabled);
         f.Run(0.05f);
-        Assert.Null(container.GetComponent<PlaceholderImage>());
+        Assert.Null(container.GetComponent<UIImage>());
         Assert.Equal(new System.Numerics.Vector2(0.8f, 0.8f), container.Transform.LocalScale);
         Assert.Same(container.Transform, f.CrossAds.crossAdsTile!.Transform.Parent);
-    }
-
-    private sealed class PlaceholderImage : Renderer
-    {
-        public override RenderSpace Space => RenderSpace.Screen;
-
-        public override void Draw(IDrawContext context) => context.FillRect(new RectF(0, 0, 10, 10), Color.White);
     }
 }

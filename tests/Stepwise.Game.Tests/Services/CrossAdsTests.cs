@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Stepwise.Game.Services;
@@ -124,7 +125,7 @@ public sealed class CrossAdsTests : IDisposable
         f.Bridge.ShowCrossAds(container.Transform, 1f, 0.5f);
         f.Run(1f);
         Assert.False(f.CrossAds.objCrossAds!.ActiveSelf);
-        Assert.Equal(0f, f.CrossAds.crossAdsTile!.viewFrameAlpha);
+        Assert.Equal(0f, f.CrossAds.viewFrameCanvasGroup!.Alpha);
     }
 
     [Fact]
@@ -138,15 +139,16 @@ public sealed class CrossAdsTests : IDisposable
         f.Run(0.7f);
         var tile = f.CrossAds.crossAdsTile!;
         Assert.True(f.CrossAds.viewFrame.ActiveSelf);
-        Assert.Equal(1f, tile.viewFrameAlpha, 3);
-        Assert.Equal("Game 0", tile.textGameName);
+        Assert.Equal(1f, f.CrossAds.viewFrameCanvasGroup!.Alpha, 3);
+        Assert.Equal(Vector2.One, f.CrossAds.viewFrame.Transform.LocalScale);
+        Assert.Equal("Game 0", tile.textGameName!.Text);
 
         tile.ClickCrossAds();
         Assert.Equal("https://store.example/game0", Assert.Single(f.Opener.Opened).AbsoluteUri);
 
         f.Platform.IsInternetReachable = () => false;
         tile.ClickCrossAds();
-        Assert.Equal("Connect Internet!", tile.textGameName);
+        Assert.Equal("Connect Internet!", tile.textGameName.Text);
         Assert.Single(f.Opener.Opened);
 
         f.Bridge.HideCrossAds(container.Transform);
