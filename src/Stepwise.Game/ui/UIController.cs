@@ -1,4 +1,5 @@
 using Stepwise.Engine.Core;
+using Stepwise.Engine.Input;
 using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
@@ -20,14 +21,23 @@ public sealed class UIController : Component
     /// <summary>Seconds between connectivity checks.</summary>
     public const float ConnectivityInterval = 3f;
 
+    public const string ShopPopupName = "ShopPopup";
+    public const string DailyPopupName = "DailyPopup";
+    public const string RoomPopupName = "RoomPopup";
+    public const string SpinPopupName = "SpinPopup";
+    public const string PausePopupName = "PauseGamePopup";
+    public const string SelectLevelName = "ListLevel";
+    public const string RevivePopupName = "RevivePopup";
+    public const string MinigameRevivePopupName = "MinigameRevivePopup";
+
     private static UIController? instance;
 
     private readonly Dictionary<string, BaseView> views = new(StringComparer.Ordinal);
     private readonly List<BaseView> shownPopups = new();
 
-    //GP
+    public GamePlay? GamePlay;
 
-    //MM
+    public MainMenu? MainMenu;
 
     public SettingPopup? settingPopup;
 
@@ -50,6 +60,9 @@ public sealed class UIController : Component
 
     /// <summary>The fade, the ad alert, the no-internet notice and the loading screen.</summary>
     public RectTransform? TopLayer;
+
+    /// <summary>The meadow shown behind a screen that has no level behind it (screens opened on their own).</summary>
+    public GameObject? BackdropObject;
 
     /// <summary>The connectivity answer the routine reads (the machine's real state unless replaced).</summary>
     public IInternetReachability Reachability = new SystemReachability();
@@ -81,6 +94,117 @@ public sealed class UIController : Component
 
     /// <summary>The popup the back key closes.</summary>
     public BaseView? TopPopup => shownPopups.Count > 0 ? shownPopups[^1] : null;
+
+    /// <summary>The level list, once registered.</summary>
+    public BaseView? SelectLevel => Find(SelectLevelName);
+
+    /// <summary>Raised where "On_Coin_Changed" is dispatched: every coin counter redraws.</summary>
+    public event Action? CoinTextChanged;
+
+    /// <summary>
+    /// Start-up after the loading bar: the very first launch goes straight into level 1; with the last level
+    /// current the level list opens at its top; otherwise the menu. Then the daily state is refreshed.
+    /// </summary>
+    public void OnStart()
+    {
+        if (UISettings.FirstOpen)
+        {
+            UISettings.FirstOpen = false;
+            if (MainMenu is { IsShow: true })
+            {
+                MainMenu.HideView();
+            }
+
+            GamePlay?.ShowView();
+            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
+        }
+        else if (GameFlow.CurrentLevelID() == UISettings.TotalLevel)
+        {
+            ShowSelectLevel(scrollToFirst: true, firstOpen: false);
+            if (MainMenu is { IsShow: true })
+            {
+                MainMenu.HideView();
+            }
+        }
+        else
+        {
+            MainMenu?.ShowView();
+        }
+
+        CheckDailyReward();
+        Started?.Invoke();
+    }
+
+    /// <summary>Raised at the end of <see cref="OnStart"/> (the no-ads day check of the lucky spin hangs here).</summary>
+    public event Action? Started;
+
+    /// <summary>Opens the level list; false while no level list is in the game.</summary>
+    public bool ShowSelectLevel(bool scrollToFirst, bool firstOpen)
+    {
+        if (Find(SelectLevelName) is ISelectLevelView list)
+        {
+            list.ShowView(scrollToFirst, firstOpen);
+            return true;
+        }
+
+        Log.Warning($"No view registered as {SelectLevelName}");
+        return false;
+    }
+
+    /// <summary>Refreshes the daily reward and quests and the menu's daily badge.</summary>
+    public void CheckDailyReward() => (Find(DailyPopupName) as IDailyRewardView)?.CheckReward();
+
+    /// <summary>Refreshes the rooms button's badge for the current balance.</summary>
+    public void CheckRoomsNotification() => (Find(RoomPopupName) as IRoomsView)?.CheckNotifitaion(UISettings.Coin);
+
+    /// <summary>Adds <paramref name="value"/> (may be negative) to the saved coins; redraws counters when asked.</summary>
+    public void OnCoinChanged(int value, bool isUpdateCoinText)
+    {
+        UISettings.Coin += value;
+        if (value > 0)
+        {
+            GameFlow.AddTotalCoinEarned?.Invoke(value);
+        }
+
+        if (isUpdateCoinText)
+        {
+            DispatchCoinChanged();
+        }
+
+        if (Find(RoomPopupName) is IRoomsView rooms)
+        {
+            rooms.OnCoinBalanceChanged();
+            rooms.CheckNotifitaion(UISettings.Coin);
+        }
+    }
+
+    /// <summary>Tells every coin counter to redraw ("On_Coin_Changed").</summary>
+    public void DispatchCoinChanged()
+    {
+        foreach (var badge in Scene.FindObjectsOfType<CoinBadge>())
+        {
+            badge.Refresh();
+        }
+
+        CoinTextChanged?.Invoke();
+    }
+
+    public void OnHintChanged(int value)
+    {
+        UISettings.Hint += value;
+        GamePlay?.UpdateUIButtonHint();
+    }
+
+    public void OnSkipChanged(int value)
+    {
+        UISettings.Skip += value;
+        GamePlay?.UpdateUIButtonSkip();
+    }
+
+    /// <summary>Offers a revive; <paramref name="callback"/> hears the answer. Without a revive popup the answer is no.</summary>
+    public void OnRevive(Action<bool> callback) => Revive(RevivePopupName, callback);
+
+    public void OpenReviveMinigame(Action<bool> callback) => Revive(MinigameRevivePopupName, callback);
 
     /// <summary>Adds a view to the registry (views do it themselves when they wake).</summary>
     public void Register(BaseView view) => views[view.GetType().Name] = view;
@@ -153,6 +277,8 @@ public sealed class UIController : Component
         });
     }
 
+    public void ShowBackdrop(bool on) => BackdropObject?.SetActive(on);
+
     /// <summary>Closes the top popup, or returns false when there is none.</summary>
     public bool CloseTopPopup()
     {
@@ -164,6 +290,18 @@ public sealed class UIController : Component
 
         top.OnBackPressed();
         return true;
+    }
+
+    private void Revive(string name, Action<bool> callback)
+    {
+        if (Find(name) is IReviveView popup)
+        {
+            popup.ShowView(callback);
+            return;
+        }
+
+        Log.Warning($"No view registered as {name}");
+        callback(false);
     }
 
     internal void NoteShown(BaseView view)
@@ -193,6 +331,26 @@ public sealed class UIController : Component
     }
 
     protected override void Start() => StartRoutine(ConnectivityRoutine());
+
+    /// <summary>The back key: closes the top popup, or opens pause while a level is played.</summary>
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        if (!input.IsKeyPressed(Key.Escape) && !input.IsKeyPressed(Key.GamepadB))
+        {
+            return;
+        }
+
+        if (IsFading || CloseTopPopup())
+        {
+            return;
+        }
+
+        if (GamePlay is { IsShow: true } && GameFlow.IsPlaying())
+        {
+            GamePlay.OnClickPause();
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -1,0 +1,7 @@
+namespace Stepwise.Game.UI;
+
+/// <summary>A revive offer (registers as "RevivePopup" or "MinigameRevivePopup"): answers true to revive.</summary>
+public interface IReviveView
+{
+    void ShowView(Action<bool> callback);
+}
