@@ -361,7 +361,9 @@ public sealed class SoundManager : Component
     {
         var music = MusicSource();
         float half = duration / 2f;
-        float t = 0f;
+
+        // A fade that replaces a running one picks up at the volume it left, so the music never jumps back up.
+        float t = volSound > 0f ? half * (1f - Math.Clamp(music.Volume / volSound, 0f, 1f)) : 0f;
         while (t < half)
         {
             yield return Wait.NextFrame;
