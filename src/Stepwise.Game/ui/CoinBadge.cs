@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 
 namespace Stepwise.Game.UI;
 
@@ -33,5 +34,11 @@ public sealed class CoinBadge : UIGraphic
         c.DrawText(Shown.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(pill.Center.X + (r.Height * 0.3f), pill.Center.Y - (r.Height * 0.23f)), style);
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void Awake()
+    {
+        Refresh();
+        EventDispacher.AddListener(EventName.On_Coin_Changed, Refresh);
+    }
+
+    protected override void OnDestroy() => EventDispacher.RemoveListener(EventName.On_Coin_Changed, Refresh);
 }

@@ -3,6 +3,7 @@ using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
@@ -35,7 +36,7 @@ public sealed class LoadingScreen : Component
     public bool HasRun { get; private set; }
 
     /// <summary>Fills the bar over <see cref="duration"/> seconds, then the ad request, <paramref name="callback"/>, and away.</summary>
-    public void Run(Action? callback)
+    public void Run(Callback? callback)
     {
         if (HasRun)
         {
@@ -63,7 +64,7 @@ public sealed class LoadingScreen : Component
         }
     }
 
-    private void Finish(Action? callback)
+    private void Finish(Callback? callback)
     {
         IsRunning = false;
         Bridge.Instance?.ShowAppOpenAd();

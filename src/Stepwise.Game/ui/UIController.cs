@@ -4,6 +4,7 @@ using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 
 namespace Stepwise.Game.UI;
 
@@ -13,7 +14,7 @@ namespace Stepwise.Game.UI;
 /// screen swap, coin, hint and skip changes, and the connectivity watch. Screens sit on the screen layer, popups
 /// on the popup layer (the newest on top), and the fade, the ad alert and the no-internet notice on the top layer.
 /// </summary>
-public sealed class UIController : Component
+public sealed class UIController : Singleton<UIController>
 {
     /// <summary>Seconds of each half of the screen fade.</summary>
     public const float FadeDuration = 0.45f;
@@ -30,10 +31,9 @@ public sealed class UIController : Component
     public const string RevivePopupName = "RevivePopup";
     public const string MinigameRevivePopupName = "MinigameRevivePopup";
 
-    private static UIController? instance;
-
     private readonly Dictionary<string, BaseView> views = new(StringComparer.Ordinal);
     private readonly List<BaseView> shownPopups = new();
+    private Func<bool>? pointerCheck;
 
     public GamePlay? GamePlay;
 
@@ -66,20 +66,6 @@ public sealed class UIController : Component
 
     /// <summary>The connectivity answer the routine reads (the machine's real state unless replaced).</summary>
     public IInternetReachability Reachability = new SystemReachability();
-
-    /// <summary>The controller of the running scene (null before the UI is built).</summary>
-    public static UIController? Instance
-    {
-        get
-        {
-            if (instance is not null && (instance.IsDestroyed || instance.Scene != Scene.Current))
-            {
-                instance = null;
-            }
-
-            return instance ??= Scene.Current?.FindObjectOfType<UIController>(includeInactive: true);
-        }
-    }
 
     /// <summary>True while a coin flight is running (its closing buttons wait).</summary>
     public bool IsFlyingCoin { get; set; }
@@ -181,12 +167,8 @@ public sealed class UIController : Component
     /// <summary>Tells every coin counter to redraw ("On_Coin_Changed").</summary>
     public void DispatchCoinChanged()
     {
-        foreach (var badge in Scene.FindObjectsOfType<CoinBadge>())
-        {
-            badge.Refresh();
-        }
-
         CoinTextChanged?.Invoke();
+        EventDispacher.Dispatch(EventName.On_Coin_Changed);
     }
 
     public void OnHintChanged(int value)
@@ -202,9 +184,9 @@ public sealed class UIController : Component
     }
 
     /// <summary>Offers a revive; <paramref name="callback"/> hears the answer. Without a revive popup the answer is no.</summary>
-    public void OnRevive(Action<bool> callback) => Revive(RevivePopupName, callback);
+    public void OnRevive(Callback<bool> callback) => Revive(RevivePopupName, callback);
 
-    public void OpenReviveMinigame(Action<bool> callback) => Revive(MinigameRevivePopupName, callback);
+    public void OpenReviveMinigame(Callback<bool> callback) => Revive(MinigameRevivePopupName, callback);
 
     /// <summary>Adds a view to the registry (views do it themselves when they wake).</summary>
     public void Register(BaseView view) => views[view.GetType().Name] = view;
@@ -231,7 +213,7 @@ public sealed class UIController : Component
     }
 
     /// <summary>Fades the screen to opaque, runs <paramref name="callback"/> while nothing shows, then fades back.</summary>
-    public void StartFadeScreen(Action? callback)
+    public void StartFadeScreen(Callback? callback)
     {
         var fade = _fadeScreen;
         if (fade is null)
@@ -292,7 +274,7 @@ public sealed class UIController : Component
         return true;
     }
 
-    private void Revive(string name, Action<bool> callback)
+    private void Revive(string name, Callback<bool> callback)
     {
         if (Find(name) is IReviveView popup)
         {
@@ -323,14 +305,21 @@ public sealed class UIController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         foreach (var view in Scene.FindObjectsOfType<BaseView>(includeInactive: true))
         {
             Register(view);
         }
     }
 
-    protected override void Start() => StartRoutine(ConnectivityRoutine());
+    protected override void Start()
+    {
+        // The game's "is the pointer over the interface" test answers from this scene's canvases.
+        var scene = Scene;
+        pointerCheck = () => UIEventSystem.IsPointerOverUI(scene);
+        Utils.PointerOverUiCheck = pointerCheck;
+        StartRoutine(ConnectivityRoutine());
+    }
 
     /// <summary>The back key: closes the top popup, or opens pause while a level is played.</summary>
     protected override void Update()
@@ -354,9 +343,10 @@ public sealed class UIController : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        base.OnDestroy();
+        if (ReferenceEquals(Utils.PointerOverUiCheck, pointerCheck))
         {
-            instance = null;
+            Utils.PointerOverUiCheck = null;
         }
     }
 

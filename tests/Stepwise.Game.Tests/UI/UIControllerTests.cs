@@ -87,6 +87,23 @@ public sealed class UIControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_game_hears_whether_the_pointer_is_over_the_interface()
+    {
+        shell.Controller.GamePlay!.ShowView();
+        shell.Host.MovePointer(new Vector2(540, 1000));
+        shell.Host.Step();
+        Assert.False(Core.InputUtil.CheckTouchUI(), "the level area of the gameplay screen lets taps through");
+        shell.Host.MovePointer(shell.Controller.GamePlay._skeletonHint!.RectTransform.ScreenCenter);
+        shell.Host.Step();
+        Assert.True(Core.InputUtil.CheckTouchUI());
+
+        shell.Controller.settingPopup!.ShowView();
+        shell.Host.MovePointer(new Vector2(540, 1000));
+        shell.Host.Step();
+        Assert.True(Core.InputUtil.CheckTouchUI(), "a popup's dimmer blocks the level below");
+    }
+
+    [Fact]
     public void Coin_changes_update_the_balance_and_redraw_counters_only_when_asked()
     {
         var badge = shell.Controller.MainMenu!.CoinContainer!;
