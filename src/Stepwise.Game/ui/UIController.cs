@@ -118,11 +118,13 @@ public sealed class UIController : Singleton<UIController>
         }
 
         CheckDailyReward();
-        Started?.Invoke();
-    }
 
-    /// <summary>Raised at the end of <see cref="OnStart"/> (the no-ads day check of the lucky spin hangs here).</summary>
-    public event Action? Started;
+        // The lucky spin's day without ads has run out.
+        if (UISettings.HasNoAds1DayEnded() && UISettings.RemoveAds1Day)
+        {
+            UISettings.RemoveAds1Day = false;
+        }
+    }
 
     /// <summary>Opens the level list; false while no level list is in the game.</summary>
     public bool ShowSelectLevel(bool scrollToFirst, bool firstOpen)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 
@@ -39,6 +40,30 @@ internal static class UISettings
     {
         get => GetBool("FirstOpenAlertNoAdsPopupKey", true);
         set => SetBool("FirstOpenAlertNoAdsPopupKey", value);
+    }
+
+    public static bool RemoveAds1Day
+    {
+        get => GetBool("RemoveAds1DayKey", false);
+        set => SetBool("RemoveAds1DayKey", value);
+    }
+
+    /// <summary>True when no no-ads day was stored, the stored date does not parse, or 24 hours have passed since.</summary>
+    public static bool HasNoAds1DayEnded()
+    {
+        var scene = Scene.Current;
+        if (scene is null || !scene.Prefs.HasKey("NoAds1DayLastDateKey"))
+        {
+            return true;
+        }
+
+        string text = scene.Prefs.GetString("NoAds1DayLastDateKey", string.Empty);
+        if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var began))
+        {
+            return true;
+        }
+
+        return scene.Clock.Now - began >= TimeSpan.FromHours(24);
     }
 
     private static PreferenceStore? Prefs => Scene.Current?.Prefs;
