@@ -359,6 +359,14 @@ public sealed class Scene : IDisposable
         return obj;
     }
 
+    /// <summary>Drops a tree that was built but never woken (a template that failed to load).</summary>
+    internal void DiscardDormant(GameObject obj)
+    {
+        MarkDestroyed(obj);
+        obj.Transform.DetachFromParentForDestroy();
+        roots.Remove(obj);
+    }
+
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
     internal void MoveRootToEnd(GameObject obj)
