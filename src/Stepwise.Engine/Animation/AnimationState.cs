@@ -72,7 +72,7 @@ public sealed class AnimationState
         var entry = new TrackEntry(trackIndex, animation, loop);
         if (current is not null)
         {
-            entry.MixDuration = current.TrackLast < 0f && current.MixingFrom is null ? 0f : GetMix(current.Animation, animation);
+            entry.MixDuration = GetMix(current.Animation, animation);
         }
 
         SetCurrent(trackIndex, entry, current);
@@ -268,14 +268,16 @@ public sealed class AnimationState
                 pending.Add((TrackEventKind.End, older, null));
             }
 
-            if (entry.MixDuration > 0f)
+            if (previous.TrackLast < 0f)
             {
-                entry.MixingFrom = previous;
-                entry.MixTime = 0f;
+                // Replaced before it was ever updated: nothing of it was shown, so there is nothing to fade.
+                pending.Add((TrackEventKind.End, previous, null));
             }
             else
             {
-                pending.Add((TrackEventKind.End, previous, null));
+                // Kept even with no mix, so a mix duration set right after SetAnimation still fades; a zero mix ends it on the next update.
+                entry.MixingFrom = previous;
+                entry.MixTime = 0f;
             }
         }
 

@@ -96,7 +96,9 @@ public static class DemoSkeleton
         ctx.FillCircle(Vector2.Zero, 0.32f, Outline.Multiply(tint));
         ctx.FillCircle(Vector2.Zero, 0.285f, Skin.Multiply(tint));
         ctx.FillSector(Vector2.Zero, 0.285f, 0f, MathF.PI, color.Multiply(tint));
-        ctx.FillEllipse(new Vector2(0.12f, -0.18f), new Vector2(0.1f, 0.05f), Skin.Darken(0.12f).Multiply(tint));
+        var blush = new Color(255, 120, 120, 110).Multiply(tint);
+        ctx.FillEllipse(new Vector2(-0.17f, -0.09f), new Vector2(0.05f, 0.03f), blush);
+        ctx.FillEllipse(new Vector2(0.17f, -0.09f), new Vector2(0.05f, 0.03f), blush);
     });
 
     private static DrawingAttachment Face(bool closed) => new(closed ? "eyes_closed" : "eyes_open", (ctx, tint) =>

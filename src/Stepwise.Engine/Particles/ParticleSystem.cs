@@ -99,6 +99,8 @@ public sealed class ParticleSystem : Renderer
     private bool emitting;
     private bool paused;
     private bool alive;
+    private bool stopped;
+    private bool autoPlayPending;
     private float cycleTime;
     private float delayLeft;
     private float rateAccumulator;
@@ -106,8 +108,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Raised once when the effect has finished: emission over and the last particle gone.</summary>
     public event Action<ParticleSystem>? Completed;
 
-    /// <summary>Playing: emitting or with live particles, and not paused.</summary>
-    public bool IsPlaying => alive && !paused;
+    /// <summary>Playing: emitting, or letting its last particles finish after a natural end; false when paused or stopped.</summary>
+    public bool IsPlaying => alive && !paused && !stopped;
 
     public bool IsPaused => paused;
 
@@ -157,6 +159,18 @@ public sealed class ParticleSystem : Renderer
         {
             alive = true;
         }
+    }
+
+    /// <summary>Copies the live particles' positions (world, or local to the object in local space) into <paramref name="destination"/>; returns how many.</summary>
+    public int GetPositions(Span<Vector2> destination)
+    {
+        int n = Math.Min(count, destination.Length);
+        for (int i = 0; i < n; i++)
+        {
+            destination[i] = pool[i].Position;
+        }
+
+        return n;
     }
 
     /// <summary>Advances the effect by <paramref name="delta"/> seconds (Update calls it with the frame time).</summary>
@@ -222,10 +236,8 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void OnEnable()
     {
-        if (playOnAwake)
-        {
-            PlayOne();
-        }
+        // Started on the first update rather than here, so code that adds the component can still set it up first.
+        autoPlayPending = playOnAwake;
     }
 
     protected internal override void OnDisable()
@@ -236,7 +248,19 @@ public sealed class ParticleSystem : Renderer
         count = 0;
     }
 
-    protected internal override void Update() => Simulate(Time.Delta(unscaledTime));
+    protected internal override void Update()
+    {
+        if (autoPlayPending)
+        {
+            autoPlayPending = false;
+            if (playOnAwake && !alive)
+            {
+                PlayOne();
+            }
+        }
+
+        Simulate(Time.Delta(unscaledTime));
+    }
 
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {
@@ -254,6 +278,7 @@ public sealed class ParticleSystem : Renderer
 
     private void PlayOne()
     {
+        stopped = false;
         if (paused)
         {
             paused = false;
@@ -280,6 +305,7 @@ public sealed class ParticleSystem : Renderer
 
     private void StopOne(bool clear)
     {
+        stopped = true;
         emitting = false;
         paused = false;
         if (clear)

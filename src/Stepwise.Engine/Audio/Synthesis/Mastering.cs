@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stepwise.Engine.Audio.Synthesis;
 
 /// <summary>The last steps of every synthesised sound: DC removal, level matching with a soft limit, clean edges, echo.</summary>
@@ -15,6 +17,18 @@ public static class Mastering
         RemoveDc(samples, sampleRate, loop: false);
         MatchLevel(samples, targetRmsDb);
         FadeEdges(samples, sampleRate, fadeIn, fadeOut);
+
+        // Fading can leave a little offset behind (it cuts a high-pass transient): take it out under the same
+        // window, so the ends stay exactly at zero.
+        var window = new float[samples.Length];
+        Array.Fill(window, 1f);
+        FadeEdges(window, sampleRate, fadeIn, fadeOut);
+        float offset = SignalLevels.Of(samples).Mean / Math.Max(1e-6f, SignalLevels.Of(window).Mean);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] -= offset * window[i];
+        }
+
         return samples;
     }
 
@@ -27,6 +41,7 @@ public static class Mastering
     }
 
     /// <summary>A 20 Hz high pass; for a loop it runs once round first so its state at the join is the steady one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RemoveDc(float[] samples, int sampleRate, bool loop)
     {
         var hp = new OnePole(20f, sampleRate);
@@ -57,10 +72,11 @@ public static class Mastering
     }
 
     /// <summary>Scales to the RMS target; peaks over the ceiling are bent under it (tanh knee) and the gain tried again.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MatchLevel(float[] samples, float targetRmsDb)
     {
         float target = SignalLevels.FromDb(targetRmsDb);
-        for (int pass = 0; pass < 4; pass++)
+        for (int pass = 0; pass < 8; pass++)
         {
             var levels = SignalLevels.Of(samples);
             if (levels.Rms <= 1e-9f)
@@ -100,6 +116,7 @@ public static class Mastering
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(float[] samples, float gain)
     {
         for (int i = 0; i < samples.Length; i++)
@@ -109,6 +126,7 @@ public static class Mastering
     }
 
     /// <summary>Raised-cosine fades; the first and last samples become exactly zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeEdges(float[] samples, int sampleRate, float fadeIn, float fadeOut)
     {
         int n = samples.Length;
@@ -129,6 +147,7 @@ public static class Mastering
     /// Feedback echo mixed over <paramref name="samples"/>. For a loop the echo runs round the loop twice and keeps
     /// the second lap, so echoes of the end sound at the start as they would when the loop repeats.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Echo(float[] samples, int sampleRate, float delaySeconds, float feedback, float mix, bool loop, float damping = 4000f)
     {
         int d = Math.Max(1, (int)(delaySeconds * sampleRate));

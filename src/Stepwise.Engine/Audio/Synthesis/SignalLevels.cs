@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stepwise.Engine.Audio.Synthesis;
 
 /// <summary>Peak, RMS and DC offset of a run of samples (levels in dBFS, full scale = 1).</summary>
@@ -7,6 +9,7 @@ public readonly record struct SignalLevels(float Peak, float Rms, float Mean)
 
     public float RmsDb => ToDb(Rms);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SignalLevels Of(ReadOnlySpan<float> samples)
     {
         if (samples.Length == 0)

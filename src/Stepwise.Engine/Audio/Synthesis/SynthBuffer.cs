@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stepwise.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Stepwise.Engine.Audio.Synthesis;
 /// </summary>
 public sealed class SynthBuffer
 {
+    // Samples between updates of slow controls (envelopes, vibrato, FM depth); a power of two.
+    private const int ControlRate = 8;
+
     private NoiseSource noise;
 
     public SynthBuffer(float seconds, int sampleRate = AudioClip.DefaultSampleRate, bool wrap = false, uint seed = 1)
@@ -32,6 +37,7 @@ public sealed class SynthBuffer
     public float Seconds => Samples.Length / (float)SampleRate;
 
     /// <summary>Adds one note.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer Add(in Tone tone)
     {
         int rate = SampleRate;
@@ -48,50 +54,80 @@ public sealed class SynthBuffer
         double phase = 0, phase2 = 0.37, modPhase = 0;
         var lp = new OnePole(tone.LowPass > 0 ? tone.LowPass : 1, rate);
         float invRate = 1f / rate;
+        float e0 = 0f, e1 = 0f, vib = 1f, index = tone.FmIndex;
+        float duty = tone.Duty > 0 ? tone.Duty : 0.5f;
+        double invRateD = 1.0 / rate;
+        float gain = tone.Gain, fmRatio = tone.FmRatio;
+        bool lowPass = tone.LowPass > 0, vibrato = tone.VibratoDepth != 0, fmDecays = tone.FmDecay > 0;
+        var wave = tone.Wave;
         for (int i = 0; i < n; i++)
         {
-            float t = i * invRate;
-            float env = Envelope.At(t, tone.Length, tone.Attack, tone.Decay, tone.Sustain, tone.Release);
-            double f = freq;
-            if (tone.VibratoDepth != 0)
+            int k = i & (ControlRate - 1);
+            if (k == 0)
             {
-                f *= Math.Pow(2, tone.VibratoDepth * Math.Sin(Math.Tau * tone.VibratoHz * t) / 12.0);
+                // Envelope, vibrato and FM depth move slowly: work them out every few samples and slide between.
+                float t = i * invRate;
+                e0 = Envelope.At(t, tone.Length, tone.Attack, tone.Decay, tone.Sustain, tone.Release);
+                e1 = Envelope.At(t + (ControlRate * invRate), tone.Length, tone.Attack, tone.Decay, tone.Sustain, tone.Release);
+                if (vibrato)
+                {
+                    vib = MathF.Pow(2f, tone.VibratoDepth * Oscillator.Sin(tone.VibratoHz * t) / 12f);
+                }
+
+                if (fmDecays)
+                {
+                    index = tone.FmIndex * MathF.Exp(-t / tone.FmDecay);
+                }
             }
 
-            double step = f / rate;
+            float env = e0 + ((e1 - e0) * k * (1f / ControlRate));
+            double step = freq * vib * invRateD;
             float v;
-            if (tone.FmRatio > 0)
+            if (fmRatio > 0)
             {
-                float index = tone.FmDecay > 0 ? tone.FmIndex * MathF.Exp(-t / tone.FmDecay) : tone.FmIndex;
-                double mod = index * Math.Sin(Math.Tau * modPhase);
-                v = (float)Math.Sin((Math.Tau * phase) + mod);
-                modPhase += step * tone.FmRatio;
+                double mod = index * Oscillator.Sin(modPhase) / Math.Tau;
+                v = Oscillator.Sin(phase + mod);
+                modPhase += step * fmRatio;
+                if (modPhase >= 1)
+                {
+                    modPhase -= Math.Floor(modPhase);
+                }
             }
             else
             {
-                v = Oscillator.Sample(tone.Wave, phase, step, tone.Duty > 0 ? tone.Duty : 0.5f);
+                v = Oscillator.Sample(wave, phase, step, duty);
             }
 
             if (detune != 0)
             {
-                v = 0.5f * (v + Oscillator.Sample(tone.Wave, phase2, step * detune, tone.Duty > 0 ? tone.Duty : 0.5f));
+                v = 0.5f * (v + Oscillator.Sample(wave, phase2, step * detune, duty));
                 phase2 += step * detune;
+                if (phase2 >= 1)
+                {
+                    phase2 -= 1;
+                }
             }
 
-            if (tone.LowPass > 0)
+            if (lowPass)
             {
                 v = lp.LowPass(v);
             }
 
             phase += step;
+            if (phase >= 1)
+            {
+                phase -= 1;
+            }
+
             freq *= glide;
-            Write(start + i, v * env * tone.Gain);
+            Write(start + i, v * env * gain);
         }
 
         return this;
     }
 
     /// <summary>Adds one burst of filtered noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer Add(in NoiseBurst burst)
     {
         int rate = SampleRate;
@@ -111,10 +147,18 @@ public sealed class SynthBuffer
         int grainLength = burst.GrainRate > 0 ? Math.Max(1, (int)(rate / burst.GrainRate)) : 0;
         float grain = 1f;
         float invRate = 1f / rate;
+        float e0 = 0f, e1 = 0f;
         for (int i = 0; i < n; i++)
         {
             float t = i * invRate;
-            float env = Envelope.At(t, burst.Length, burst.Attack, burst.Decay, burst.Sustain, burst.Release);
+            int k = i & (ControlRate - 1);
+            if (k == 0)
+            {
+                e0 = Envelope.At(t, burst.Length, burst.Attack, burst.Decay, burst.Sustain, burst.Release);
+                e1 = Envelope.At(t + (ControlRate * invRate), burst.Length, burst.Attack, burst.Decay, burst.Sustain, burst.Release);
+            }
+
+            float env = e0 + ((e1 - e0) * k * (1f / ControlRate));
             float v = noise.Next();
             if (band)
             {
@@ -150,7 +194,7 @@ public sealed class SynthBuffer
 
             if (burst.TremoloHz > 0)
             {
-                v *= 0.5f + (0.5f * MathF.Sin(MathF.Tau * burst.TremoloHz * t));
+                v *= 0.5f + (0.5f * Oscillator.Sin(burst.TremoloHz * t));
             }
 
             Write(start + i, v * env * burst.Gain);
@@ -162,6 +206,7 @@ public sealed class SynthBuffer
     /// <summary>A plucked string (Karplus-Strong): warm, cheap, and good for bass and plucked melodies.</summary>
     /// <param name="brightness">0..1: how much of the initial noise's top end survives.</param>
     /// <param name="sustain">Loop gain per period, just under 1 (0.99 rings long, 0.9 is short).</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer Pluck(float at, float length, float freq, float gain, float brightness = 0.5f, float sustain = 0.996f)
     {
         int rate = SampleRate;
@@ -197,6 +242,7 @@ public sealed class SynthBuffer
     }
 
     /// <summary>Mixes a finished sound in at <paramref name="at"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer Mix(float[] source, float at, float gain = 1f)
     {
         int start = (int)(at * SampleRate);

@@ -29,6 +29,9 @@ public sealed class SimulatedAd
 
     public long RevenueMicros { get; }
 
+    /// <summary>Extras of the request that loaded it ("collapsible", "adaptive_banner").</summary>
+    public Dictionary<string, string> Extras { get; } = new(StringComparer.Ordinal);
+
     public string Currency => Network.behaviour.currency;
 
     public double RevenueUsd => RevenueMicros / 1_000_000.0;

@@ -24,6 +24,14 @@ public sealed class SimulatedAdNetwork : Component
 
     public bool CompletionOffMainThread;
 
+    /// <summary>Consent flags as the game last set them.</summary>
+    public bool HasUserConsent;
+
+    public bool DoNotSell;
+
+    /// <summary>Test devices of the request configuration.</summary>
+    public List<string> TestDeviceIds = new();
+
     private readonly List<(double At, Action Action)> pending = new();
     private readonly Dictionary<string, SimulatedAd> ready = new(StringComparer.Ordinal);
     private readonly List<SimulatedAd> banners = new();
@@ -39,7 +47,32 @@ public sealed class SimulatedAdNetwork : Component
     public IReadOnlyList<SimulatedAd> Banners => banners;
 
     /// <summary>Runs <paramref name="action"/> on a worker thread and waits for it.</summary>
-    public static void RunElsewhere(Action action) => Task.Run(action).Wait();
+    public static void RunElsewhere(Action action)
+    {
+        // A thread of its own: a waited-on task may be run inline on the caller, which would hide thread faults.
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "SDK callback",
+        };
+        thread.Start();
+        thread.Join();
+        if (failure is not null)
+        {
+            throw new InvalidOperationException("An SDK callback failed.", failure);
+        }
+    }
 
     /// <summary>Starts the SDK; <paramref name="done"/> gets success and an error message, after the start-up delay.</summary>
     public void Initialize(Action<bool, string> done)
@@ -71,7 +104,11 @@ public sealed class SimulatedAdNetwork : Component
     }
 
     /// <summary>Asks for an ad; exactly one of the callbacks runs after the load latency.</summary>
-    public void Load(AdFormat format, string unitId, Action<SimulatedAd> loaded, Action<string> failed)
+    public void Load(AdFormat format, string unitId, Action<SimulatedAd> loaded, Action<string> failed) =>
+        Load(format, unitId, null, loaded, failed);
+
+    /// <summary>Loads with request extras (recorded on the ad).</summary>
+    public void Load(AdFormat format, string unitId, IReadOnlyDictionary<string, string>? extras, Action<SimulatedAd> loaded, Action<string> failed)
     {
         if (!IsInitialized)
         {
@@ -95,6 +132,13 @@ public sealed class SimulatedAdNetwork : Component
             }
 
             var ad = MakeAd(format, unitId);
+            if (extras is not null)
+            {
+                foreach (var (k, v) in extras)
+                {
+                    ad.Extras[k] = v;
+                }
+            }
             if (format is AdFormat.Banner or AdFormat.MRec)
             {
                 banners.RemoveAll(b => b.IsDestroyed);
@@ -106,6 +150,19 @@ public sealed class SimulatedAdNetwork : Component
             }
 
             loaded(ad);
+        });
+    }
+
+    /// <summary>
+    /// A banner the SDK keeps trying to fill on its own (as mediation SDKs do): after a failed load it asks again
+    /// every <paramref name="retrySeconds"/> seconds.
+    /// </summary>
+    public void LoadAutoRetrying(AdFormat format, string unitId, IReadOnlyDictionary<string, string>? extras, float retrySeconds, Action<SimulatedAd> loaded, Action<string> failed)
+    {
+        Load(format, unitId, extras, loaded, error =>
+        {
+            failed(error);
+            After(retrySeconds, () => LoadAutoRetrying(format, unitId, extras, retrySeconds, loaded, failed));
         });
     }
 
@@ -125,6 +182,14 @@ public sealed class SimulatedAdNetwork : Component
     }
 
     public SimulatedAd? ReadyAd(string unitId) => ready.GetValueOrDefault(unitId);
+
+    /// <summary>Puts a fresh ad of <paramref name="format"/> on screen at once (the --screen previews).</summary>
+    public SimulatedAd ShowPreview(AdFormat format)
+    {
+        var ad = MakeAd(format, networkName + "-preview");
+        ShowFullScreen(ad);
+        return ad;
+    }
 
     internal void ShowFullScreen(SimulatedAd ad)
     {
