@@ -38,28 +38,41 @@ public static class MusicComposer
         float bar = beat * 4;
         int length = LoopLength(style);
         var mix = new SynthBuffer(length, rate, wrap: true, seed: style.Seed);
+        var harmony = new SynthBuffer(length, rate, wrap: true, seed: style.Seed + 3);
         var lead = new SynthBuffer(length, rate, wrap: true, seed: style.Seed + 7);
         int[] scale = style.Minor ? Minor : Major;
         int[] chords = style.SectionA.Concat(style.SectionB).ToArray();
 
-        for (int b = 0; b < MusicStyle.Bars; b++)
-        {
-            float at = b * bar;
-            int degree = chords[b];
-            int next = chords[(b + 1) % MusicStyle.Bars];
-            PlayChord(mix, style, scale, degree, at, beat);
-            PlayBass(mix, style, scale, degree, next, at, beat);
-            PlayDrums(mix, style, b, at, beat);
-        }
+        // The three layers are independent (each has its own buffer and noise), so they render side by side.
+        Parallel.Invoke(
+            () =>
+            {
+                for (int b = 0; b < MusicStyle.Bars; b++)
+                {
+                    PlayChord(harmony, style, scale, chords[b], b * bar, beat);
+                }
+            },
+            () =>
+            {
+                for (int b = 0; b < MusicStyle.Bars; b++)
+                {
+                    PlayBass(mix, style, scale, chords[b], chords[(b + 1) % MusicStyle.Bars], b * bar, beat);
+                    PlayDrums(mix, style, b, b * bar, beat);
+                }
+            },
+            () =>
+            {
+                float eighth = beat / 2;
+                foreach (var note in WriteMelody(style, scale, chords))
+                {
+                    float at = (note.Step * eighth) + (note.Step % 2 == 1 ? style.Swing * eighth : 0f);
+                    PlayLead(lead, style.Lead, Pitch(style.Root + 24, scale, note.Degree), at, note.Eighths * eighth);
+                }
 
-        foreach (var note in WriteMelody(style, scale, chords))
-        {
-            float eighth = beat / 2;
-            float at = (note.Step * eighth) + (note.Step % 2 == 1 ? style.Swing * eighth : 0f);
-            PlayLead(lead, style.Lead, Pitch(style.Root + 24, scale, note.Degree), at, note.Eighths * eighth);
-        }
+                Mastering.Echo(lead.Samples, rate, beat * 0.75f, 0.32f, 0.3f, loop: true, damping: 3000f);
+            });
 
-        Mastering.Echo(lead.Samples, rate, beat * 0.75f, 0.32f, 0.3f, loop: true, damping: 3000f);
+        mix.Mix(harmony.Samples, 0f);
         mix.Mix(lead.Samples, 0f);
         var samples = Mastering.FinishLoop(mix.Samples, rate, TargetRmsDb);
         return new AudioClip(name, samples, rate);

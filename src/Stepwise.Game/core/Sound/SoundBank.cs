@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Stepwise.Engine.Audio;
 using Stepwise.Engine.Audio.Synthesis;
@@ -94,7 +95,9 @@ public sealed class SoundBank
         var musicClips = new AudioClip[styles.Length];
 
         // Music first: the long jobs start early and the effects fill the gaps.
-        Parallel.For(0, styles.Length + designs.Count, i =>
+        // One job at a time per worker (no range chunks), or several long tracks end up queued on one thread.
+        var jobs = Partitioner.Create(Enumerable.Range(0, styles.Length + designs.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(jobs, i =>
         {
             if (i < styles.Length)
             {
