@@ -26,6 +26,18 @@ public sealed class SoundBank
     /// <summary>One bank per process: clips are read-only, so every scene (and every test) can share them.</summary>
     public static SoundBank Shared => Obtain(null);
 
+    /// <summary>True once the process's bank exists.</summary>
+    public static bool IsReady
+    {
+        get
+        {
+            lock (SharedGate)
+            {
+                return shared is not null;
+            }
+        }
+    }
+
     /// <summary>True when the bank in use was read from the data folder's cache rather than synthesised.</summary>
     public static bool SharedFromCache { get; private set; }
 
