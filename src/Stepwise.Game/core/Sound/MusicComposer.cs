@@ -256,8 +256,8 @@ public static class MusicComposer
 
             if (phraseEnd)
             {
-                // Land: a long chord tone on the downbeat, the tonic at the end of each section.
-                int target = b % 8 == 7 ? 7 : NearestChordTone(current, chords[b], style.Minor);
+                // Land: a long chord tone on the downbeat; at the end of a section, the one nearest the tonic.
+                int target = NearestChordTone(b % 8 == 7 ? 7 : current, chords[b], style.Minor);
                 barNotes[b].Add(new MelodyNote((b * 8), target, b % 8 == 7 ? 6 : 4));
                 if (b % 8 != 7)
                 {
@@ -282,11 +282,14 @@ public static class MusicComposer
                     length++;
                 }
 
-                current = s % 4 == 0 ? NearestChordTone(current + random.Range(-1, 2), chords[b], style.Minor) : Walk(random, current, style.Minor);
-                if (b >= 8)
+                // The second section sits higher: lift before snapping, so strong beats stay on chord tones.
+                int wanted = s % 4 == 0 ? current + random.Range(-1, 2) : current;
+                if (b >= 8 && wanted < 4)
                 {
-                    current = Math.Max(current, 4);
+                    wanted += 3;
                 }
+
+                current = s % 4 == 0 ? NearestChordTone(wanted, chords[b], style.Minor) : Walk(random, wanted, style.Minor);
 
                 barNotes[b].Add(new MelodyNote((b * 8) + s, current, length));
             }
