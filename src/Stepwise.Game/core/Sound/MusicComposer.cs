@@ -306,7 +306,11 @@ public static class MusicComposer
     private static int Walk(GameRandom random, int degree, bool minor)
     {
         int[] moves = { -1, 1, -1, 1, -2, 2, 0 };
-        int d = Math.Clamp(degree + moves[random.Range(0, moves.Length)], 0, 11);
+        int move = moves[random.Range(0, moves.Length)];
+
+        // Bounce off the ends of the range instead of sticking to them.
+        int d = degree + move is < 1 or > 11 ? degree - move : degree + move;
+        d = Math.Clamp(d, 0, 11);
         // Off the beat, keep to the pentatonic notes so nothing rubs against the chord.
         int within = ((d % 7) + 7) % 7;
         bool avoid = minor ? within is 1 or 5 : within is 3 or 6;
