@@ -110,8 +110,12 @@ public sealed class AdOverlay : Renderer
 
     protected override void Update()
     {
-        networks.Clear();
-        networks.AddRange(Scene.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true));
+        // The networks are made once at start-up; look again only until they are found.
+        if (networks.Count == 0 || networks.Exists(static n => n.IsDestroyed))
+        {
+            networks.Clear();
+            networks.AddRange(Scene.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true));
+        }
         if (Current is null)
         {
             return;
