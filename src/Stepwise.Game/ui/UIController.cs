@@ -64,6 +64,9 @@ public sealed class UIController : Singleton<UIController>
     /// <summary>The meadow shown behind a screen that has no level behind it (screens opened on their own).</summary>
     public GameObject? BackdropObject;
 
+    /// <summary>A named screen to open on the first frame (--screen NAME).</summary>
+    public string? PendingScreen;
+
     /// <summary>The connectivity answer the routine reads (the machine's real state unless replaced).</summary>
     public IInternetReachability Reachability = new SystemReachability();
 
@@ -321,6 +324,15 @@ public sealed class UIController : Singleton<UIController>
         pointerCheck = () => UIEventSystem.IsPointerOverUI(scene);
         Utils.PointerOverUiCheck = pointerCheck;
         StartRoutine(ConnectivityRoutine());
+        if (PendingScreen is { } name)
+        {
+            // Opened on the first frame, when every subsystem has built and registered its screens.
+            PendingScreen = null;
+            if (!ScreenCatalog.TryOpen(name, Scene))
+            {
+                Log.Warning($"No screen called {name}; --screen list shows the names");
+            }
+        }
     }
 
     /// <summary>The back key: closes the top popup, or opens pause while a level is played.</summary>

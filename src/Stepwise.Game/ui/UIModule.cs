@@ -28,6 +28,7 @@ public sealed class UIModule : IGameModule
         else
         {
             controller.LoadingPopup?.container?.SetActive(false);
+            controller.PendingScreen = options.Screen;
         }
     }
 
