@@ -76,7 +76,7 @@ public sealed class AlertShowAdsPopup : Component
 
     public static AlertShowAdsPopup Build(RectTransform layer)
     {
-        var root = UIBuilder.Element(layer.GameObject, "AlertShowAdsPopup", UIFactory.TopCenter, new Vector2(760f, 150f), new Vector2(0f, 330f));
+        var root = UIBuilder.Element(layer.GameObject, "AlertShowAdsPopup", UIFactory.TopCenter, new Vector2(720f, 150f), new Vector2(0f, 600f));
         var alert = root.GameObject.AddComponent<AlertShowAdsPopup>();
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
