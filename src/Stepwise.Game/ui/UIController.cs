@@ -34,6 +34,7 @@ public sealed class UIController : Singleton<UIController>
     private readonly Dictionary<string, BaseView> views = new(StringComparer.Ordinal);
     private readonly List<BaseView> shownPopups = new();
     private Func<bool>? pointerCheck;
+    private InputManager? inputManager;
 
     public GamePlay? GamePlay;
 
@@ -321,7 +322,7 @@ public sealed class UIController : Singleton<UIController>
     {
         // The game's "is the pointer over the interface" test answers from this scene's canvases.
         var scene = Scene;
-        pointerCheck = () => UIEventSystem.IsPointerOverUI(scene);
+        pointerCheck = () => IsKeyPressing() ? BlocksKeyPress() : UIEventSystem.IsPointerOverUI(scene);
         Utils.PointerOverUiCheck = pointerCheck;
         StartRoutine(ConnectivityRoutine());
         if (PendingScreen is { } name)
@@ -362,6 +363,23 @@ public sealed class UIController : Singleton<UIController>
         {
             Utils.PointerOverUiCheck = null;
         }
+    }
+
+    /// <summary>
+    /// A press made with a key (space, Enter, gamepad A) is not where the mouse happens to rest: it counts as over the
+    /// interface only while a popup, the fade or the loading screen covers the level.
+    /// </summary>
+    public bool BlocksKeyPress() =>
+        TopPopup is not null || IsFading || LoadingPopup?.container is { ActiveSelf: true };
+
+    private bool IsKeyPressing()
+    {
+        if (inputManager is null || inputManager.IsDestroyed)
+        {
+            inputManager = Scene.FindObjectOfType<InputManager>(includeInactive: true);
+        }
+
+        return inputManager is { IsKeyPress: true };
     }
 
     /// <summary>Forever: read reachability, show or hide the notice, ask again, wait 3 s.</summary>
