@@ -56,9 +56,13 @@ public sealed class Scene : IDisposable
         Routines = new RoutineRunner(Time);
         Tweens = new TweenManager();
         Lifecycle = new SceneLifecycle(this);
+
+        // The newest scene on a thread is its current one, so code run before the first frame (building the game,
+        // tests) already finds it.
+        current = this;
     }
 
-    /// <summary>The scene the game on this thread is running (set by the host; tests make their own).</summary>
+    /// <summary>The scene the game on this thread is running: the newest one made on this thread, or the one running a frame.</summary>
     public static Scene? Current
     {
         get => current;

@@ -27,24 +27,24 @@ internal sealed class SceneLifecycle
         UpdateList = new ComponentList(static c => c.UpdateSlot, static (c, i) => c.UpdateSlot = i);
         FixedList = new ComponentList(static c => c.FixedSlot, static (c, i) => c.FixedSlot = i);
         LateList = new ComponentList(static c => c.LateSlot, static (c, i) => c.LateSlot = i);
-        // An object destroyed earlier in the frame gets no further callbacks.
+        // An object destroyed earlier in the frame gets no further callbacks; one enabled mid-frame waits for its Start.
         callFixed = c =>
         {
-            if (!c.GameObject.IsDestroyed)
+            if (c.Started && !c.GameObject.IsDestroyed)
             {
                 Guard(c, c.FixedUpdate, "FixedUpdate");
             }
         };
         callUpdate = c =>
         {
-            if (!c.GameObject.IsDestroyed)
+            if (c.Started && !c.GameObject.IsDestroyed)
             {
                 Guard(c, c.Update, "Update");
             }
         };
         callLate = c =>
         {
-            if (!c.GameObject.IsDestroyed)
+            if (c.Started && !c.GameObject.IsDestroyed)
             {
                 Guard(c, c.LateUpdate, "LateUpdate");
             }

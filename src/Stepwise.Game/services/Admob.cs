@@ -1,3 +1,4 @@
+using Stepwise.Game.Core;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Routines;
@@ -49,7 +50,7 @@ public sealed class Admob : Engine.Scenes.Component
     private SimulatedAd? currentBannerView;
     private SimulatedAd? interstitialAd;
     private SimulatedAd? rewardedAd;
-    private Action? OnRewardEarned;
+    private Callback? OnRewardEarned;
     private Routine? bannerRefresh;
     private GameLog log = GameLog.Current;
 
@@ -159,7 +160,7 @@ public sealed class Admob : Engine.Scenes.Component
 
     public bool IsRewardedReady() => rewardedAdUnitId.Length > 0 && rewardedAd is not null && rewardedAd.CanShowAd();
 
-    public void ShowRewarded(Action onCompleted)
+    public void ShowRewarded(Callback onCompleted)
     {
         OnRewardEarned = onCompleted;
         if (rewardedAd is { } ad && ad.CanShowAd())

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Stepwise.Game.Core;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Game.Services.Platform;
@@ -41,7 +42,7 @@ public sealed class MAX : Engine.Scenes.Component
 
     public readonly ConcurrentQueue<Action> ExecuteOnMainThread = new();
 
-    private Action? OnRewardEarned;
+    private Callback? OnRewardEarned;
     private SimulatedAd? banner;
     private SimulatedAd? mrec;
     private GameLog log = GameLog.Current;
@@ -93,7 +94,7 @@ public sealed class MAX : Engine.Scenes.Component
 
     public void ShowInterstitial() => sdk?.ShowReady(interstitialAdUnitId);
 
-    public void ShowRewarded(Action onCompleted)
+    public void ShowRewarded(Callback onCompleted)
     {
         OnRewardEarned = onCompleted;
         sdk?.ShowReady(rewardedAdUnitId);

@@ -109,7 +109,7 @@ public sealed class ServicesModule : IGameModule
         return network;
     }
 
-    private static void RegisterScreens()
+    internal static void RegisterScreens()
     {
         ScreenCatalog.Register("interstitial", "A full-screen interstitial advertisement with its countdown", scene => Preview(scene, AdNetworkMax, AdFormat.Interstitial));
         ScreenCatalog.Register("rewarded", "A rewarded video advertisement, reward after the countdown", scene => Preview(scene, AdNetworkVidAds, AdFormat.Rewarded));

@@ -163,7 +163,7 @@ public sealed class RecyclingListViewTests : IDisposable
             Created++;
             var obj = list.Scene.CreateObject("Row", list.Content.Transform);
             obj.AddComponent<RectTransform>();
-            UIBuilder.Image(obj.GetComponent<RectTransform>()!, Drawing.Color.White);
+            UIBuilder.Image(obj.GetComponent<RectTransform>()!, Stepwise.Engine.Drawing.Color.White);
             var cell = obj.AddComponent<ListCell>();
             cell.ReuseId = "row";
             return cell;

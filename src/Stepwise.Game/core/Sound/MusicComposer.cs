@@ -36,7 +36,7 @@ public static class MusicComposer
         int rate = SampleRate;
         float beat = 60f / style.Bpm;
         float bar = beat * 4;
-        int length = (int)Math.Round(MusicStyle.Bars * bar * rate);
+        int length = LoopLength(style);
         var mix = new SynthBuffer(length, rate, wrap: true, seed: style.Seed);
         var lead = new SynthBuffer(length, rate, wrap: true, seed: style.Seed + 7);
         int[] scale = style.Minor ? Minor : Major;
@@ -64,6 +64,9 @@ public static class MusicComposer
         var samples = Mastering.FinishLoop(mix.Samples, rate, TargetRmsDb);
         return new AudioClip(name, samples, rate);
     }
+
+    /// <summary>Samples in the loop of <paramref name="style"/>: exactly its bars at its tempo.</summary>
+    public static int LoopLength(MusicStyle style) => (int)Math.Round(MusicStyle.Bars * 4 * 60.0 / style.Bpm * SampleRate);
 
     private static float Pitch(int root, int[] scale, int degree)
     {

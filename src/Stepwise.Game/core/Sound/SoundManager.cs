@@ -9,7 +9,7 @@ namespace Stepwise.Game.Core.Sound;
 /// cross-fades, and the player's sound and music switches (saved at once when the player flips them).
 /// Everything plays through here so the switches, the ad mute and the master switch hold everywhere.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Singleton<SoundManager>
 {
     /// <summary>How long a change of music track takes: half fading out, half fading in.</summary>
     public const float CrossFadeSeconds = 2f;
@@ -108,9 +108,6 @@ public sealed class SoundManager : Component
     private bool musicEnable = true;
     private Routine? musicVolumeRoutine;
     private Routine? musicFadeRoutine;
-
-    /// <summary>The manager of the running scene (null when the scene has none).</summary>
-    public static SoundManager? Instance => Scene.Current?.FindObjectOfType<SoundManager>(includeInactive: true);
 
     /// <summary>The player's sound-effect switch; setting it saves it.</summary>
     public bool SoundEnable
@@ -339,6 +336,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
+        base.Awake();
         soundEnable = ReadBool(SoundKey);
         musicEnable = ReadBool(MusicKey);
     }

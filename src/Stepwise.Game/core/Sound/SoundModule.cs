@@ -9,7 +9,7 @@ public sealed class SoundModule : IGameModule
 {
     public int Order => 200;
 
-    public void Build(Scene scene, GameLaunchOptions options) => Create(scene, SoundBank.Shared);
+    public void Build(Scene scene, GameLaunchOptions options) => Create(scene, SoundBank.Obtain(scene.DataFolder));
 
     /// <summary>Creates the "SoundManager" object in <paramref name="scene"/> with clips from <paramref name="bank"/>.</summary>
     public static SoundManager Create(Scene scene, SoundBank bank)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Input;
 using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
 
 namespace Stepwise.Game.Services.Platform;
 
@@ -23,6 +24,7 @@ public sealed class AdOverlay : Renderer
     private static readonly Color Outline = new(38, 30, 60);
     private readonly List<SimulatedAdNetwork> networks = new();
     private float savedTimeScale = 1f;
+    private Canvas? blocker;
 
     public AdOverlay()
     {
@@ -61,6 +63,7 @@ public sealed class AdOverlay : Renderer
         RewardGranted = false;
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
+        SetBlocking(true);
         ShowingChanged?.Invoke(true);
         ad.RaiseDisplayed();
         ad.RaiseImpression();
@@ -79,10 +82,30 @@ public sealed class AdOverlay : Renderer
         bool watched = Remaining <= 0f;
         Current = null;
         Time.TimeScale = savedTimeScale;
+        SetBlocking(false);
         ShowingChanged?.Invoke(false);
         ad.RaiseShowCompleted(watched);
         ad.RaiseHidden();
         return true;
+    }
+
+    /// <summary>While an ad is up, a full-screen catcher on top of every canvas keeps taps from reaching the game's buttons.</summary>
+    private void SetBlocking(bool on)
+    {
+        if (blocker is null || blocker.IsDestroyed)
+        {
+            if (!on)
+            {
+                return;
+            }
+
+            blocker = UIBuilder.CreateCanvas(Scene, "AdOverlayInput", int.MaxValue);
+            blocker.SortingLayer = SortingLayer;
+            var image = UIBuilder.Image(UIBuilder.Fill(blocker.GameObject, "Catcher"), Color.Transparent);
+            image.RaycastTarget = true;
+        }
+
+        blocker.GameObject.SetActive(on);
     }
 
     protected override void Update()
