@@ -3,6 +3,7 @@ using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
@@ -39,7 +40,7 @@ public sealed class AlertShowAdsPopup : Component
 
         StopRoutine(countdown);
         countdown = StartRoutine(Countdown());
-        UISettings.FirstOpenAlertNoAdsPopup = false;
+        SectionSettings.FirstOpenAlertNoAdsPopup = false;
     }
 
     public void OnClose()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
 
@@ -78,9 +79,9 @@ public sealed class GamePlay : BaseView
         }
     }
 
-    public void UpdateUIButtonHint() => UpdateStockButton(UISettings.Hint, _skeletonHint, _hintNumberText, HintSkipArt.Hint, HintSkipArt.HintAds);
+    public void UpdateUIButtonHint() => UpdateStockButton(SectionSettings.Hint, _skeletonHint, _hintNumberText, HintSkipArt.Hint, HintSkipArt.HintAds);
 
-    public void UpdateUIButtonSkip() => UpdateStockButton(UISettings.Skip, _skeletonSkip, _skipNumberText, HintSkipArt.Skip, HintSkipArt.SkipAds);
+    public void UpdateUIButtonSkip() => UpdateStockButton(SectionSettings.Skip, _skeletonSkip, _skipNumberText, HintSkipArt.Skip, HintSkipArt.SkipAds);
 
     public void OnClickHint()
     {
@@ -89,7 +90,7 @@ public sealed class GamePlay : BaseView
             return;
         }
 
-        if (UISettings.Hint > 0)
+        if (SectionSettings.Hint > 0)
         {
             Controller?.OnHintChanged(-1);
             GameFlow.UseHint?.Invoke();
@@ -107,7 +108,7 @@ public sealed class GamePlay : BaseView
             return;
         }
 
-        if (UISettings.Skip > 0)
+        if (SectionSettings.Skip > 0)
         {
             Controller?.OnSkipChanged(-1);
             GameFlow.SkipLevel?.Invoke();

@@ -97,9 +97,9 @@ public sealed class UIController : Singleton<UIController>
     /// </summary>
     public void OnStart()
     {
-        if (UISettings.FirstOpen)
+        if (SectionSettings.FirstOpen)
         {
-            UISettings.FirstOpen = false;
+            SectionSettings.FirstOpen = false;
             if (MainMenu is { IsShow: true })
             {
                 MainMenu.HideView();
@@ -108,7 +108,7 @@ public sealed class UIController : Singleton<UIController>
             GamePlay?.ShowView();
             GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
         }
-        else if (GameFlow.CurrentLevelID() == UISettings.TotalLevel)
+        else if (GameFlow.CurrentLevelID() == SectionSettings.TotalLevel)
         {
             ShowSelectLevel(scrollToFirst: true, firstOpen: false);
             if (MainMenu is { IsShow: true })
@@ -124,9 +124,9 @@ public sealed class UIController : Singleton<UIController>
         CheckDailyReward();
 
         // The lucky spin's day without ads has run out.
-        if (UISettings.HasNoAds1DayEnded() && UISettings.RemoveAds1Day)
+        if (SectionSettings.HasNoAds1DayEnded() && SectionSettings.RemoveAds1Day)
         {
-            UISettings.RemoveAds1Day = false;
+            SectionSettings.RemoveAds1Day = false;
         }
     }
 
@@ -147,12 +147,12 @@ public sealed class UIController : Singleton<UIController>
     public void CheckDailyReward() => (Find(DailyPopupName) as IDailyRewardView)?.CheckReward();
 
     /// <summary>Refreshes the rooms button's badge for the current balance.</summary>
-    public void CheckRoomsNotification() => (Find(RoomPopupName) as IRoomsView)?.CheckNotifitaion(UISettings.Coin);
+    public void CheckRoomsNotification() => (Find(RoomPopupName) as IRoomsView)?.CheckNotifitaion(SectionSettings.Coin);
 
     /// <summary>Adds <paramref name="value"/> (may be negative) to the saved coins; redraws counters when asked.</summary>
     public void OnCoinChanged(int value, bool isUpdateCoinText)
     {
-        UISettings.Coin += value;
+        SectionSettings.Coin += value;
         if (value > 0)
         {
             GameFlow.AddTotalCoinEarned?.Invoke(value);
@@ -166,7 +166,7 @@ public sealed class UIController : Singleton<UIController>
         if (Find(RoomPopupName) is IRoomsView rooms)
         {
             rooms.OnCoinBalanceChanged();
-            rooms.CheckNotifitaion(UISettings.Coin);
+            rooms.CheckNotifitaion(SectionSettings.Coin);
         }
     }
 
@@ -179,13 +179,13 @@ public sealed class UIController : Singleton<UIController>
 
     public void OnHintChanged(int value)
     {
-        UISettings.Hint += value;
+        SectionSettings.Hint += value;
         GamePlay?.UpdateUIButtonHint();
     }
 
     public void OnSkipChanged(int value)
     {
-        UISettings.Skip += value;
+        SectionSettings.Skip += value;
         GamePlay?.UpdateUIButtonSkip();
     }
 
