@@ -1,4 +1,6 @@
 using Stepwise.Engine.Animation;
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Rendering;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 
@@ -114,6 +116,32 @@ public sealed class PlumbingTests
         Assert.Equal(0f, skeleton.Skeleton.A);
         t.Host.RunSeconds(0.4f);
         Assert.Equal(1f, skeleton.Skeleton.A);
+    }
+
+    [Fact]
+    public void Sprite_fades_keep_the_colour_and_FadeHide_deactivates_when_a_sprite_fade_ends()
+    {
+        using var t = new CoreTestScene();
+        var obj = t.Scene.CreateObject("sign");
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.color = new Color(10, 20, 30);
+        obj.SetActive(false);
+        int done = 0;
+        Utils.FadeSpriteRenderer(sprite, 0.2f, fadeIn: true, () => done++);
+        Assert.True(obj.ActiveSelf);
+        Assert.Equal(0, sprite.color.A);
+        t.Host.RunSeconds(0.4f);
+        Assert.Equal(new Color(10, 20, 30, 255), sprite.color);
+        Assert.Equal(1, done);
+        Assert.Null(Utils.FadeSpriteRenderer(null, 1f, fadeIn: true, () => done++));
+        Assert.Equal(2, done);
+
+        Utils.FadeHide(obj, 0.2f);
+        t.Host.RunSeconds(0.1f);
+        Assert.True(obj.ActiveSelf);
+        t.Host.RunSeconds(0.2f);
+        Assert.False(obj.ActiveSelf);
+        Assert.Equal(0, sprite.color.A);
     }
 
     [Theory]
