@@ -17,7 +17,7 @@ public sealed class WalkerBenchmark : IBenchmark
         var script = ReplayFiles.Shipped(1);
 
         // Warm-up run: the JIT is several times slower on the first pass.
-        using (var warm = new LevelRunner(1, seed: script.seed))
+        using (var warm = new LevelRunner(1, ReplayFiles.Assets(), script.seed))
         {
             warm.Play(script);
         }
@@ -25,7 +25,7 @@ public sealed class WalkerBenchmark : IBenchmark
         var samples = new List<(double Wall, double Simulated, long Steps)>();
         for (int i = 0; i < 5; i++)
         {
-            using var runner = new LevelRunner(1, seed: script.seed);
+            using var runner = new LevelRunner(1, ReplayFiles.Assets(), script.seed);
             long stepsBefore = runner.Scene.Time.FixedStepCount;
             var clock = Stopwatch.StartNew();
             runner.Play(script);

@@ -9,7 +9,23 @@ namespace Stepwise.Tools.Verbs;
 /// <summary>Reading and writing input scripts (assets/Replays/Level_N.json).</summary>
 public static class ReplayFiles
 {
-    public static ReplayScript Shipped(int level) => AssetStore.FindDefault().LoadData<ReplayScript>(ReplayScript.AssetPath(level));
+    /// <summary>
+    /// The assets the tools work on: STEPWISE_ASSETS, else the source tree's assets folder when run from the
+    /// repository (so edited levels count without a rebuild and replays are written where they are kept), else the
+    /// copy beside the program.
+    /// </summary>
+    public static AssetStore Assets()
+    {
+        if (Environment.GetEnvironmentVariable(AssetStore.EnvironmentVariable) is { Length: > 0 })
+        {
+            return AssetStore.FindDefault();
+        }
+
+        string local = Path.Combine(Environment.CurrentDirectory, "assets");
+        return File.Exists(Path.Combine(local, ".assets-root")) ? new AssetStore(local) : AssetStore.FindDefault();
+    }
+
+    public static ReplayScript Shipped(int level) => Assets().LoadData<ReplayScript>(ReplayScript.AssetPath(level));
 
     public static ReplayScript Read(string file)
     {

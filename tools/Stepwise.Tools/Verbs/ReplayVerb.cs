@@ -30,7 +30,7 @@ public sealed class ReplayVerb : IToolVerb
             return 1;
         }
 
-        using var runner = new LevelRunner(level, seed: script.seed);
+        using var runner = new LevelRunner(level, ReplayFiles.Assets(), script.seed);
         bool trace = ToolArgs.Flag(args, "--trace");
         var outcome = trace ? PlayTraced(runner, script) : runner.Play(script);
         Console.WriteLine($"presses: {script.presses.Count}, distance: {outcome.Distance:0.00}");

@@ -28,7 +28,7 @@ public sealed class SolveVerb : IToolVerb
         }
 
         float maxSeconds = ToolArgs.Int(args, "--max-seconds") ?? 90;
-        string output = ToolArgs.Value(args, "--out") ?? Path.Combine(AssetStore.FindDefault().Root, "Replays", $"Level_{level}.json");
+        string output = ToolArgs.Value(args, "--out") ?? Path.Combine(ReplayFiles.Assets().Root, "Replays", $"Level_{level}.json");
         var clock = Stopwatch.StartNew();
         var script = SteadyRhythm(level, maxSeconds) ?? StepByStep(level, maxSeconds);
         if (script is null)
@@ -37,7 +37,7 @@ public sealed class SolveVerb : IToolVerb
             return 1;
         }
 
-        using var check = new LevelRunner(level, seed: script.seed);
+        using var check = new LevelRunner(level, ReplayFiles.Assets(), script.seed);
         var outcome = check.Play(script);
         ReplayFiles.Write(output, script);
         Console.WriteLine($"wrote {output} ({script.presses.Count} presses, {clock.Elapsed.TotalSeconds:0.0} s of search)");
@@ -60,7 +60,7 @@ public sealed class SolveVerb : IToolVerb
                     script.presses.Add([Round(t), Round(t + hold)]);
                 }
 
-                using var runner = new LevelRunner(level, seed: script.seed);
+                using var runner = new LevelRunner(level, ReplayFiles.Assets(), script.seed);
                 var outcome = runner.Play(script);
                 Console.WriteLine($"  rhythm hold {hold:0.00} s, wait {wait:0.00} s: {outcome}");
                 if (outcome.Won && outcome.Time < bestTime)
@@ -97,7 +97,7 @@ public sealed class SolveVerb : IToolVerb
                     }
 
                     var trial = new ReplayScript { level = level, tail = 2f, presses = [.. presses, press] };
-                    using var runner = new LevelRunner(level, seed: trial.seed);
+                    using var runner = new LevelRunner(level, ReplayFiles.Assets(), trial.seed);
                     var outcome = runner.Play(trial);
                     if (outcome.Won)
                     {
