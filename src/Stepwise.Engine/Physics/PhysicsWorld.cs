@@ -179,6 +179,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         try
         {
             world.Step(dt, ref iterations);
+
+            // This overload of Step leaves the forces in place, whatever Settings.AutoClearForces says.
+            world.ClearForces();
         }
         finally
         {

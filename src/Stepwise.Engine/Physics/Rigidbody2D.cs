@@ -246,7 +246,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>The Aether body (null until the component wakes), for special cases.</summary>
     public Body? AetherBody => body;
 
-    internal bool IsWritingTransform => writingTransform;
+    /// <summary>Set while the component is being destroyed, so colliders stop choosing it.</summary>
+    internal bool IsRemoved { get; private set; }
 
     public bool IsSleeping() => body is not null && !body.Awake;
 
@@ -367,6 +368,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDestroy()
     {
+        IsRemoved = true;
         if (body is null || world is null)
         {
             return;
@@ -403,6 +405,11 @@ public sealed class Rigidbody2D : Component
         if (body is not null)
         {
             return body;
+        }
+
+        if (IsRemoved)
+        {
+            throw new InvalidOperationException($"{this} has been destroyed.");
         }
 
         world = Scene.GetSystem<PhysicsWorld>();
