@@ -161,14 +161,11 @@ public abstract class Collider2D : Component
         }
 
         world.Register(this);
-        onTransformChanged ??= OnTransformChanged;
-        Transform.Changed += onTransformChanged;
         world.RunOrDefer(Attach);
     }
 
     protected internal override void OnDisable()
     {
-        Transform.Changed -= onTransformChanged;
         if (world is null)
         {
             return;
@@ -272,6 +269,13 @@ public abstract class Collider2D : Component
             body = ownStaticBody;
         }
 
+        // The body writes its own object's transform every step; only a static body or a child collider needs to hear of edits.
+        if (ownStaticBody is not null || rigidbody!.GameObject != GameObject)
+        {
+            onTransformChanged ??= OnTransformChanged;
+            Transform.Changed += onTransformChanged;
+        }
+
         CreateFixtures();
     }
 
@@ -282,6 +286,7 @@ public abstract class Collider2D : Component
             return;
         }
 
+        Transform.Changed -= onTransformChanged;
         DestroyFixtures();
         rigidbody?.DetachCollider(this);
         rigidbody = null;
@@ -366,7 +371,11 @@ public abstract class Collider2D : Component
     {
         if (ownStaticBody is not null)
         {
-            staticDirty = true;
+            if (!staticDirty)
+            {
+                staticDirty = true;
+                world?.MarkStaticDirty(this);
+            }
         }
         else if (rigidbody is not null && rigidbody.GameObject != GameObject)
         {

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> breakable = new();
+    private readonly List<Collider2D> dirtyStatics = new();
     private readonly List<Action> deferred = new();
     private readonly List<Action> deferredRunning = new();
     private readonly int[] layerCollisionMasks = new int[32];
@@ -165,11 +166,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         ApplyDeferred();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].PushStaticTransformIfDirty();
-        }
-
+        PushStaticTransforms();
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].PreStep(dt);
@@ -208,10 +205,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             bodies[i].PushTransformIfDirty();
         }
 
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].PushStaticTransformIfDirty();
-        }
+        PushStaticTransforms();
     }
 
     /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there.</summary>
@@ -376,6 +370,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
     }
 
+    internal void MarkStaticDirty(Collider2D c) => dirtyStatics.Add(c);
+
     internal int CollisionMaskOf(int layer) => layerCollisionMasks[Math.Clamp(layer, 0, 31)];
 
     private static void CheckLayer(int layer)
@@ -384,6 +380,21 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
         }
+    }
+
+    private void PushStaticTransforms()
+    {
+        if (dirtyStatics.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var c in dirtyStatics)
+        {
+            c.PushStaticTransformIfDirty();
+        }
+
+        dirtyStatics.Clear();
     }
 
     private void ApplyDeferred()

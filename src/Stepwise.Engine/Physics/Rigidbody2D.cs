@@ -495,6 +495,12 @@ public sealed class Rigidbody2D : Component
 
     internal void PreStep(float dt)
     {
+        // Most bodies have nothing to do before a step: decide that from our own fields, without asking Aether.
+        if (!transformDirty && (_gravityScale == 1f || _gravityScale == 0f) && !hasMovePosition && !hasMoveRotation)
+        {
+            return;
+        }
+
         var b = body!;
         PushTransformIfDirty();
         if (!b.Enabled)

@@ -55,11 +55,17 @@ public class JointTests
         Assert.Equal(90f, hinge.jointSpeed, 0.5f);
         Assert.Equal(90f, hinge.jointAngle, 3f);
 
-        // Too weak a motor cannot lift the bar against gravity.
+        // Too weak a motor cannot hold its speed against gravity: the bar swings back.
         f.World.Gravity = new Vector2(0f, -9.81f);
         hinge.motor = new JointMotor2D(90f, 0.5f);
-        f.Steps(100);
-        Assert.True(hinge.jointSpeed < 0f || hinge.jointAngle < 0f || MathF.Abs(hinge.jointSpeed) < 90f);
+        float slowest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            f.Steps(1);
+            slowest = MathF.Min(slowest, hinge.jointSpeed);
+        }
+
+        Assert.True(slowest < 0f, $"slowest {slowest}");
     }
 
     [Fact]
