@@ -1,0 +1,288 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Stepwise.Desktop.Audio;
+using Stepwise.Desktop.Demo;
+using Stepwise.Engine.Assets;
+using Stepwise.Engine.Audio;
+using Stepwise.Engine.Core;
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Hosting;
+using Stepwise.Engine.Input;
+using Stepwise.Engine.Prefs;
+using Stepwise.Engine.Scenes;
+using Stepwise.Game;
+using RayColor = Raylib_cs.Color;
+
+namespace Stepwise.Desktop;
+
+/// <summary>
+/// The window: draws the game into a 1080 x 1920 render texture and letterboxes it into a resizable window, feeds
+/// it mouse, keyboard and gamepad, pauses and mutes it while the window is in the background, and saves settings
+/// on the way out. Also runs the same game loop with no window (--headless) for smoke tests.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>Longest frame the game is allowed to see; longer stalls are cut so physics does not jump.</summary>
+    private const float MaxFrameTime = 0.1f;
+
+    private static readonly RayColor BarColor = new(24, 22, 36, 255);
+
+    private readonly DesktopOptions options;
+    private readonly long startTimestamp = Stopwatch.GetTimestamp();
+
+    public DesktopHost(DesktopOptions options) => this.options = options;
+
+    /// <summary>True when a window can be opened (X11 or Wayland); GLFW crashes instead of failing otherwise.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public int Run()
+    {
+        string dataFolder = options.ResolveDataFolder();
+        using var log = new GameLog();
+        log.OpenFile(Path.Combine(dataFolder, "stepwise.log"));
+        GameLog.Current = log;
+        try
+        {
+            return options.Headless ? RunHeadless(dataFolder, log) : RunWindow(dataFolder, log);
+        }
+        catch (Exception e)
+        {
+            log.Exception(e, "Stepwise stopped");
+            return 1;
+        }
+    }
+
+    private GameLaunchOptions LaunchOptions(bool headless) => new()
+    {
+        Level = options.Level,
+        Screen = options.Screen,
+        Extra = options.Extra,
+        Headless = headless,
+    };
+
+    private IGame CreateGame() => options.Demo ? new DemoGame() : new StepwiseGame();
+
+    private ulong Seed() => options.Seed ?? unchecked((ulong)Stopwatch.GetTimestamp());
+
+    private int RunHeadless(string dataFolder, GameLog log)
+    {
+        using var host = new HeadlessHost(new SceneOptions
+        {
+            Seed = Seed(),
+            Log = log,
+            Prefs = new PreferenceStore(Path.Combine(dataFolder, "prefs.json")),
+            Assets = AssetStore.FindDefault(),
+            Clock = new SystemWallClock(),
+            DataFolder = dataFolder,
+        });
+        host.Start(CreateGame(), LaunchOptions(headless: true));
+        var list = new DrawList();
+        int frames = Math.Max(1, (int)MathF.Round(options.HeadlessSeconds / HeadlessHost.FrameTime));
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            list.Clear();
+            host.Draw(list);
+        }
+
+        host.Scene.SavePrefs();
+        log.Info($"Headless run: {frames} frames, last frame {list.TriangleCount} triangles in {list.Batches.Length} batches.");
+        return 0;
+    }
+
+    private int RunWindow(string dataFolder, GameLog log)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Stepwise needs a display to open its window, and neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            Console.Error.WriteLine("Run it from a desktop session, under a virtual display (xvfb-run -a ...), or with --headless.");
+            return NoDisplayExitCode;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Stepwise");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Stepwise could not open its window.");
+            return NoDisplayExitCode;
+        }
+
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var target = Raylib.LoadRenderTexture((int)Screen.ReferenceWidth, (int)Screen.ReferenceHeight);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var backend = new RaylibDrawBackend();
+        var list = new DrawList();
+        var input = new DesktopInput();
+        IAudioDevice audio = DesktopAudio.Create(log);
+        var scene = new Scene(new SceneOptions
+        {
+            Seed = Seed(),
+            Log = log,
+            Prefs = new PreferenceStore(Path.Combine(dataFolder, "prefs.json")),
+            Assets = AssetStore.FindDefault(),
+            Audio = audio,
+            Clock = new SystemWallClock(),
+            DataFolder = dataFolder,
+        });
+        Scene.Current = scene;
+        try
+        {
+            CreateGame().Build(scene, LaunchOptions(headless: false));
+            Loop(scene, audio, target, backend, list, input, log);
+        }
+        finally
+        {
+            scene.SavePrefs();
+            scene.Dispose();
+            backend.Dispose();
+            Raylib.UnloadRenderTexture(target);
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private void Loop(Scene scene, IAudioDevice audio, RenderTexture2D target, RaylibDrawBackend backend, DrawList list, DesktopInput input, GameLog log)
+    {
+        bool paused = false;
+        bool firstFrame = true;
+        bool trilinear = false;
+        float volumeBeforePause = audio.MasterVolume;
+        double gameTime = 0;
+        var gameSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        while (!Raylib.WindowShouldClose())
+        {
+            input.Swallowed = Key.None;
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            {
+                // Borderless full screen: ToggleFullscreen can leave Linux desktops in the wrong video mode.
+                Raylib.ToggleBorderlessWindowed();
+                input.Swallowed = alt ? Key.Enter : Key.None;
+            }
+
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            scene.Screen.WindowWidth = width;
+            scene.Screen.WindowHeight = height;
+            var letterbox = Letterbox.Fit(new Vector2(width, height), gameSize);
+
+            // Automated screenshots run regardless of focus (a virtual display may never give it) and on a fixed
+            // frame time, so the same flags give the same picture.
+            bool focused = options.TakesScreenshot || Raylib.IsWindowFocused();
+            if (!focused)
+            {
+                if (!paused)
+                {
+                    paused = true;
+                    scene.IsPaused = true;
+                    volumeBeforePause = audio.MasterVolume;
+                    audio.MasterVolume = 0f;
+                    scene.Input.ReleaseAll();
+                    log.Info("Window in the background: paused and muted.");
+                }
+            }
+            else
+            {
+                float dt = options.TakesScreenshot ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                if (paused)
+                {
+                    paused = false;
+                    scene.IsPaused = false;
+                    audio.MasterVolume = volumeBeforePause;
+                    dt = HeadlessHost.FrameTime;
+                }
+
+                scene.Frame(dt, input.Read(letterbox));
+                gameTime += dt;
+            }
+
+            list.Clear();
+            scene.Draw(list);
+
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(RayColor.Black);
+            backend.Submit(list);
+            Raylib.EndTextureMode();
+            if (letterbox.Scale < 0.75f)
+            {
+                // Shrinking by more than a quarter: sample from mipmaps, or thin text starts to shimmer.
+                Raylib.GenTextureMipmaps(ref target.Texture);
+                if (!trilinear)
+                {
+                    Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+                    trilinear = true;
+                }
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            var dest = letterbox.Destination;
+            Raylib.DrawTexturePro(
+                target.Texture,
+                new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+                new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
+                Vector2.Zero,
+                0f,
+                RayColor.White);
+            bool shoot = options.TakesScreenshot && gameTime >= options.ScreenshotAfter - 1e-6;
+            if (shoot && options.WindowScreenshot is { } windowShot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                SaveScreenImage(windowShot, log);
+            }
+
+            Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                log.Info($"First frame drawn {Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds:0} ms after start.");
+            }
+
+            if (shoot)
+            {
+                if (options.Screenshot is { } shot)
+                {
+                    SaveTargetImage(target, shot, log);
+                }
+
+                break;
+            }
+        }
+    }
+
+    private static void SaveTargetImage(RenderTexture2D target, string path, GameLog log)
+    {
+        // Render textures read back upside down.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Export(image, path, log);
+    }
+
+    private static void SaveScreenImage(string path, GameLog log) => Export(Raylib.LoadImageFromScreen(), path, log);
+
+    private static void Export(Image image, string path, GameLog log)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            log.Info($"Screenshot saved: {full}");
+        }
+        else
+        {
+            log.Error($"Screenshot could not be saved: {full}");
+        }
+    }
+}
