@@ -188,7 +188,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         StepCount++;
         for (int i = 0; i < bodies.Count; i++)
         {
-            bodies[i].PostStep(dt);
+            bodies[i].PostStep();
         }
 
         ApplyDeferred();
@@ -295,19 +295,33 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     public GameObject? PickAt(Vector2 worldPoint, int layerMask = AllLayers)
     {
         CollectPoint(worldPoint, layerMask);
-        Collider2D? best = null;
+        SortForPicking();
+        var found = overlapBuffer.Count > 0 ? overlapBuffer[0].GameObject : null;
+        overlapBuffer.Clear();
+        return found;
+    }
+
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on an object under a world point, in
+    /// <see cref="PickAt"/> order (the objects of the colliders there, nearest the top first); null if none has one.
+    /// </summary>
+    public T? PickAt<T>(Vector2 worldPoint, int layerMask = AllLayers)
+        where T : class
+    {
+        CollectPoint(worldPoint, layerMask);
+        SortForPicking();
+        T? found = null;
         foreach (var c in overlapBuffer)
         {
-            if (best is null || Rank(c) > Rank(best) || (Rank(c) == Rank(best) && c.Serial > best.Serial))
+            found = c.GameObject.GetComponent<T>();
+            if (found is not null)
             {
-                best = c;
+                break;
             }
         }
 
         overlapBuffer.Clear();
-        return best?.GameObject;
-
-        static int Rank(Collider2D c) => c.attachedRigidbody is { bodyType: not RigidbodyType2D.Static } ? 1 : 0;
+        return found;
     }
 
     public void Dispose()
@@ -716,6 +730,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         return true;
     }
+
+    // Moving bodies before static ones, then later-made colliders (drawn on top) before earlier ones.
+    private void SortForPicking() => overlapBuffer.Sort(static (a, b) =>
+    {
+        int c = Rank(b).CompareTo(Rank(a));
+        return c != 0 ? c : b.Serial.CompareTo(a.Serial);
+
+        static int Rank(Collider2D c) => c.attachedRigidbody is { bodyType: not RigidbodyType2D.Static } ? 1 : 0;
+    });
 
     private Collider2D? FirstBySerial()
     {

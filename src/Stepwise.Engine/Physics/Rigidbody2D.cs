@@ -353,9 +353,8 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
-        var b = EnsureBody();
+        EnsureBody();
         Defer(x => x.Enabled = _simulated && IsActiveAndEnabled);
-        _ = b;
     }
 
     protected internal override void OnDisable()
@@ -539,7 +538,7 @@ public sealed class Rigidbody2D : Component
         b.Awake = true;
     }
 
-    internal void PostStep(float dt)
+    internal void PostStep()
     {
         var b = body!;
         if (!b.Enabled)
@@ -583,7 +582,6 @@ public sealed class Rigidbody2D : Component
         }
 
         WriteTransform(b);
-        _ = dt;
     }
 
     private static BodyType ToAether(RigidbodyType2D t) => t switch

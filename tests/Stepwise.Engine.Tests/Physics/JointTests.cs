@@ -148,4 +148,25 @@ public class JointTests
             Assert.Equal(19.62f, joint.reactionForce.Length(), 0.3f);
         }
     }
+
+    [Fact]
+    public void Destroying_the_connected_body_frees_the_joint_without_errors()
+    {
+        using var log = new Stepwise.Engine.Tests.Core.LogCapture();
+        using var f = new PhysicsFixture();
+        var anchor = f.Box("Anchor", new Vector2(0f, 5f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Kinematic);
+        var (bar, hinge) = Pendulum(f);
+        hinge.connectedBody = anchor.GetComponent<Rigidbody2D>();
+        f.Steps(5);
+        Assert.Equal(5f, bar.Transform.TransformPoint(new Vector2(-1f, 0f)).Y, 0.01f);
+
+        f.Scene.Destroy(anchor);
+        f.Steps(30);
+        hinge.Enabled = false;
+        hinge.Enabled = true;
+        f.Steps(5);
+        f.Scene.Destroy(bar);
+        f.Steps(2);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= Stepwise.Engine.Core.LogLevel.Warning && !l.Message.Contains("needs", StringComparison.Ordinal));
+    }
 }

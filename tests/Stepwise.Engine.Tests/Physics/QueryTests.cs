@@ -79,6 +79,8 @@ public class QueryTests
         // Moving bodies win over static ground under the pointer.
         Assert.Same(crate, f.World.PickAt(new Vector2(2f, 0.2f)));
         Assert.Same(floor, f.World.PickAt(new Vector2(0f, 0.2f)));
+        Assert.Same(crate.GetComponent<Rigidbody2D>(), f.World.PickAt<Rigidbody2D>(new Vector2(2f, 0.2f)));
+        Assert.Null(f.World.PickAt<Rigidbody2D>(new Vector2(0f, 0.2f)));
 
         // A transform edit is seen at once, without waiting for a step.
         crate.Transform.Position = new Vector2(20f, 0f);
