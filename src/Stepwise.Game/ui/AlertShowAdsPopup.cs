@@ -3,6 +3,7 @@ using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
@@ -39,7 +40,7 @@ public sealed class AlertShowAdsPopup : Component
 
         StopRoutine(countdown);
         countdown = StartRoutine(Countdown());
-        UISettings.FirstOpenAlertNoAdsPopup = false;
+        SectionSettings.FirstOpenAlertNoAdsPopup = false;
     }
 
     public void OnClose()
@@ -76,7 +77,7 @@ public sealed class AlertShowAdsPopup : Component
 
     public static AlertShowAdsPopup Build(RectTransform layer)
     {
-        var root = UIBuilder.Element(layer.GameObject, "AlertShowAdsPopup", UIFactory.TopCenter, new Vector2(760f, 150f), new Vector2(0f, 330f));
+        var root = UIBuilder.Element(layer.GameObject, "AlertShowAdsPopup", UIFactory.TopCenter, new Vector2(720f, 150f), new Vector2(0f, 600f));
         var alert = root.GameObject.AddComponent<AlertShowAdsPopup>();
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;

@@ -20,7 +20,7 @@ public sealed class CoinBadge : UIGraphic
     }
 
     /// <summary>Redraws the balance from the saved coins.</summary>
-    public void Refresh() => Shown = UISettings.Coin;
+    public void Refresh() => Shown = SectionSettings.Coin;
 
     public override void OnDraw(IDrawContext c, RectF r)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
 
@@ -78,9 +79,9 @@ public sealed class GamePlay : BaseView
         }
     }
 
-    public void UpdateUIButtonHint() => UpdateStockButton(UISettings.Hint, _skeletonHint, _hintNumberText, HintSkipArt.Hint, HintSkipArt.HintAds);
+    public void UpdateUIButtonHint() => UpdateStockButton(SectionSettings.Hint, _skeletonHint, _hintNumberText, HintSkipArt.Hint, HintSkipArt.HintAds);
 
-    public void UpdateUIButtonSkip() => UpdateStockButton(UISettings.Skip, _skeletonSkip, _skipNumberText, HintSkipArt.Skip, HintSkipArt.SkipAds);
+    public void UpdateUIButtonSkip() => UpdateStockButton(SectionSettings.Skip, _skeletonSkip, _skipNumberText, HintSkipArt.Skip, HintSkipArt.SkipAds);
 
     public void OnClickHint()
     {
@@ -89,7 +90,7 @@ public sealed class GamePlay : BaseView
             return;
         }
 
-        if (UISettings.Hint > 0)
+        if (SectionSettings.Hint > 0)
         {
             Controller?.OnHintChanged(-1);
             GameFlow.UseHint?.Invoke();
@@ -107,7 +108,7 @@ public sealed class GamePlay : BaseView
             return;
         }
 
-        if (UISettings.Skip > 0)
+        if (SectionSettings.Skip > 0)
         {
             Controller?.OnSkipChanged(-1);
             GameFlow.SkipLevel?.Invoke();
@@ -193,11 +194,11 @@ public sealed class GamePlay : BaseView
         view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
         UIFactory.RoundButton(root, "Shop", UIFactory.TopRight, 130f, new Vector2(-40f, 230f), UIColors.Pink, IconKind.Shop, view.OnClickShopBtn);
 
-        var name = UIFactory.Label(root, "LevelName", UIFactory.TopCenter, new Vector2(440f, 100f), new Vector2(0f, 62f), "Level 1", 76f, Color.White);
+        var name = UIFactory.Label(root, "LevelName", UIFactory.TopCenter, new Vector2(400f, 100f), new Vector2(-30f, 62f), "Level 1", 72f, Color.White);
         name.OutlineWidth = UIColors.Outline + 2f;
         view.LevelName = name;
 
-        var track = UIBuilder.Element(root, "LevelProgress", UIFactory.TopCenter, new Vector2(440f, 46f), new Vector2(0f, 176f));
+        var track = UIBuilder.Element(root, "LevelProgress", UIFactory.TopCenter, new Vector2(380f, 46f), new Vector2(-50f, 176f));
         var trackImage = UIBuilder.Image(track, new Color(60, 50, 90, 200), ImageShape.RoundedRectangle);
         trackImage.CornerRadius = 23f;
         trackImage.OutlineWidth = UIColors.Outline;
@@ -210,7 +211,7 @@ public sealed class GamePlay : BaseView
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         fillImage.RaycastTarget = false;
         view.FillAmountLevel = fillImage;
-        var flag = UIBuilder.Element(track.GameObject, "Flag", new Vector2(1f, 0.5f), new Vector2(70f, 80f), new Vector2(30f, -18f));
+        var flag = UIBuilder.Element(track.GameObject, "Flag", new Vector2(1f, 0.5f), new Vector2(70f, 80f), new Vector2(24f, -18f));
         flag.Pivot = new Vector2(0.5f, 0.5f);
         UIBuilder.Drawing(flag, static (c, r, _) =>
         {

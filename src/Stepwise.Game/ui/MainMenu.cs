@@ -79,9 +79,9 @@ public sealed class MainMenu : BaseView
     {
         var view = UIFactory.CreateView<MainMenu>(layer, ViewType.Fade);
         var root = view.GameObject;
-        UIBuilder.Fill(root, "Backdrop").GameObject.AddComponent<Backdrop>();
+        UIBuilder.Fill(root, "Backdrop").GameObject.AddComponent<Backdrop>().GroundLine = 0.86f;
 
-        var walker = UIBuilder.Element(root, "Walker", new Vector2(0.5f, 0.8f), new Vector2(340f, 440f), new Vector2(-300f, 0f));
+        var walker = UIBuilder.Element(root, "Walker", new Vector2(0.5f, 0.86f), new Vector2(300f, 360f), new Vector2(0f, 6f));
         walker.Pivot = new Vector2(0.5f, 1f);
         UIBuilder.Drawing(walker, (c, r, _) =>
         {
@@ -94,10 +94,10 @@ public sealed class MainMenu : BaseView
         var coins = UIBuilder.Element(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
         view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
 
-        var logo = UIBuilder.Element(root, "Logo", UIFactory.TopCenter, new Vector2(960f, 460f), new Vector2(0f, 230f));
+        var logo = UIBuilder.Element(root, "Logo", UIFactory.TopCenter, new Vector2(960f, 460f), new Vector2(0f, 190f));
         logo.GameObject.AddComponent<LogoGraphic>();
 
-        var play = UIFactory.Button(root, "Play", UIFactory.TopCenter, new Vector2(600f, 220f), new Vector2(0f, 820f), UIColors.Green, IconKind.Play, "PLAY", view.OnClickPlay);
+        var play = UIFactory.Button(root, "Play", UIFactory.TopCenter, new Vector2(600f, 220f), new Vector2(0f, 710f), UIColors.Green, IconKind.Play, "PLAY", view.OnClickPlay);
         var playFace = play.GameObject.GetComponent<ButtonFace>()!;
         playFace.LabelSize = 96f;
         playFace.Depth = 20f;
@@ -114,8 +114,8 @@ public sealed class MainMenu : BaseView
         {
             var (name, label, icon, color, click) = row[i];
             float x = (i - 1.5f) * 236f;
-            var button = UIFactory.Button(root, name, UIFactory.TopCenter, new Vector2(200f, 200f), new Vector2(x, 1110f), color, icon, null, click);
-            UIFactory.Label(root, name + "Label", UIFactory.TopCenter, new Vector2(230f, 70f), new Vector2(x, 1320f), label, 52f, Color.White);
+            var button = UIFactory.Button(root, name, UIFactory.TopCenter, new Vector2(200f, 200f), new Vector2(x, 1000f), color, icon, null, click);
+            UIFactory.Label(root, name + "Label", UIFactory.TopCenter, new Vector2(230f, 70f), new Vector2(x, 1212f), label, 52f, Color.White);
             if (name == "Daily")
             {
                 view.DailyBadge = UIFactory.Badge(button.GameObject);

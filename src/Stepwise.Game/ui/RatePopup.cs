@@ -98,7 +98,7 @@ public sealed class RatePopup : BaseView
     public static RatePopup Build(RectTransform layer)
     {
         var view = UIFactory.CreateView<RatePopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 860f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 760f));
         UIFactory.AddPanel(body, "Rate Us", UIColors.Pink);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
@@ -120,7 +120,7 @@ public sealed class RatePopup : BaseView
         }
 
         view._starButtons = stars;
-        view._btnRate = UIFactory.Button(obj, "Rate", UIFactory.BottomCenter, new Vector2(440f, 160f), new Vector2(0f, -90f), UIColors.Green, IconKind.None, "Rate", view.OnRateButtonClick);
+        view._btnRate = UIFactory.Button(obj, "Rate", UIFactory.BottomCenter, new Vector2(440f, 160f), new Vector2(0f, -70f), UIColors.Green, IconKind.None, "Rate", view.OnRateButtonClick);
         view._btnRate.Transform.LocalScale = Vector2.Zero;
         view.ResetHidden();
         return view;

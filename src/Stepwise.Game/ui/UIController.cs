@@ -34,6 +34,7 @@ public sealed class UIController : Singleton<UIController>
     private readonly Dictionary<string, BaseView> views = new(StringComparer.Ordinal);
     private readonly List<BaseView> shownPopups = new();
     private Func<bool>? pointerCheck;
+    private InputManager? inputManager;
 
     public GamePlay? GamePlay;
 
@@ -64,6 +65,9 @@ public sealed class UIController : Singleton<UIController>
     /// <summary>The meadow shown behind a screen that has no level behind it (screens opened on their own).</summary>
     public GameObject? BackdropObject;
 
+    /// <summary>A named screen to open on the first frame (--screen NAME).</summary>
+    public string? PendingScreen;
+
     /// <summary>The connectivity answer the routine reads (the machine's real state unless replaced).</summary>
     public IInternetReachability Reachability = new SystemReachability();
 
@@ -93,9 +97,9 @@ public sealed class UIController : Singleton<UIController>
     /// </summary>
     public void OnStart()
     {
-        if (UISettings.FirstOpen)
+        if (SectionSettings.FirstOpen)
         {
-            UISettings.FirstOpen = false;
+            SectionSettings.FirstOpen = false;
             if (MainMenu is { IsShow: true })
             {
                 MainMenu.HideView();
@@ -104,7 +108,7 @@ public sealed class UIController : Singleton<UIController>
             GamePlay?.ShowView();
             GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
         }
-        else if (GameFlow.CurrentLevelID() == UISettings.TotalLevel)
+        else if (GameFlow.CurrentLevelID() == SectionSettings.TotalLevel)
         {
             ShowSelectLevel(scrollToFirst: true, firstOpen: false);
             if (MainMenu is { IsShow: true })
@@ -120,9 +124,9 @@ public sealed class UIController : Singleton<UIController>
         CheckDailyReward();
 
         // The lucky spin's day without ads has run out.
-        if (UISettings.HasNoAds1DayEnded() && UISettings.RemoveAds1Day)
+        if (SectionSettings.HasNoAds1DayEnded() && SectionSettings.RemoveAds1Day)
         {
-            UISettings.RemoveAds1Day = false;
+            SectionSettings.RemoveAds1Day = false;
         }
     }
 
@@ -143,12 +147,12 @@ public sealed class UIController : Singleton<UIController>
     public void CheckDailyReward() => (Find(DailyPopupName) as IDailyRewardView)?.CheckReward();
 
     /// <summary>Refreshes the rooms button's badge for the current balance.</summary>
-    public void CheckRoomsNotification() => (Find(RoomPopupName) as IRoomsView)?.CheckNotifitaion(UISettings.Coin);
+    public void CheckRoomsNotification() => (Find(RoomPopupName) as IRoomsView)?.CheckNotifitaion(SectionSettings.Coin);
 
     /// <summary>Adds <paramref name="value"/> (may be negative) to the saved coins; redraws counters when asked.</summary>
     public void OnCoinChanged(int value, bool isUpdateCoinText)
     {
-        UISettings.Coin += value;
+        SectionSettings.Coin += value;
         if (value > 0)
         {
             GameFlow.AddTotalCoinEarned?.Invoke(value);
@@ -162,7 +166,7 @@ public sealed class UIController : Singleton<UIController>
         if (Find(RoomPopupName) is IRoomsView rooms)
         {
             rooms.OnCoinBalanceChanged();
-            rooms.CheckNotifitaion(UISettings.Coin);
+            rooms.CheckNotifitaion(SectionSettings.Coin);
         }
     }
 
@@ -175,13 +179,13 @@ public sealed class UIController : Singleton<UIController>
 
     public void OnHintChanged(int value)
     {
-        UISettings.Hint += value;
+        SectionSettings.Hint += value;
         GamePlay?.UpdateUIButtonHint();
     }
 
     public void OnSkipChanged(int value)
     {
-        UISettings.Skip += value;
+        SectionSettings.Skip += value;
         GamePlay?.UpdateUIButtonSkip();
     }
 
@@ -318,9 +322,18 @@ public sealed class UIController : Singleton<UIController>
     {
         // The game's "is the pointer over the interface" test answers from this scene's canvases.
         var scene = Scene;
-        pointerCheck = () => UIEventSystem.IsPointerOverUI(scene);
+        pointerCheck = () => IsKeyPressing() ? BlocksKeyPress() : UIEventSystem.IsPointerOverUI(scene);
         Utils.PointerOverUiCheck = pointerCheck;
         StartRoutine(ConnectivityRoutine());
+        if (PendingScreen is { } name)
+        {
+            // Opened on the first frame, when every subsystem has built and registered its screens.
+            PendingScreen = null;
+            if (!ScreenCatalog.TryOpen(name, Scene))
+            {
+                Log.Warning($"No screen called {name}; --screen list shows the names");
+            }
+        }
     }
 
     /// <summary>The back key: closes the top popup, or opens pause while a level is played.</summary>
@@ -350,6 +363,23 @@ public sealed class UIController : Singleton<UIController>
         {
             Utils.PointerOverUiCheck = null;
         }
+    }
+
+    /// <summary>
+    /// A press made with a key (space, Enter, gamepad A) is not where the mouse happens to rest: it counts as over the
+    /// interface only while a popup, the fade or the loading screen covers the level.
+    /// </summary>
+    public bool BlocksKeyPress() =>
+        TopPopup is not null || IsFading || LoadingPopup?.container is { ActiveSelf: true };
+
+    private bool IsKeyPressing()
+    {
+        if (inputManager is null || inputManager.IsDestroyed)
+        {
+            inputManager = Scene.FindObjectOfType<InputManager>(includeInactive: true);
+        }
+
+        return inputManager is { IsKeyPress: true };
     }
 
     /// <summary>Forever: read reachability, show or hide the notice, ask again, wait 3 s.</summary>

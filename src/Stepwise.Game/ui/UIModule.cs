@@ -20,7 +20,17 @@ public sealed class UIModule : IGameModule
         HintSkipArt.Register();
         RegisterScreens();
         var controller = BuildInterface(scene, options.Headless ? new FixedReachability(true) : new SystemReachability());
-        if (options.Screen is null)
+        if (options.Screen == "list")
+        {
+            foreach (var name in ScreenCatalog.Names)
+            {
+                Console.WriteLine(name + "  " + ScreenCatalog.SummaryOf(name));
+            }
+
+            controller.LoadingPopup?.container?.SetActive(false);
+            controller.MainMenu?.ShowView();
+        }
+        else if (options.Screen is null)
         {
             // Whoever asks first runs the bar (the game controller's first run does too); it runs once.
             controller.LoadingPopup?.Run(controller.OnStart);
@@ -28,6 +38,7 @@ public sealed class UIModule : IGameModule
         else
         {
             controller.LoadingPopup?.container?.SetActive(false);
+            controller.PendingScreen = options.Screen;
         }
     }
 
