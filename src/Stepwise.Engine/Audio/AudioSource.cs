@@ -84,6 +84,19 @@ public sealed class AudioSource : Component
         main = null;
     }
 
+    /// <summary>Stops the main clip and every one-shot still sounding.</summary>
+    public void StopAll()
+    {
+        Stop();
+        foreach (var v in oneShots)
+        {
+            v.Stop();
+        }
+
+        oneShots.Clear();
+        scales.Clear();
+    }
+
     public void Pause() => main?.Pause();
 
     public void UnPause() => main?.Resume();

@@ -124,7 +124,20 @@ public sealed class PreferenceStore
             bytes = Serialize();
         }
 
-        WriteAtomically(path, bytes);
+        try
+        {
+            WriteAtomically(path, bytes);
+        }
+        catch
+        {
+            // Not written: keep the changes pending so the next save tries again instead of dropping them.
+            lock (gate)
+            {
+                IsDirty = true;
+            }
+
+            throw;
+        }
     }
 
     private void Set(string key, Entry entry)
@@ -236,7 +249,7 @@ public sealed class PreferenceStore
 
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException or OverflowException)
         {
             error = e.Message;
             return false;
@@ -262,7 +275,16 @@ public sealed class PreferenceStore
                         break;
                     case Kind.Float:
                         w.WriteStringValue("f");
-                        w.WriteNumberValue(e.Float);
+                        if (float.IsFinite(e.Float))
+                        {
+                            w.WriteNumberValue(e.Float);
+                        }
+                        else
+                        {
+                            // JSON numbers cannot hold NaN or infinities; the writer would throw and the save be lost.
+                            w.WriteStringValue(e.Float.ToString("R", CultureInfo.InvariantCulture));
+                        }
+
                         break;
                     default:
                         w.WriteStringValue("s");
@@ -305,7 +327,7 @@ public sealed class PreferenceStore
             result[p.Name] = kind switch
             {
                 "i" => new Entry(Kind.Int, arr[1].GetInt32(), 0f, null),
-                "f" => new Entry(Kind.Float, 0, arr[1].GetSingle(), null),
+                "f" => new Entry(Kind.Float, 0, ReadFloat(arr[1]), null),
                 "s" => new Entry(Kind.String, 0, 0f, arr[1].GetString() ?? string.Empty),
                 _ => throw new InvalidDataException($"bad kind '{kind}' for '{p.Name}'"),
             };
@@ -313,6 +335,11 @@ public sealed class PreferenceStore
 
         return result;
     }
+
+    private static float ReadFloat(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String
+            ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+            : value.GetSingle();
 
     private enum Kind
     {

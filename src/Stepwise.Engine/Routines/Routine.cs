@@ -23,4 +23,7 @@ public sealed class Routine
     internal float Remaining { get; set; }
 
     internal bool FixedStepSeen { get; set; }
+
+    /// <summary>Frame in which the current wait was yielded; a wait is first checked on the frame after it.</summary>
+    internal long WaitFrame { get; set; } = -1;
 }

@@ -108,6 +108,14 @@ public sealed class RoutineRunner
     private bool Ready(Routine r)
     {
         var wait = r.Current;
+
+        // A routine started (or resumed) earlier in this frame waits at least until the next one, so a one-frame
+        // wait really skips a frame and timed waits count from the frame they began in.
+        if (r.WaitFrame == time.FrameCount && wait.Kind != WaitKind.FixedStep)
+        {
+            return false;
+        }
+
         switch (wait.Kind)
         {
             case WaitKind.NextFrame:
@@ -143,7 +151,7 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Runs the body to its next yield; false when it has finished (or thrown).</summary>
-    private static bool Advance(Routine r)
+    private bool Advance(Routine r)
     {
         try
         {
@@ -169,6 +177,7 @@ public sealed class RoutineRunner
         r.Current = r.Body.Current;
         r.Remaining = r.Current.SecondsToWait;
         r.FixedStepSeen = false;
+        r.WaitFrame = time.FrameCount;
         return true;
     }
 

@@ -207,13 +207,14 @@ public sealed class GameObject
             return;
         }
 
-        PropagateActive(now);
+        PropagateActive(now, isChanged: true);
     }
 
-    private void PropagateActive(bool active)
+    private void PropagateActive(bool active, bool isChanged = false)
     {
-        // Children whose own flag is off stay inactive either way.
-        if (!activeSelf)
+        // Children whose own flag is off stay inactive either way (and were already off, so get no OnDisable).
+        // The object whose flag just changed always passes the change on.
+        if (!activeSelf && !isChanged)
         {
             return;
         }

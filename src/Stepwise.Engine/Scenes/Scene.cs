@@ -39,6 +39,7 @@ public sealed class Scene : IDisposable
     private readonly HashSet<Renderer> failedRenderers = new();
     private float accumulator;
     private double lastPrefsSave;
+    private bool isPaused;
 
     public Scene(SceneOptions? options = null)
     {
@@ -56,9 +57,13 @@ public sealed class Scene : IDisposable
         Routines = new RoutineRunner(Time);
         Tweens = new TweenManager();
         Lifecycle = new SceneLifecycle(this);
+
+        // The newest scene on a thread is its current one, so code run before the first frame (building the game,
+        // tests) already finds it.
+        current = this;
     }
 
-    /// <summary>The scene the game on this thread is running (set by the host; tests make their own).</summary>
+    /// <summary>The scene the game on this thread is running: the newest one made on this thread, or the one running a frame.</summary>
     public static Scene? Current
     {
         get => current;
@@ -96,7 +101,23 @@ public sealed class Scene : IDisposable
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
     /// <summary>Set by the host when the window is not focused: the host stops calling <see cref="Frame"/>.</summary>
-    public bool IsPaused { get; set; }
+    public bool IsPaused
+    {
+        get => isPaused;
+        set
+        {
+            if (isPaused == value)
+            {
+                return;
+            }
+
+            isPaused = value;
+            PausedChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised when <see cref="IsPaused"/> changes: the game went to the background (true) or came back (false).</summary>
+    public event Action<bool>? PausedChanged;
 
     internal SceneLifecycle Lifecycle { get; }
 
@@ -353,6 +374,14 @@ public sealed class Scene : IDisposable
         }
 
         return obj;
+    }
+
+    /// <summary>Drops a tree that was built but never woken (a template that failed to load).</summary>
+    internal void DiscardDormant(GameObject obj)
+    {
+        MarkDestroyed(obj);
+        obj.Transform.DetachFromParentForDestroy();
+        roots.Remove(obj);
     }
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);

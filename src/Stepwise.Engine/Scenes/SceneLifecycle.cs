@@ -27,26 +27,50 @@ internal sealed class SceneLifecycle
         UpdateList = new ComponentList(static c => c.UpdateSlot, static (c, i) => c.UpdateSlot = i);
         FixedList = new ComponentList(static c => c.FixedSlot, static (c, i) => c.FixedSlot = i);
         LateList = new ComponentList(static c => c.LateSlot, static (c, i) => c.LateSlot = i);
-        // An object destroyed earlier in the frame gets no further callbacks.
+        // An object destroyed earlier in the frame gets no further callbacks; one enabled mid-frame waits for its Start.
         callFixed = c =>
         {
-            if (!c.GameObject.IsDestroyed)
+            if (c.Started && !c.GameObject.IsDestroyed)
             {
-                Guard(c, c.FixedUpdate, "FixedUpdate");
+                // Called directly, not through Guard: a method group would allocate a delegate per call, every frame.
+                try
+                {
+                    c.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"FixedUpdate of {c}");
+                }
             }
         };
         callUpdate = c =>
         {
-            if (!c.GameObject.IsDestroyed)
+            if (c.Started && !c.GameObject.IsDestroyed)
             {
-                Guard(c, c.Update, "Update");
+                // Called directly, not through Guard: a method group would allocate a delegate per call, every frame.
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Update of {c}");
+                }
             }
         };
         callLate = c =>
         {
-            if (!c.GameObject.IsDestroyed)
+            if (c.Started && !c.GameObject.IsDestroyed)
             {
-                Guard(c, c.LateUpdate, "LateUpdate");
+                // Called directly, not through Guard: a method group would allocate a delegate per call, every frame.
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"LateUpdate of {c}");
+                }
             }
         };
     }

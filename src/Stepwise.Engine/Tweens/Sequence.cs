@@ -6,6 +6,7 @@ public sealed class Sequence : Tween
     private readonly List<Entry> entries = new();
     private float lastAppendStart;
     private float previousLocal = -1f;
+    private int previousLoop;
 
     internal Sequence()
     {
@@ -53,6 +54,19 @@ public sealed class Sequence : Tween
             local = Duration - local;
         }
 
+        if (loop != previousLoop)
+        {
+            // A new pass: children may complete again.
+            previousLoop = loop;
+            foreach (var e in entries)
+            {
+                if (e.Tween is { } child)
+                {
+                    child.EndReachedInSequence = false;
+                }
+            }
+        }
+
         foreach (var e in entries)
         {
             if (e.Tween is { } t)
@@ -60,6 +74,11 @@ public sealed class Sequence : Tween
                 if (local >= e.At || t.Position > 0f)
                 {
                     t.Goto(MathF.Min(MathF.Max(local - e.At, 0f), t.TotalDuration));
+                    if (!backwards && local - e.At >= t.TotalDuration)
+                    {
+                        // Children's own completion callbacks run when the sequence carries them past their end.
+                        t.NotifyEndInSequence();
+                    }
                 }
             }
             else if (e.Callback is not null && local >= e.At && (previousLocal < e.At || (loop > 0 && previousLocal > local)))

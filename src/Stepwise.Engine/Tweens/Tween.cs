@@ -280,4 +280,19 @@ public abstract class Tween
     }
 
     internal int CompletedLoops => completedLoops;
+
+    /// <summary>Set once a sequence has played this child to its end (its completion callback has run).</summary>
+    internal bool EndReachedInSequence { get; set; }
+
+    /// <summary>A sequence played this child to its end: its completion callback runs once per pass of the sequence.</summary>
+    internal void NotifyEndInSequence()
+    {
+        if (EndReachedInSequence)
+        {
+            return;
+        }
+
+        EndReachedInSequence = true;
+        Invoke(CompleteCallback);
+    }
 }

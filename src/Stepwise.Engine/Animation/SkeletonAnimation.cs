@@ -1,0 +1,157 @@
+using System.Numerics;
+using Stepwise.Engine.Drawing;
+
+namespace Stepwise.Engine.Animation;
+
+/// <summary>
+/// A skeletal animation player in the scene: builds a <see cref="Skeleton"/> and an <see cref="AnimationState"/> from
+/// the registered data <see cref="skeletonDataName"/>, plays <see cref="animationName"/> on track 0, advances on
+/// scaled time (or unscaled, for frozen popups) each Update, and draws its slots in order, each attachment tinted
+/// by slot colour times skeleton colour. Missing data logs and draws nothing; the skeleton and state still exist
+/// (empty), so game code never has to null-check them.
+/// </summary>
+public class SkeletonAnimation : Renderer
+{
+    /// <summary>Key of the data in the <see cref="SkeletonLibrary"/>.</summary>
+    public string skeletonDataName = string.Empty;
+
+    /// <summary>Skin put on at initialisation; empty keeps the default skin.</summary>
+    public string initialSkinName = string.Empty;
+
+    /// <summary>Animation started on track 0 at initialisation; empty starts none.</summary>
+    public string animationName = string.Empty;
+
+    public bool loop = true;
+
+    /// <summary>Speed of this player (0 freezes it); multiplies the state's and the entries' own scales.</summary>
+    public float timeScale = 1f;
+
+    /// <summary>Advance on unscaled time, so it keeps moving while the game is frozen.</summary>
+    public bool unscaledTime;
+
+    private Skeleton? skeleton;
+    private AnimationState? state;
+
+    /// <summary>The posed skeleton (made on first use).</summary>
+    public Skeleton Skeleton
+    {
+        get
+        {
+            EnsureInitialized();
+            return skeleton!;
+        }
+    }
+
+    public AnimationState AnimationState
+    {
+        get
+        {
+            EnsureInitialized();
+            return state!;
+        }
+    }
+
+    /// <summary>Same as <see cref="AnimationState"/>, under the short name.</summary>
+    public AnimationState State => AnimationState;
+
+    public SkeletonData SkeletonData => Skeleton.Data;
+
+    /// <summary>False when the named data was missing (the player is empty).</summary>
+    public bool IsValid { get; private set; }
+
+    /// <summary>Skeleton-to-scene matrix: the object's transform (screen players add their pixel scale).</summary>
+    public virtual Matrix3x2 SkeletonToWorld => Transform.LocalToWorld;
+
+    /// <summary>
+    /// Builds the skeleton and state from the current fields. With <paramref name="overwrite"/> false it does nothing
+    /// when already built; true rebuilds (after changing <see cref="skeletonDataName"/> or the initial skin).
+    /// </summary>
+    public void Initialize(bool overwrite = false)
+    {
+        if (skeleton is not null && !overwrite)
+        {
+            return;
+        }
+
+        var data = string.IsNullOrEmpty(skeletonDataName) ? null : SkeletonLibrary.Get(skeletonDataName);
+        IsValid = data is not null;
+        data ??= SkeletonData.Empty;
+        skeleton = new Skeleton(data);
+        state = new AnimationState(data);
+        if (!string.IsNullOrEmpty(initialSkinName))
+        {
+            skeleton.SetSkin(initialSkinName);
+            skeleton.SetSlotsToSetupPose();
+        }
+
+        if (IsValid && !string.IsNullOrEmpty(animationName))
+        {
+            state.SetAnimation(0, animationName, loop);
+        }
+
+        // Pose at once, so the first frame drawn already shows the animation's start.
+        state.Update(0f);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+    }
+
+    /// <summary>Advances the animation by <paramref name="delta"/> seconds and poses the skeleton (Update calls it with the frame time).</summary>
+    public void Advance(float delta)
+    {
+        EnsureInitialized();
+        state!.Update(delta * timeScale);
+        state.Apply(skeleton!);
+        skeleton!.UpdateWorldTransform();
+    }
+
+    /// <summary>Where bone <paramref name="boneName"/> is in the scene (world units, or screen pixels for screen players); null when missing.</summary>
+    public Vector2? GetBonePosition(string boneName)
+    {
+        var bone = Skeleton.FindBone(boneName);
+        return bone is null ? null : Vector2.Transform(bone.WorldPosition, SkeletonToWorld);
+    }
+
+    public override void Draw(IDrawContext context)
+    {
+        if (skeleton is null || skeleton.A <= 0f)
+        {
+            return;
+        }
+
+        var skeletonTint = skeleton.Color;
+        context.PushTransform(SkeletonToWorld);
+        var order = skeleton.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var slot = order[i];
+            if (slot.Attachment is not { } attachment)
+            {
+                continue;
+            }
+
+            var tint = slot.Color.Multiply(skeletonTint);
+            if (tint.A == 0)
+            {
+                continue;
+            }
+
+            context.PushTransform(slot.Bone.World);
+            attachment.Draw(context, tint);
+            context.PopTransform();
+        }
+
+        context.PopTransform();
+    }
+
+    protected internal override void Awake() => Initialize();
+
+    protected internal override void Update() => Advance(Time.Delta(unscaledTime));
+
+    private void EnsureInitialized()
+    {
+        if (skeleton is null)
+        {
+            Initialize();
+        }
+    }
+}

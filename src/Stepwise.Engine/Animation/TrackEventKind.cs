@@ -1,0 +1,10 @@
+namespace Stepwise.Engine.Animation;
+
+internal enum TrackEventKind
+{
+    Start,
+    Interrupt,
+    End,
+    Complete,
+    Event,
+}

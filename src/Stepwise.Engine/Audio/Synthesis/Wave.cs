@@ -1,0 +1,10 @@
+namespace Stepwise.Engine.Audio.Synthesis;
+
+/// <summary>Oscillator shapes of the synthesiser.</summary>
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

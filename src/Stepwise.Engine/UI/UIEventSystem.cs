@@ -1,0 +1,200 @@
+using System.Numerics;
+using Stepwise.Engine.Scenes;
+
+namespace Stepwise.Engine.UI;
+
+/// <summary>
+/// Routes the pointer to the UI, once per frame. The topmost canvas (by sorting layer and order, then creation)
+/// that has an element under the pointer takes it. A press goes to the nearest <see cref="IPointerHandler"/> at or
+/// above the element hit; the release goes to that same handler wherever the pointer went, and a click follows
+/// when the release is over it again. Moving further than <see cref="DragThreshold"/> while held hands the gesture
+/// to the nearest <see cref="IDragHandler"/> (a scroll view) and cancels the click. The wheel goes to the nearest
+/// <see cref="IScrollHandler"/> under the pointer. Any element with a raycast graphic under the pointer blocks it,
+/// which is what <see cref="IsPointerOverUI(Scene)"/> reports to the game (so a tap on a popup never reaches the level).
+/// </summary>
+public sealed class UIEventSystem : ISceneSystem
+{
+    /// <summary>Reference units the pointer must travel before a press becomes a drag.</summary>
+    public const float DragThreshold = 14f;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private long processedFrame = -1;
+    private Scene? scene;
+    private IPointerHandler? pressTarget;
+    private IDragHandler? dragTarget;
+    private bool dragging;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+
+    /// <summary>The handler holding the current press (null when the pointer is up or the press was cancelled).</summary>
+    public IPointerHandler? PressTarget => pressTarget;
+
+    /// <summary>True while a drag gesture is in progress.</summary>
+    public bool IsDragging => dragging;
+
+    public static UIEventSystem Of(Scene scene)
+    {
+        var system = scene.GetSystem<UIEventSystem>();
+        system.scene = scene;
+        return system;
+    }
+
+    /// <summary>Whether the pointer is over an element that takes it, on any canvas of <paramref name="scene"/>.</summary>
+    public static bool IsPointerOverUI(Scene scene) => Of(scene).RaycastAll(scene.Input.PointerPosition) is not null;
+
+    /// <summary>The topmost element under <paramref name="screen"/> that takes the pointer, over all canvases.</summary>
+    public GameObject? RaycastAll(Vector2 screen)
+    {
+        SortCanvases();
+        foreach (var c in sorted)
+        {
+            var hit = c.Raycast(screen);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Nearest component of type <typeparamref name="T"/> at or above <paramref name="obj"/> that is live and enabled.</summary>
+    public static T? FindHandler<T>(GameObject? obj)
+        where T : class
+    {
+        for (var t = obj?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+            {
+                if (c is T handler && c.IsActiveAndEnabled)
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    void ISceneSystem.FixedStep(Scene scene, float dt)
+    {
+    }
+
+    /// <summary>Forgets the current press without a click (a screen swap, the window losing focus).</summary>
+    public void CancelPress()
+    {
+        var p = pressTarget;
+        var d = dragTarget;
+        bool wasDragging = dragging;
+        pressTarget = null;
+        dragTarget = null;
+        dragging = false;
+        var e = new PointerEvent(lastPosition, Vector2.Zero, pressPosition);
+        p?.OnPointerUp(e);
+        if (wasDragging)
+        {
+            d?.OnEndDrag(e);
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Runs the pointer through the UI for this frame (the first canvas to update calls it; later calls do nothing).</summary>
+    internal void Process()
+    {
+        if (scene is null || processedFrame == scene.Time.FrameCount)
+        {
+            return;
+        }
+
+        processedFrame = scene.Time.FrameCount;
+        var input = scene.Input;
+        var pos = input.PointerPosition;
+        var delta = pos - lastPosition;
+        lastPosition = pos;
+
+        if (input.PointerPressed)
+        {
+            var hit = RaycastAll(pos);
+            pressTarget = FindHandler<IPointerHandler>(hit);
+            dragTarget = FindHandler<IDragHandler>(hit);
+            dragging = false;
+            pressPosition = pos;
+            pressTarget?.OnPointerDown(new PointerEvent(pos, Vector2.Zero, pos));
+        }
+        else if (input.PointerHeld)
+        {
+            if (!dragging && dragTarget is not null && Vector2.Distance(pos, pressPosition) > DragThreshold)
+            {
+                dragging = true;
+                dragTarget.OnBeginDrag(new PointerEvent(pos, pos - pressPosition, pressPosition));
+                if (pressTarget is not null && !ReferenceEquals(pressTarget, dragTarget))
+                {
+                    // A drag takes the gesture: the button under the finger lets go without a click.
+                    pressTarget.OnPointerUp(new PointerEvent(pos, delta, pressPosition));
+                    pressTarget = null;
+                }
+            }
+            else if (dragging && dragTarget is not null && delta != Vector2.Zero)
+            {
+                dragTarget.OnDrag(new PointerEvent(pos, delta, pressPosition));
+            }
+        }
+
+        if (input.PointerReleased)
+        {
+            var e = new PointerEvent(pos, delta, pressPosition);
+            var target = pressTarget;
+            var drag = dragTarget;
+            bool wasDragging = dragging;
+            pressTarget = null;
+            dragTarget = null;
+            dragging = false;
+            if (target is not null)
+            {
+                target.OnPointerUp(e);
+                if (ReferenceEquals(FindHandler<IPointerHandler>(RaycastAll(pos)), target))
+                {
+                    target.OnPointerClick(e);
+                }
+            }
+
+            if (wasDragging)
+            {
+                drag?.OnEndDrag(e);
+            }
+        }
+
+        if (input.Wheel != 0f)
+        {
+            FindHandler<IScrollHandler>(RaycastAll(pos))?.OnScroll(new PointerEvent(pos, Vector2.Zero, pos, input.Wheel));
+        }
+    }
+
+    private void SortCanvases()
+    {
+        sorted.Clear();
+        sorted.AddRange(canvases);
+        // Topmost first: the reverse of drawing order.
+        sorted.Sort(static (a, b) =>
+        {
+            int c = b.SortingLayer.CompareTo(a.SortingLayer);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = b.SortingOrder.CompareTo(a.SortingOrder);
+            return c != 0 ? c : b.Serial.CompareTo(a.Serial);
+        });
+    }
+}

@@ -1,0 +1,173 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Stepwise.Engine.Audio;
+using Stepwise.Engine.Audio.Synthesis;
+
+namespace Stepwise.Game.Core.Sound;
+
+/// <summary>
+/// Every sound of the game, synthesised by <see cref="EffectDesigns"/> and <see cref="MusicComposer"/>. Each clip is a
+/// pure function of its recipe, so the bank renders its parts in parallel and is identical on every run.
+/// </summary>
+public sealed class SoundBank
+{
+    /// <summary>Loudness every effect is brought to (RMS over the whole clip).</summary>
+    public const float EffectTargetRmsDb = -18f;
+
+    private static readonly object SharedGate = new();
+    private static SoundBank? shared;
+
+    private SoundBank(Dictionary<string, AudioClip> effects, Dictionary<string, IReadOnlyList<AudioClip>> music)
+    {
+        Effects = effects;
+        Music = music;
+    }
+
+    /// <summary>One bank per process: clips are read-only, so every scene (and every test) can share them.</summary>
+    public static SoundBank Shared => Obtain(null);
+
+    /// <summary>True once the process's bank exists.</summary>
+    public static bool IsReady
+    {
+        get
+        {
+            lock (SharedGate)
+            {
+                return shared is not null;
+            }
+        }
+    }
+
+    /// <summary>True when the bank in use was read from the data folder's cache rather than synthesised.</summary>
+    public static bool SharedFromCache { get; private set; }
+
+    /// <summary>Effect clips by name (the manager's field names, plus the page-turn and shop-button clips).</summary>
+    public IReadOnlyDictionary<string, AudioClip> Effects { get; }
+
+    /// <summary>Music clips by the name of the manager's list they fill.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> Music { get; }
+
+    /// <summary>Bytes of sample data held (4 per sample).</summary>
+    public long SampleBytes => (Effects.Values.Sum(c => (long)c.Samples.Length) + Music.Values.SelectMany(l => l).Sum(c => (long)c.Samples.Length)) * sizeof(float);
+
+    /// <summary>Names of the manager's clip fields, in declaration order.</summary>
+    public static IReadOnlyList<string> ManagerClipFields { get; } = ClipFields().Select(f => f.Name).ToArray();
+
+    /// <summary>Names of the manager's music lists.</summary>
+    public static IReadOnlyList<string> MusicLists { get; } = new[] { nameof(SoundManager.listMusicGamePlay), nameof(SoundManager.listMusicMainMenu), nameof(SoundManager.listMusicSelectLevel), nameof(SoundManager.listMusicShop) };
+
+    /// <summary>
+    /// The process's bank: read from the cache in <paramref name="dataFolder"/> when it holds one made by this build,
+    /// else synthesised (and then cached there for the next start).
+    /// </summary>
+    public static SoundBank Obtain(string? dataFolder)
+    {
+        lock (SharedGate)
+        {
+            if (shared is not null)
+            {
+                return shared;
+            }
+
+            if (dataFolder is not null && SoundBankCache.TryLoad(dataFolder) is { } cached)
+            {
+                SharedFromCache = true;
+                return shared = cached;
+            }
+
+            shared = Create();
+            if (dataFolder is not null)
+            {
+                try
+                {
+                    SoundBankCache.Save(dataFolder, shared);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // No cache this time; the next start renders again.
+                }
+            }
+
+            return shared;
+        }
+    }
+
+    internal static SoundBank FromParts(Dictionary<string, AudioClip> effects, Dictionary<string, IReadOnlyList<AudioClip>> music) => new(effects, music);
+
+    /// <summary>Renders the whole bank now (the parts on the thread pool).</summary>
+    public static SoundBank Create()
+    {
+        var designs = EffectDesigns.All;
+        var effectClips = new AudioClip[designs.Count];
+        var styles = MusicCatalog.GamePlay.Select((s, i) => (List: MusicLists[0], Index: i, Style: s))
+            .Concat(MusicCatalog.MainMenu.Select((s, i) => (MusicLists[1], i, s)))
+            .Concat(MusicCatalog.SelectLevel.Select((s, i) => (MusicLists[2], i, s)))
+            .Concat(MusicCatalog.Shop.Select((s, i) => (MusicLists[3], i, s)))
+            .ToArray();
+        var musicClips = new AudioClip[styles.Length];
+
+        // Music first: the long jobs start early and the effects fill the gaps.
+        // One job at a time per worker (no range chunks), or several long tracks end up queued on one thread.
+        var jobs = Partitioner.Create(Enumerable.Range(0, styles.Length + designs.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(jobs, i =>
+        {
+            if (i < styles.Length)
+            {
+                var (list, index, style) = styles[i];
+                musicClips[i] = MusicComposer.Render(style, $"{list}_{index}");
+            }
+            else
+            {
+                int e = i - styles.Length;
+                effectClips[e] = RenderEffect(designs[e].Name, designs[e].Seconds, designs[e].Draw);
+            }
+        });
+
+        var effects = effectClips.ToDictionary(c => c.Name, StringComparer.Ordinal);
+        var music = MusicLists.ToDictionary(
+            l => l,
+            l => (IReadOnlyList<AudioClip>)styles.Select((s, i) => (s, i)).Where(x => x.s.Item1 == l).Select(x => musicClips[x.i]).ToArray(),
+            StringComparer.Ordinal);
+        return new SoundBank(effects, music);
+    }
+
+    /// <summary>Renders one effect and finishes it (DC removed, levelled, clean ends).</summary>
+    public static AudioClip RenderEffect(string name, float seconds, Action<SynthBuffer> draw)
+    {
+        var buffer = new SynthBuffer(seconds, AudioClip.DefaultSampleRate, wrap: false, seed: Seed(name));
+        draw(buffer);
+        return new AudioClip(name, Mastering.FinishOneShot(buffer.Samples, buffer.SampleRate, EffectTargetRmsDb), buffer.SampleRate);
+    }
+
+    /// <summary>Fills every clip field and music list of <paramref name="manager"/> from this bank.</summary>
+    public void ApplyTo(SoundManager manager)
+    {
+        foreach (var field in ClipFields())
+        {
+            if (Effects.TryGetValue(field.Name, out var clip))
+            {
+                field.SetValue(manager, clip);
+            }
+        }
+
+        manager.listMusicGamePlay = Music[MusicLists[0]].ToList();
+        manager.listMusicMainMenu = Music[MusicLists[1]].ToList();
+        manager.listMusicSelectLevel = Music[MusicLists[2]].ToList();
+        manager.listMusicShop = Music[MusicLists[3]].ToList();
+    }
+
+    private static IEnumerable<FieldInfo> ClipFields() =>
+        typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(AudioClip));
+
+    // A stable seed per clip (string.GetHashCode differs between runs).
+    private static uint Seed(string name)
+    {
+        uint h = 2166136261;
+        foreach (char c in name)
+        {
+            h = (h ^ c) * 16777619;
+        }
+
+        return h;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Stepwise.Game.Services.Platform;
+
+public enum AdFormat
+{
+    Banner,
+    MRec,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

@@ -1,0 +1,8 @@
+namespace Stepwise.Game.Services.Platform;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

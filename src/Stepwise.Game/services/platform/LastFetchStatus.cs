@@ -1,0 +1,8 @@
+namespace Stepwise.Game.Services.Platform;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}

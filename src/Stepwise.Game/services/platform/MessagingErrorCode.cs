@@ -1,0 +1,9 @@
+namespace Stepwise.Game.Services.Platform;
+
+public enum MessagingErrorCode
+{
+    None,
+    InvalidArgument,
+    PermissionDenied,
+    Unavailable,
+}

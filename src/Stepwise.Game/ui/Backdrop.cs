@@ -1,0 +1,79 @@
+using System.Numerics;
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.UI;
+
+namespace Stepwise.Game.UI;
+
+/// <summary>
+/// The meadow behind the menu and the loading screen: a sky gradient, a soft sun, clouds, two rows of hills and
+/// the grass the walker stands on. Clouds drift slowly (the phase advances in Update; drawing only reads it).
+/// </summary>
+public sealed class Backdrop : UIGraphic
+{
+    private float drift;
+
+    /// <summary>Height of the ground line, as a fraction of the rectangle from the top.</summary>
+    public float GroundLine = 0.8f;
+
+    public Backdrop()
+    {
+        RaycastTarget = false;
+    }
+
+    public override void OnDraw(IDrawContext c, RectF r)
+    {
+        c.FillRectGradient(r, UIColors.SkyTop, UIColors.SkyBottom);
+        var sun = new Vector2(r.X + (r.Width * 0.8f), r.Y + (r.Height * 0.16f));
+        c.FillCircleGradient(sun, 230f, new Color(255, 250, 200, 150), new Color(255, 250, 200, 0));
+        c.FillCircle(sun, 92f, new Color(255, 236, 140));
+
+        float[] cloudX = { 0.12f, 0.56f, 0.9f, 0.34f };
+        float[] cloudY = { 0.12f, 0.24f, 0.36f, 0.42f };
+        for (int i = 0; i < cloudX.Length; i++)
+        {
+            float speed = 6f + (i * 3f);
+            float x = r.X + ((((cloudX[i] * r.Width) + (drift * speed)) % (r.Width + 400f)) - 200f);
+            Cloud(c, new Vector2(x, r.Y + (cloudY[i] * r.Height)), 1f - (i * 0.12f));
+        }
+
+        float ground = r.Y + (r.Height * GroundLine);
+        Hills(c, r, ground - 250f, 220f, Palette.HillFar, 0.9f, 0.3f);
+        Hills(c, r, ground - 120f, 160f, Palette.HillNear, 1.4f, 1.7f);
+        c.FillRect(new RectF(r.X, ground, r.Width, r.Bottom - ground), UIColors.GrassDark);
+        c.FillRect(new RectF(r.X, ground, r.Width, 46f), UIColors.Grass);
+        c.FillRect(new RectF(r.X, ground - 3f, r.Width, UIColors.Outline), UIColors.Ink.WithAlpha(0.55f));
+        for (float x = r.X + 30f; x < r.Right; x += 92f)
+        {
+            // Grass tufts along the top edge.
+            c.FillPolygon(new Vector2[] { new(x - 14f, ground + 4f), new(x - 4f, ground - 22f), new(x + 2f, ground + 4f) }, UIColors.Grass.Lighten(0.15f));
+            c.FillPolygon(new Vector2[] { new(x, ground + 4f), new(x + 12f, ground - 16f), new(x + 16f, ground + 4f) }, UIColors.Grass.Lighten(0.15f));
+        }
+    }
+
+    protected override void Update() => drift += Time.UnscaledDeltaTime;
+
+    private static void Cloud(IDrawContext c, Vector2 at, float scale)
+    {
+        var white = new Color(255, 255, 255, 235);
+        c.FillEllipse(at + (new Vector2(0, 18) * scale), new Vector2(120, 38) * scale, white);
+        c.FillCircle(at + (new Vector2(-50, 4) * scale), 46f * scale, white);
+        c.FillCircle(at + (new Vector2(10, -18) * scale), 62f * scale, white);
+        c.FillCircle(at + (new Vector2(64, 8) * scale), 42f * scale, white);
+    }
+
+    private static void Hills(IDrawContext c, RectF r, float baseY, float amplitude, Color color, float frequency, float phase)
+    {
+        const int n = 40;
+        var pts = new Vector2[n + 3];
+        for (int i = 0; i <= n; i++)
+        {
+            float t = i / (float)n;
+            float y = baseY - (amplitude * 0.5f * (1f + MathF.Sin((t * MathF.Tau * frequency) + phase)));
+            pts[i] = new Vector2(r.X + (t * r.Width), y);
+        }
+
+        pts[n + 1] = new Vector2(r.Right, r.Bottom);
+        pts[n + 2] = new Vector2(r.X, r.Bottom);
+        c.FillPolygon(pts, color);
+    }
+}
