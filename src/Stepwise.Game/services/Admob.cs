@@ -53,6 +53,7 @@ public sealed class Admob : Engine.Scenes.Component
     private Callback? OnRewardEarned;
     private Routine? bannerRefresh;
     private GameLog log = GameLog.Current;
+    private bool subscribedToAppState;
 
     private static AdsManager? Ads => AdsManager.Existing;
 
@@ -318,6 +319,26 @@ public sealed class Admob : Engine.Scenes.Component
     }
 
     protected override void Awake() => log = Scene.Log;
+
+    protected override void Start()
+    {
+        if (!subscribedToAppState)
+        {
+            subscribedToAppState = true;
+            Scene.PausedChanged += OnScenePausedChanged;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedToAppState)
+        {
+            subscribedToAppState = false;
+            Scene.PausedChanged -= OnScenePausedChanged;
+        }
+    }
+
+    private void OnScenePausedChanged(bool paused) => OnAppStateChanged(paused ? AppState.Background : AppState.Foreground);
 
     private void OnAppOpenPaid(SimulatedAd ad, long micros, string currency)
     {

@@ -19,7 +19,8 @@ public sealed class CrossAdsVideoView : UIGraphic
 
     public override void OnDraw(IDrawContext context, RectF rect)
     {
-        float radius = Math.Min(rect.Width, rect.Height) * 0.09f;
+        // A small corner radius: the clip is square, so the picture's corners must stay under the outline.
+        float radius = Math.Min(rect.Width, rect.Height) * 0.03f;
         context.FillRoundedRect(rect.Inflate(6f), radius + 6f, Outline);
         context.PushClip(rect);
         if (player?.CurrentFrame is { } frame)
@@ -32,7 +33,7 @@ public sealed class CrossAdsVideoView : UIGraphic
         }
 
         context.PopClip();
-        context.StrokeRoundedRect(rect, radius, 6f, Outline);
+        context.StrokeRoundedRect(rect, radius, 8f, Outline);
     }
 
     private static void DrawStill(IDrawContext c, RectF r, string name)

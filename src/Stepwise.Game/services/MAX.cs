@@ -314,7 +314,7 @@ public sealed class MAX : Engine.Scenes.Component
         }
 
         var extras = new Dictionary<string, string> { ["adaptive_banner"] = "true" };
-        sdk.LoadAutoRetrying(AdFormat.Banner, bannerAdUnitId, extras, 10f, ad =>
+        sdk.LoadAutoRetrying(AdFormat.Banner, bannerAdUnitId, extras, 5f, ad =>
         {
             banner?.Destroy();
             banner = ad;
@@ -336,7 +336,7 @@ public sealed class MAX : Engine.Scenes.Component
             return;
         }
 
-        sdk.LoadAutoRetrying(AdFormat.MRec, mrecAdUnitId, null, 10f, ad =>
+        sdk.LoadAutoRetrying(AdFormat.MRec, mrecAdUnitId, null, 5f, ad =>
         {
             log.Info("OnMRecAdLoadedEvent");
             mrec?.Destroy();

@@ -262,6 +262,26 @@ public sealed class AdsManagerTests
         Assert.True(f.Ads.admob!.CurrentBannerView!.IsVisible);
     }
 
+    [Fact]
+    public void Coming_back_to_the_foreground_asks_for_a_paced_app_open_ad()
+    {
+        using var f = new ServicesFixture(ServicesFixture.Networks(ServicesFixture.Network(fill: 0f), ServicesFixture.Network(), ServicesFixture.Network(fill: 0f)), remoteConfig: Defaults);
+        Assert.True(f.RunUntil(() => f.Ads.admob!.IsAppOpenAdAvailable && f.Ads.AdDuration == 15f, 3f));
+
+        // Inside the pause since start-up: held back.
+        f.Scene.IsPaused = true;
+        f.Scene.IsPaused = false;
+        Assert.Equal(new[] { "App State is Background", "App State is Foreground" }, f.Texts().Where(t => t.StartsWith("App State is ", StringComparison.Ordinal)));
+        Assert.False(f.Overlay.IsShowing);
+
+        f.Run(15f);
+        f.Scene.IsPaused = true;
+        f.Scene.IsPaused = false;
+        Assert.True(f.Overlay.IsShowing);
+        Assert.Equal(AdFormat.AppOpen, f.Overlay.Current!.Format);
+        Assert.Equal(1, f.Count("Show AppOpen Ad"));
+    }
+
     private static object interstitialSeconds(float seconds) => ServicesFixture.Network(interstitialSeconds: seconds);
 
     private static IEnumerable<SimulatedAd> AllBanners(ServicesFixture f) =>

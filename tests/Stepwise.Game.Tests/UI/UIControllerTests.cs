@@ -92,15 +92,15 @@ public sealed class UIControllerTests : IDisposable
         shell.Controller.GamePlay!.ShowView();
         shell.Host.MovePointer(new Vector2(540, 1000));
         shell.Host.Step();
-        Assert.False(Core.InputUtil.CheckTouchUI(), "the level area of the gameplay screen lets taps through");
+        Assert.False(Stepwise.Game.Core.InputUtil.CheckTouchUI(), "the level area of the gameplay screen lets taps through");
         shell.Host.MovePointer(shell.Controller.GamePlay._skeletonHint!.RectTransform.ScreenCenter);
         shell.Host.Step();
-        Assert.True(Core.InputUtil.CheckTouchUI());
+        Assert.True(Stepwise.Game.Core.InputUtil.CheckTouchUI());
 
         shell.Controller.settingPopup!.ShowView();
         shell.Host.MovePointer(new Vector2(540, 1000));
         shell.Host.Step();
-        Assert.True(Core.InputUtil.CheckTouchUI(), "a popup's dimmer blocks the level below");
+        Assert.True(Stepwise.Game.Core.InputUtil.CheckTouchUI(), "a popup's dimmer blocks the level below");
     }
 
     [Fact]

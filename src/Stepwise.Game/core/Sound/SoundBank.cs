@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Stepwise.Engine.Audio;
 using Stepwise.Engine.Audio.Synthesis;
@@ -24,6 +25,18 @@ public sealed class SoundBank
 
     /// <summary>One bank per process: clips are read-only, so every scene (and every test) can share them.</summary>
     public static SoundBank Shared => Obtain(null);
+
+    /// <summary>True once the process's bank exists.</summary>
+    public static bool IsReady
+    {
+        get
+        {
+            lock (SharedGate)
+            {
+                return shared is not null;
+            }
+        }
+    }
 
     /// <summary>True when the bank in use was read from the data folder's cache rather than synthesised.</summary>
     public static bool SharedFromCache { get; private set; }
@@ -94,7 +107,9 @@ public sealed class SoundBank
         var musicClips = new AudioClip[styles.Length];
 
         // Music first: the long jobs start early and the effects fill the gaps.
-        Parallel.For(0, styles.Length + designs.Count, i =>
+        // One job at a time per worker (no range chunks), or several long tracks end up queued on one thread.
+        var jobs = Partitioner.Create(Enumerable.Range(0, styles.Length + designs.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(jobs, i =>
         {
             if (i < styles.Length)
             {

@@ -14,9 +14,6 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>How long a change of music track takes: half fading out, half fading in.</summary>
     public const float CrossFadeSeconds = 2f;
 
-    private const string SoundKey = "SoundKey";
-    private const string MusicKey = "MusicKey";
-
     // Music lists.
     public List<AudioClip> listMusicGamePlay = new();
     public List<AudioClip> listMusicMainMenu = new();
@@ -116,7 +113,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         set
         {
             soundEnable = value;
-            Scene.Prefs.SetInt(SoundKey, value ? 1 : 0);
+            SectionSettings.SoundEnable = value;
         }
     }
 
@@ -127,7 +124,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         set
         {
             musicEnable = value;
-            Scene.Prefs.SetInt(MusicKey, value ? 1 : 0);
+            SectionSettings.MusicEnable = value;
         }
     }
 
@@ -337,8 +334,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     protected override void Awake()
     {
         base.Awake();
-        soundEnable = ReadBool(SoundKey);
-        musicEnable = ReadBool(MusicKey);
+        soundEnable = SectionSettings.SoundEnable;
+        musicEnable = SectionSettings.MusicEnable;
     }
 
     protected override void Start()
@@ -346,8 +343,6 @@ public sealed class SoundManager : Singleton<SoundManager>
         volSound = 1f;
         MusicSource().Volume = volSound;
     }
-
-    private bool ReadBool(string key) => !Scene.Prefs.HasKey(key) || Scene.Prefs.GetInt(key) == 1;
 
     private void StartCrossFade(Action middle)
     {
