@@ -75,9 +75,10 @@ public sealed class UIEventSystem : ISceneSystem
     {
         for (var t = obj?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T handler && c.IsActiveAndEnabled)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
                 {
                     return handler;
                 }
