@@ -215,7 +215,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         PushStaticTransforms();
     }
 
-    /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there.</summary>
+    /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there. A collider that contains the origin is not reported (Aether casts against surfaces).</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         if (!PrepareRay(origin, direction, distance, layerMask, out var end))
