@@ -16,6 +16,9 @@ public sealed class MainMenu : BaseView
     /// <summary>The coin counter.</summary>
     public CoinBadge? CoinContainer;
 
+    /// <summary>Where the cross-promotion tile appears once the menu has faded in.</summary>
+    public CrossAdsEvent? _crossAds;
+
     /// <summary>The daily reward's "something to claim" dot (switched by the daily reward).</summary>
     public GameObject? DailyBadge;
 
@@ -24,7 +27,7 @@ public sealed class MainMenu : BaseView
 
     public void ShowView()
     {
-        ShowView(null, false);
+        ShowView(() => _crossAds?.ShowCrossAds(), false);
         CoinContainer?.Refresh();
         Controller?.CheckDailyReward();
         Controller?.CheckRoomsNotification();
@@ -130,6 +133,9 @@ public sealed class MainMenu : BaseView
                 view.RoomsBadge.SetActive(false);
             }
         }
+
+        var cross = UIBuilder.Element(root, "CrossAds", UIFactory.TopLeft, new Vector2(170f, 180f), new Vector2(20f, 686f));
+        view._crossAds = cross.GameObject.AddComponent<CrossAdsEvent>();
 
         view.ResetHidden();
         return view;

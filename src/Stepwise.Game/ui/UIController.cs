@@ -318,6 +318,11 @@ public sealed class UIController : Singleton<UIController>
         {
             Register(view);
         }
+
+        // The shop and the rooms build their item lists once.
+        Find("ShopPopup")?.InitView();
+        Find(RoomPopupName)?.InitView();
+        Find("RoomShopPopup")?.InitView();
     }
 
     protected override void Start()
