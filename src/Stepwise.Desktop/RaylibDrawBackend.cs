@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stepwise.Engine.Drawing;
@@ -19,7 +20,31 @@ public sealed class RaylibDrawBackend : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    // Indices into rlgl's default shader location table.
+    private const int ShaderLocPosition = 0;
+    private const int ShaderLocTexcoord = 1;
+    private const int ShaderLocColor = 5;
+    private const int ShaderLocMvp = 6;
+    private const int ShaderLocColorDiffuse = 12;
+    private const int ShaderLocMapDiffuse = 15;
+    private const int UniformVec4 = 3;
+    private const int UniformInt = 4;
+
     private readonly Dictionary<ImageHandle, (Texture2D Texture, int Version)> textures = new();
+    private readonly bool useBuffers;
+    private DrawVertex[] stream = new DrawVertex[1 << 14];
+    private uint vao;
+    private uint vbo;
+    private int vboBytes;
+
+    /// <summary>A backend for the current GL context; <paramref name="immediate"/> forces rlgl's per-vertex path.</summary>
+    public RaylibDrawBackend(bool immediate = false)
+    {
+        useBuffers = !immediate && Rlgl.GetVersion() != GlVersion.OpenGl11;
+    }
 
     /// <summary>Draw calls (batches) submitted in the last frame.</summary>
     public int LastBatchCount { get; private set; }
@@ -29,6 +54,134 @@ public sealed class RaylibDrawBackend : IDisposable
     /// normally while alpha accumulates as "over", so the target stays opaque where the scene painted a background.
     /// </summary>
     public void Submit(DrawList list)
+    {
+        if (useBuffers)
+        {
+            SubmitBuffered(list);
+        }
+        else
+        {
+            SubmitImmediate(list);
+        }
+    }
+
+    /// <summary>
+    /// The fast path: the frame's triangles go to the GPU in one buffer upload, then one draw per batch with
+    /// rlgl's default shader (a few dozen calls instead of several per vertex).
+    /// </summary>
+    private unsafe void SubmitBuffered(DrawList list)
+    {
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        int count = indices.Length;
+        LastBatchCount = 0;
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (stream.Length < count)
+        {
+            stream = new DrawVertex[Math.Max(count, stream.Length * 2)];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            stream[i] = vertices[indices[i]];
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+
+        int bytes = count * sizeof(DrawVertex);
+        fixed (DrawVertex* data = stream)
+        {
+            if (vao == 0 || bytes > vboBytes)
+            {
+                CreateBuffers(data, Math.Max(bytes, stream.Length * sizeof(DrawVertex)));
+            }
+            else
+            {
+                Rlgl.EnableVertexArray(vao);
+                Rlgl.UpdateVertexBuffer(vbo, data, bytes, 0);
+            }
+        }
+
+        uint shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        var mvp = Rlgl.GetMatrixModelview() * Rlgl.GetMatrixProjection();
+        Rlgl.SetUniformMatrix(locs[ShaderLocMvp], mvp);
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetUniform(locs[ShaderLocColorDiffuse], &white, UniformVec4, 1);
+        // Sample unit 0 (rlgl's SetUniformSampler registers an extra unit instead, which is not what this needs).
+        int unit = 0;
+        Rlgl.SetUniform(locs[ShaderLocMapDiffuse], &unit, UniformInt, 1);
+        Rlgl.ActiveTextureSlot(0);
+
+        var full = new RectF(0, 0, list.TargetSize.X, list.TargetSize.Y);
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (batch.IndexCount == 0)
+            {
+                continue;
+            }
+
+            LastBatchCount++;
+            bool scissor = batch.Clip != full;
+            if (scissor)
+            {
+                int x0 = (int)MathF.Floor(batch.Clip.X);
+                int y0 = (int)MathF.Floor(batch.Clip.Y);
+                int x1 = (int)MathF.Ceiling(batch.Clip.Right);
+                int y1 = (int)MathF.Ceiling(batch.Clip.Bottom);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x0, (int)list.TargetSize.Y - y1, x1 - x0, y1 - y0);
+            }
+
+            Rlgl.EnableTexture(batch.Image is null ? Rlgl.GetTextureIdDefault() : TextureOf(batch.Image).Id);
+            Rlgl.DrawVertexArray(batch.IndexStart, batch.IndexCount);
+            if (scissor)
+            {
+                Rlgl.DisableScissorTest();
+            }
+        }
+
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Raylib.EndBlendMode();
+    }
+
+    private unsafe void CreateBuffers(DrawVertex* data, int bytes)
+    {
+        if (vao != 0)
+        {
+            Rlgl.UnloadVertexArray(vao);
+            Rlgl.UnloadVertexBuffer(vbo);
+        }
+
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        vbo = Rlgl.LoadVertexBuffer(data, bytes, true);
+        vboBytes = bytes;
+        int stride = sizeof(DrawVertex);
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Attribute((uint)locs[ShaderLocPosition], 2, GlFloat, false, stride, 0);
+        Attribute((uint)locs[ShaderLocTexcoord], 2, GlFloat, false, stride, 8);
+        Attribute((uint)locs[ShaderLocColor], 4, GlUnsignedByte, true, stride, 16);
+    }
+
+    private static void Attribute(uint location, int components, int type, bool normalized, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, components, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+    }
+
+    /// <summary>The slow, simple path through rlgl's immediate mode (kept for GL 1.1 contexts without vertex arrays).</summary>
+    private void SubmitImmediate(DrawList list)
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
@@ -86,6 +239,13 @@ public sealed class RaylibDrawBackend : IDisposable
 
     public void Dispose()
     {
+        if (vao != 0)
+        {
+            Rlgl.UnloadVertexArray(vao);
+            Rlgl.UnloadVertexBuffer(vbo);
+            vao = 0;
+        }
+
         foreach (var (texture, _) in textures.Values)
         {
             Raylib.UnloadTexture(texture);

@@ -67,7 +67,15 @@ public sealed class DrawList : IDrawContext
 
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
 
-    public ReadOnlySpan<DrawBatch> Batches => batches.AsSpan(0, batchCount);
+    /// <summary>The batches so far, in drawing order (the last one is closed off when read).</summary>
+    public ReadOnlySpan<DrawBatch> Batches
+    {
+        get
+        {
+            CloseBatch();
+            return batches.AsSpan(0, batchCount);
+        }
+    }
 
     public int TriangleCount => indexCount / 3;
 
@@ -446,12 +454,14 @@ public sealed class DrawList : IDrawContext
                 return true;
             }
 
-            if (last.IndexCount == 0)
+            if (indexCount == last.IndexStart)
             {
                 last.Clip = clip;
                 last.Image = image;
                 return true;
             }
+
+            CloseBatch();
         }
 
         if (batchCount == batches.Length)
@@ -485,7 +495,16 @@ public sealed class DrawList : IDrawContext
         indices[indexCount + 1] = b;
         indices[indexCount + 2] = c;
         indexCount += 3;
-        batches[batchCount - 1].IndexCount += 3;
+    }
+
+    /// <summary>Counts are settled when a batch ends rather than per triangle, which keeps the hot loop short.</summary>
+    private void CloseBatch()
+    {
+        if (batchCount > 0)
+        {
+            ref var last = ref batches[batchCount - 1];
+            last.IndexCount = indexCount - last.IndexStart;
+        }
     }
 
     private void AddQuad(int a, int b, int c, int d)

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> breakable = new();
+    private readonly List<Collider2D> dirtyStatics = new();
     private readonly List<Action> deferred = new();
     private readonly List<Action> deferredRunning = new();
     private readonly int[] layerCollisionMasks = new int[32];
@@ -165,11 +166,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         ApplyDeferred();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].PushStaticTransformIfDirty();
-        }
-
+        PushStaticTransforms();
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].PreStep(dt);
@@ -179,6 +176,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         try
         {
             world.Step(dt, ref iterations);
+
+            // This overload of Step leaves the forces in place, whatever Settings.AutoClearForces says.
+            world.ClearForces();
         }
         finally
         {
@@ -188,7 +188,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         StepCount++;
         for (int i = 0; i < bodies.Count; i++)
         {
-            bodies[i].PostStep(dt);
+            bodies[i].PostStep();
         }
 
         ApplyDeferred();
@@ -205,10 +205,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             bodies[i].PushTransformIfDirty();
         }
 
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].PushStaticTransformIfDirty();
-        }
+        PushStaticTransforms();
     }
 
     /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there.</summary>
@@ -298,19 +295,33 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     public GameObject? PickAt(Vector2 worldPoint, int layerMask = AllLayers)
     {
         CollectPoint(worldPoint, layerMask);
-        Collider2D? best = null;
+        SortForPicking();
+        var found = overlapBuffer.Count > 0 ? overlapBuffer[0].GameObject : null;
+        overlapBuffer.Clear();
+        return found;
+    }
+
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on an object under a world point, in
+    /// <see cref="PickAt"/> order (the objects of the colliders there, nearest the top first); null if none has one.
+    /// </summary>
+    public T? PickAt<T>(Vector2 worldPoint, int layerMask = AllLayers)
+        where T : class
+    {
+        CollectPoint(worldPoint, layerMask);
+        SortForPicking();
+        T? found = null;
         foreach (var c in overlapBuffer)
         {
-            if (best is null || Rank(c) > Rank(best) || (Rank(c) == Rank(best) && c.Serial > best.Serial))
+            found = c.GameObject.GetComponent<T>();
+            if (found is not null)
             {
-                best = c;
+                break;
             }
         }
 
         overlapBuffer.Clear();
-        return best?.GameObject;
-
-        static int Rank(Collider2D c) => c.attachedRigidbody is { bodyType: not RigidbodyType2D.Static } ? 1 : 0;
+        return found;
     }
 
     public void Dispose()
@@ -373,6 +384,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
     }
 
+    internal void MarkStaticDirty(Collider2D c) => dirtyStatics.Add(c);
+
     internal int CollisionMaskOf(int layer) => layerCollisionMasks[Math.Clamp(layer, 0, 31)];
 
     private static void CheckLayer(int layer)
@@ -381,6 +394,21 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
         }
+    }
+
+    private void PushStaticTransforms()
+    {
+        if (dirtyStatics.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var c in dirtyStatics)
+        {
+            c.PushStaticTransformIfDirty();
+        }
+
+        dirtyStatics.Clear();
     }
 
     private void ApplyDeferred()
@@ -702,6 +730,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         return true;
     }
+
+    // Moving bodies before static ones, then later-made colliders (drawn on top) before earlier ones.
+    private void SortForPicking() => overlapBuffer.Sort(static (a, b) =>
+    {
+        int c = Rank(b).CompareTo(Rank(a));
+        return c != 0 ? c : b.Serial.CompareTo(a.Serial);
+
+        static int Rank(Collider2D c) => c.attachedRigidbody is { bodyType: not RigidbodyType2D.Static } ? 1 : 0;
+    });
 
     private Collider2D? FirstBySerial()
     {

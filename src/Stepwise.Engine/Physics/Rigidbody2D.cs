@@ -246,7 +246,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>The Aether body (null until the component wakes), for special cases.</summary>
     public Body? AetherBody => body;
 
-    internal bool IsWritingTransform => writingTransform;
+    /// <summary>Set while the component is being destroyed, so colliders stop choosing it.</summary>
+    internal bool IsRemoved { get; private set; }
 
     public bool IsSleeping() => body is not null && !body.Awake;
 
@@ -352,9 +353,8 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
-        var b = EnsureBody();
+        EnsureBody();
         Defer(x => x.Enabled = _simulated && IsActiveAndEnabled);
-        _ = b;
     }
 
     protected internal override void OnDisable()
@@ -367,6 +367,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDestroy()
     {
+        IsRemoved = true;
         if (body is null || world is null)
         {
             return;
@@ -403,6 +404,11 @@ public sealed class Rigidbody2D : Component
         if (body is not null)
         {
             return body;
+        }
+
+        if (IsRemoved)
+        {
+            throw new InvalidOperationException($"{this} has been destroyed.");
         }
 
         world = Scene.GetSystem<PhysicsWorld>();
@@ -488,6 +494,12 @@ public sealed class Rigidbody2D : Component
 
     internal void PreStep(float dt)
     {
+        // Most bodies have nothing to do before a step: decide that from our own fields, without asking Aether.
+        if (!transformDirty && (_gravityScale == 1f || _gravityScale == 0f) && !hasMovePosition && !hasMoveRotation)
+        {
+            return;
+        }
+
         var b = body!;
         PushTransformIfDirty();
         if (!b.Enabled)
@@ -526,7 +538,7 @@ public sealed class Rigidbody2D : Component
         b.Awake = true;
     }
 
-    internal void PostStep(float dt)
+    internal void PostStep()
     {
         var b = body!;
         if (!b.Enabled)
@@ -570,7 +582,6 @@ public sealed class Rigidbody2D : Component
         }
 
         WriteTransform(b);
-        _ = dt;
     }
 
     private static BodyType ToAether(RigidbodyType2D t) => t switch

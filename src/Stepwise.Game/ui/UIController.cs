@@ -5,6 +5,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
+using Stepwise.Game.Services.Platform;
 using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.UI;
@@ -36,6 +37,7 @@ public sealed class UIController : Singleton<UIController>
     private readonly List<BaseView> shownPopups = new();
     private Func<bool>? pointerCheck;
     private InputManager? inputManager;
+    private AdOverlay? adOverlay;
 
     public GamePlay? GamePlay;
 
@@ -344,6 +346,7 @@ public sealed class UIController : Singleton<UIController>
         var scene = Scene;
         pointerCheck = () => IsKeyPressing() ? BlocksKeyPress() : UIEventSystem.IsPointerOverUI(scene);
         Utils.PointerOverUiCheck = pointerCheck;
+        UIEventSystem.Of(scene).InputCaptured = IsFullScreenAdShowing;
         StartRoutine(ConnectivityRoutine());
         if (PendingScreen is { } name)
         {
@@ -365,7 +368,7 @@ public sealed class UIController : Singleton<UIController>
             return;
         }
 
-        if (IsFading || CloseTopPopup())
+        if (IsFading || IsFullScreenAdShowing() || CloseTopPopup())
         {
             return;
         }
@@ -391,6 +394,17 @@ public sealed class UIController : Singleton<UIController>
     /// </summary>
     public bool BlocksKeyPress() =>
         TopPopup is not null || IsFading || LoadingPopup?.container is { ActiveSelf: true };
+
+    /// <summary>True while a full-screen ad covers the game (it owns the pointer and the back key).</summary>
+    public bool IsFullScreenAdShowing()
+    {
+        if (adOverlay is null || adOverlay.IsDestroyed)
+        {
+            adOverlay = Scene.FindObjectOfType<AdOverlay>(includeInactive: true);
+        }
+
+        return adOverlay is { IsShowing: true };
+    }
 
     private bool IsKeyPressing()
     {

@@ -1,0 +1,39 @@
+using Stepwise.Engine.Animation;
+using Stepwise.Engine.Audio;
+using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Services;
+
+namespace Stepwise.Game.Walking;
+
+/// <summary>The walker's links to the head skeleton, the sound manager, analytics and the fly gauge.</summary>
+public sealed partial class Player
+{
+    /// <summary>The head-and-body skeleton; every animation plays on its track 0, looping.</summary>
+    public SkeletonAnimation? skeletonHead;
+
+    /// <summary>Plays one of the sound manager's clips (nothing without a sound manager or clip).</summary>
+    public void PlayClip(Func<SoundManager, AudioClip?> pick)
+    {
+        if (SoundManager.Instance is { } sound)
+        {
+            sound.PlayAudioClip(pick(sound));
+        }
+    }
+
+    public void SetAnimationHead(string name, bool loop)
+    {
+        skeletonHead?.AnimationState.SetAnimation(0, name, loop);
+    }
+
+    /// <summary>Name of the animation on the head's track 0, empty when none.</summary>
+    public string CurrentHeadAnimation() => skeletonHead?.AnimationState.GetCurrent(0)?.Animation.Name ?? string.Empty;
+
+    private static void SendAnalytics(string eventName) => Bridge.Instance?.SendEventToAnalytics(eventName);
+
+    private void ShowFlyGauge(float fill) => FlyGauge = fill;
+
+    private void HideFlyGauge() => FlyGauge = null;
+
+    /// <summary>The fly gauge's fill while flying, null while it is hidden (the gameplay screen draws it).</summary>
+    public float? FlyGauge { get; private set; }
+}
