@@ -79,12 +79,18 @@ public sealed class RaylibDrawBackend : IDisposable
 
         var full = new RectF(0, 0, list.TargetSize.X, list.TargetSize.Y);
         int depth = 0;
+        Span<float> openAlphas = stackalloc float[16];
         foreach (ref readonly var batch in batches)
         {
             switch (batch.Kind)
             {
                 case DrawBatchKind.BeginLayer:
                 {
+                    if (depth < openAlphas.Length)
+                    {
+                        openAlphas[depth] = batch.Alpha;
+                    }
+
                     var layer = LayerTarget(depth++, list);
                     Raylib.BeginTextureMode(layer);
                     Scissor(batch.Bounds, list);
@@ -135,6 +141,15 @@ public sealed class RaylibDrawBackend : IDisposable
 
                     break;
             }
+        }
+
+        // A drawing that failed half way may leave layers open: blend them back so their content still shows.
+        while (depth > 0)
+        {
+            var layer = layers[--depth];
+            Raylib.BeginTextureMode(depth == 0 ? target : layers[depth - 1]);
+            Composite(layer, full, depth < openAlphas.Length ? openAlphas[depth] : 1f, list);
+            BlendOver();
         }
 
         Raylib.EndBlendMode();

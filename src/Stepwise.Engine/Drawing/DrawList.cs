@@ -167,6 +167,8 @@ public sealed class DrawList : IDrawContext
 
         CloseBatch();
         int marker = AddMarker(DrawBatchKind.BeginLayer);
+        batches[marker].Alpha = value;
+        batches[marker].Bounds = clip;
         Push(ref layerStack, layerDepth++, new Layer(marker, value, new Vector2(float.MaxValue), new Vector2(float.MinValue)));
     }
 

@@ -241,7 +241,7 @@ public sealed class StrokeFont
                 break;
             }
 
-            top += LineStep(style.Size, style.LineSpacing);
+            top += LineStep(style.Size, style.LineSpacing > 0f ? style.LineSpacing : 1.2f);
             rest = rest[(br + 1)..];
         }
     }
