@@ -45,29 +45,30 @@ public sealed class UIModule : IGameModule
     /// <summary>Builds the canvases, the controller and every view of this subsystem into <paramref name="scene"/>.</summary>
     public static UIController BuildInterface(Scene scene, IInternetReachability reachability)
     {
-        var screens = UIBuilder.CreateCanvas(scene, "UICanvas", sortingOrder: 100);
-        var popups = UIBuilder.CreateCanvas(scene, "PopupCanvas", sortingOrder: 200);
-        var top = UIBuilder.CreateCanvas(scene, "TopCanvas", sortingOrder: 300);
+        var screens = UILayers.Screens(scene);
+        var popups = UILayers.Popups(scene);
+        var top = UILayers.Top(scene);
 
         var controllerObject = scene.CreateObject(nameof(UIController));
         var controller = controllerObject.AddComponent<UIController>();
         controller.Reachability = reachability;
-        controller.ScreenLayer = screens.RectTransform;
-        controller.PopupLayer = popups.RectTransform;
-        controller.TopLayer = top.RectTransform;
+        controller.ScreenLayer = screens;
+        controller.PopupLayer = popups;
+        controller.TopLayer = top;
 
         var backdrop = UIBuilder.Fill(screens.GameObject, "Backdrop");
         backdrop.GameObject.AddComponent<Backdrop>();
+        backdrop.Transform.SetAsFirstSibling();
         backdrop.GameObject.SetActive(false);
         controller.BackdropObject = backdrop.GameObject;
 
-        controller.MainMenu = MainMenu.Build(screens.RectTransform);
-        controller.GamePlay = GamePlay.Build(screens.RectTransform);
-        controller.settingPopup = SettingPopup.Build(popups.RectTransform);
-        controller.RatePopup = RatePopup.Build(popups.RectTransform);
-        controller.alertShowAdsPopup = AlertShowAdsPopup.Build(top.RectTransform);
-        controller.noInternetPopup = NoInternetPopup.Build(top.RectTransform);
-        controller.LoadingPopup = LoadingScreen.Build(top.RectTransform);
+        controller.MainMenu = MainMenu.Build(screens);
+        controller.GamePlay = GamePlay.Build(screens);
+        controller.settingPopup = SettingPopup.Build(popups);
+        controller.RatePopup = RatePopup.Build(popups);
+        controller.alertShowAdsPopup = AlertShowAdsPopup.Build(top);
+        controller.noInternetPopup = NoInternetPopup.Build(top);
+        controller.LoadingPopup = LoadingScreen.Build(top);
 
         var fade = UIBuilder.Fill(top.GameObject, "FadeScreen");
         controller._fadeScreen = UIBuilder.Image(fade, UIColors.FadeScreen.WithAlpha(0f));
