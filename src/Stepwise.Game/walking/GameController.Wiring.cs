@@ -20,6 +20,9 @@ public sealed partial class GameController
         {
             return;
         }
+
+        var ui = UI.UIController.Existing;
+        ui?.LoadingPopup?.Run(ui.OnStart);
     }
 
     private void ShowLevelName(int n) => LevelName = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -60,7 +63,7 @@ public sealed partial class GameController
         DestroyLevel();
     }
 
-    private static bool IsPointerOverUi() => false;
+    private static bool IsPointerOverUi() => InputUtil.CheckTouchUI();
 
     private static void HideShopUnlockOffer()
     {

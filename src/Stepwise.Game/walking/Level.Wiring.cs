@@ -78,11 +78,9 @@ public sealed partial class Level
     {
     }
 
-    private static bool IsAdAlertOpen() => false;
+    private static bool IsAdAlertOpen() => UI.UIController.Existing?.alertShowAdsPopup?.IsOpen ?? false;
 
-    private static void OpenAdAlert()
-    {
-    }
+    private static void OpenAdAlert() => UI.UIController.Existing?.alertShowAdsPopup?.OnOpen();
 
     private void HideFlyGauge()
     {
