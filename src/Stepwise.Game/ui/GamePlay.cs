@@ -6,6 +6,7 @@ using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.UI;
 
@@ -158,6 +159,54 @@ public sealed class GamePlay : BaseView
     }
 
     public void OnClickShopBtn() => Controller?.Open(UIController.ShopPopupName);
+
+    /// <summary>Shows the flight gauge at <paramref name="fill"/>, or hides it (null).</summary>
+    public void SetFlyGauge(float? fill)
+    {
+        var gauge = FillAmountFly;
+        var root = gauge?.Transform.Parent?.GameObject;
+        if (gauge is null || root is null)
+        {
+            return;
+        }
+
+        root.SetActive(fill.HasValue);
+        if (fill is { } f)
+        {
+            gauge.FillAmount = f;
+        }
+    }
+
+    /// <summary>Keeps the label, the progress bar and the flight gauge in step with the level in play.</summary>
+    protected override void LateUpdate()
+    {
+        var game = GameController.Existing;
+        if (game is null)
+        {
+            return;
+        }
+
+        if (game.CurrentLevelID != shownLevel)
+        {
+            shownLevel = game.CurrentLevelID;
+            SetLevelName(shownLevel);
+        }
+
+        var level = game.CurrentLevel;
+        if (level is null || level.IsDestroyed)
+        {
+            return;
+        }
+
+        if (FillAmountLevel is not null)
+        {
+            FillAmountLevel.FillAmount = level.Progress;
+        }
+
+        SetFlyGauge(level.player?.FlyGauge);
+    }
+
+    private int shownLevel = -1;
 
     /// <summary>True whenever no level is being played: level buttons then do nothing.</summary>
     private static bool BlockClick() => !GameFlow.IsPlaying();

@@ -30,6 +30,12 @@ public sealed class UIModule : IGameModule
             controller.LoadingPopup?.container?.SetActive(false);
             controller.MainMenu?.ShowView();
         }
+        else if (options.Level is not null && options.Screen is null)
+        {
+            // Playtesting a level: its screen at once, no loading bar and no menus.
+            controller.LoadingPopup?.container?.SetActive(false);
+            controller.GamePlay?.ShowView();
+        }
         else if (options.Screen is null)
         {
             // Whoever asks first runs the bar (the game controller's first run does too); it runs once.
@@ -124,9 +130,9 @@ public sealed class UIModule : IGameModule
 
         c.MainMenu?.HideView();
         c.GamePlay?.ShowView();
-        if (GameFlow.LoadLevel is { } load)
+        if (GameFlow.HasGame)
         {
-            load(GameFlow.CurrentLevelID(), false);
+            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
         }
         else
         {
