@@ -6,6 +6,7 @@ using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
 using Stepwise.Game.Services.Platform;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.UI;
 
@@ -52,6 +53,9 @@ public sealed class UIController : Singleton<UIController>
     public NoInternetPopup? noInternetPopup;
 
     public RatePopup? RatePopup;
+
+    /// <summary>Runs coin flights into the counters.</summary>
+    public FlyViewManager? FlyViewManager;
 
     /// <summary>The full-screen fade image.</summary>
     public UIImage? _fadeScreen;
@@ -171,6 +175,22 @@ public sealed class UIController : Singleton<UIController>
             rooms.OnCoinBalanceChanged();
             rooms.CheckNotifitaion(SectionSettings.Coin);
         }
+    }
+
+    /// <summary>
+    /// Credits <paramref name="coinEarned"/> coins and flies them from <paramref name="startPosition"/> (screen) into
+    /// <paramref name="coinContainer"/>; without a flight manager the coins are credited and counted at once.
+    /// </summary>
+    public void StartFlyViewCoin(System.Numerics.Vector2 startPosition, int coinEarned, CoinContainer coinContainer, Callback? onCompleteFly, Engine.Drawing.Camera? targetCamera = null)
+    {
+        if (FlyViewManager is null || FlyViewManager.IsDestroyed)
+        {
+            OnCoinChanged(coinEarned, true);
+            onCompleteFly?.Invoke();
+            return;
+        }
+
+        FlyViewManager.StartFlyViewCoin(this, startPosition, coinEarned, coinContainer, onCompleteFly, targetCamera);
     }
 
     /// <summary>Tells every coin counter to redraw ("On_Coin_Changed").</summary>
