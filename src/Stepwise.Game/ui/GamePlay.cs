@@ -6,6 +6,7 @@ using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI.Coins;
 using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.UI;
@@ -36,7 +37,7 @@ public sealed class GamePlay : BaseView
     public UIText? _skipNumberText;
 
     /// <summary>The coin counter.</summary>
-    public CoinBadge? CoinContainer;
+    public CoinContainer? CoinContainer;
 
     public void ShowView()
     {
@@ -56,7 +57,7 @@ public sealed class GamePlay : BaseView
 
         UpdateUIButtonHint();
         UpdateUIButtonSkip();
-        CoinContainer?.Refresh();
+        CoinContainer?.Show();
         Bridge.Instance?.ShowNormalBannerAd();
         var sound = SoundManager.Instance;
         sound?.PlayBackgroundSound(sound.listMusicGamePlay);
@@ -239,8 +240,7 @@ public sealed class GamePlay : BaseView
         UIFactory.RoundButton(root, "Replay", UIFactory.TopLeft, 130f, new Vector2(40f, 230f), UIColors.Blue, IconKind.Replay, view.OnClickReplayLevel);
         UIFactory.RoundButton(root, "LevelList", UIFactory.TopLeft, 130f, new Vector2(40f, 400f), UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
 
-        var coins = UIBuilder.Element(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 104f), new Vector2(-36f, 70f));
-        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 104f), new Vector2(-36f, 70f));
         UIFactory.RoundButton(root, "Shop", UIFactory.TopRight, 130f, new Vector2(-40f, 230f), UIColors.Pink, IconKind.Shop, view.OnClickShopBtn);
 
         var name = UIFactory.Label(root, "LevelName", UIFactory.TopCenter, new Vector2(400f, 100f), new Vector2(-30f, 62f), "Level 1", 72f, Color.White);
