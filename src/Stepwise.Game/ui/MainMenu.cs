@@ -4,6 +4,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.UI;
 
@@ -14,7 +15,7 @@ namespace Stepwise.Game.UI;
 public sealed class MainMenu : BaseView
 {
     /// <summary>The coin counter.</summary>
-    public CoinBadge? CoinContainer;
+    public CoinContainer? CoinContainer;
 
     /// <summary>Where the cross-promotion tile appears once the menu has faded in.</summary>
     public CrossAdsEvent? _crossAds;
@@ -28,7 +29,7 @@ public sealed class MainMenu : BaseView
     public void ShowView()
     {
         ShowView(() => _crossAds?.ShowCrossAds(), false);
-        CoinContainer?.Refresh();
+        CoinContainer?.Show();
         Controller?.CheckDailyReward();
         Controller?.CheckRoomsNotification();
         Bridge.Instance?.ShowMRecAd();
@@ -94,8 +95,7 @@ public sealed class MainMenu : BaseView
         });
 
         UIFactory.RoundButton(root, "Settings", UIFactory.TopLeft, 130f, new Vector2(40f, 60f), UIColors.Blue, IconKind.Settings, view.OnSettingButtonClick);
-        var coins = UIBuilder.Element(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
-        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
 
         // The middle of the screen below the play button is where the medium-rectangle ad appears,
         // so the other buttons stand in two columns beside the logo.

@@ -38,6 +38,7 @@ public sealed class UIController : Singleton<UIController>
     private Func<bool>? pointerCheck;
     private InputManager? inputManager;
     private AdOverlay? adOverlay;
+    private long adClosedFrame = -1;
 
     public GamePlay? GamePlay;
 
@@ -406,9 +407,14 @@ public sealed class UIController : Singleton<UIController>
         if (adOverlay is null || adOverlay.IsDestroyed)
         {
             adOverlay = Scene.FindObjectOfType<AdOverlay>(includeInactive: true);
+            if (adOverlay is not null)
+            {
+                // The key that closed an ad must not also close a popup in the same frame.
+                adOverlay.ShowingChanged += showing => adClosedFrame = showing ? -1 : Time.FrameCount;
+            }
         }
 
-        return adOverlay is { IsShowing: true };
+        return adOverlay is { IsShowing: true } || adClosedFrame == Time.FrameCount;
     }
 
     private bool IsKeyPressing()

@@ -6,13 +6,16 @@ namespace Stepwise.Game.UI;
 /// <summary>
 /// The interface's three canvases, made on first use so a subsystem that builds its views before the UI module
 /// (shop, rooms) can parent them: screens (order 100), popups (200), and the top layer (300) with the fade, the ad
-/// alert, the no-internet notice and the loading screen.
+/// alert, the no-internet notice and the loading screen. All three sit on <see cref="SortingLayer"/>.
 /// </summary>
 public static class UILayers
 {
     public const string ScreenCanvasName = "UICanvas";
     public const string PopupCanvasName = "PopupCanvas";
     public const string TopCanvasName = "TopCanvas";
+
+    /// <summary>The interface draws above every game renderer (level hints use layers up to 50) and under the ads (1000).</summary>
+    public const int SortingLayer = 500;
 
     public static RectTransform Screens(Scene scene) => Get(scene, ScreenCanvasName, 100);
 
@@ -30,6 +33,8 @@ public static class UILayers
             }
         }
 
-        return UIBuilder.CreateCanvas(scene, name, sortingOrder: order).RectTransform;
+        var canvas = UIBuilder.CreateCanvas(scene, name, sortingOrder: order);
+        canvas.SortingLayer = SortingLayer;
+        return canvas.RectTransform;
     }
 }

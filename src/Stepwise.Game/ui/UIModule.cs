@@ -27,8 +27,14 @@ public sealed class UIModule : IGameModule
                 Console.WriteLine(name + "  " + ScreenCatalog.SummaryOf(name));
             }
 
-            controller.LoadingPopup?.container?.SetActive(false);
+            controller.LoadingPopup?.Skip();
             controller.MainMenu?.ShowView();
+        }
+        else if (options.Level is not null && options.Screen is null)
+        {
+            // Playtesting a level: its screen at once, no loading bar and no menus.
+            controller.LoadingPopup?.Skip();
+            controller.GamePlay?.ShowView();
         }
         else if (options.Screen is null)
         {
@@ -37,7 +43,7 @@ public sealed class UIModule : IGameModule
         }
         else
         {
-            controller.LoadingPopup?.container?.SetActive(false);
+            controller.LoadingPopup?.Skip();
             controller.PendingScreen = options.Screen;
         }
     }
@@ -93,9 +99,12 @@ public sealed class UIModule : IGameModule
     {
         ScreenCatalog.Register("loading", "the loading screen with the logo and the 5 s bar", scene =>
         {
-            var c = Controller(scene);
-            c?.LoadingPopup?.container?.SetActive(true);
-            c?.LoadingPopup?.Run(null);
+            // The bar itself, running again from empty (the game behind it is not started by it).
+            var loading = Controller(scene)?.LoadingPopup;
+            if (loading is not null)
+            {
+                loading.Replay();
+            }
         });
         ScreenCatalog.Register("main-menu", "the main menu", scene => Controller(scene)?.MainMenu?.ShowView());
         ScreenCatalog.Register("gameplay", "the walking-level screen over level 1", OpenGameplay);
@@ -124,9 +133,9 @@ public sealed class UIModule : IGameModule
 
         c.MainMenu?.HideView();
         c.GamePlay?.ShowView();
-        if (GameFlow.LoadLevel is { } load)
+        if (GameFlow.HasGame)
         {
-            load(GameFlow.CurrentLevelID(), false);
+            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
         }
         else
         {
