@@ -2,6 +2,7 @@ using Stepwise.Engine.Animation;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI;
 
 using Stepwise.Game.Core;
 
@@ -74,19 +75,19 @@ public sealed partial class Level
         }
     }
 
-    private void ShowProgress(float fill)
+    private static void ShowProgress(float fill)
     {
+        if (UIController.Existing?.GamePlay?.FillAmountLevel is { } bar)
+        {
+            bar.FillAmount = fill;
+        }
     }
 
-    private static bool IsAdAlertOpen() => false;
+    private static bool IsAdAlertOpen() => UIController.Existing?.alertShowAdsPopup?.IsOpen == true;
 
-    private static void OpenAdAlert()
-    {
-    }
+    private static void OpenAdAlert() => UIController.Existing?.alertShowAdsPopup?.OnOpen();
 
-    private void HideFlyGauge()
-    {
-    }
+    private static void HideFlyGauge() => Player.SetFlyGauge(null);
 
     private void PlayWinSound() => SoundManager.Instance?.PlayAudioClip(WinSound);
 
