@@ -34,6 +34,7 @@ public sealed class Camel : Trap
 
     protected override void Awake()
     {
+        base.Awake();
         skeleton ??= GetComponentInChildren<SkeletonAnimation>();
         body = GetComponent<Rigidbody2D>();
     }

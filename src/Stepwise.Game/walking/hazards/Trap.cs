@@ -40,6 +40,8 @@ public class Trap : Component
 
     public virtual void ReActive() => IsActive = true;
 
+    protected override void Awake() => HazardsModule.EnsureArt(GameObject);
+
     /// <summary>True while this hazard may fire: armed and the level being played.</summary>
     protected bool CanFire => IsActive && LevelLink.IsPlaying;
 

@@ -39,6 +39,7 @@ public sealed class TrapDrop : Trap
 
     protected override void Awake()
     {
+        base.Awake();
         rigidbody2D ??= GetComponent<Rigidbody2D>();
         collider ??= GetComponent<Collider2D>();
         renderer ??= GetComponent<SpriteRenderer>();

@@ -32,6 +32,7 @@ public sealed class TrapFish : Trap
 
     protected override void Awake()
     {
+        base.Awake();
         audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         skeleton ??= GetComponentInChildren<SkeletonAnimation>();
     }

@@ -27,6 +27,7 @@ public sealed class TrapIceberg : Trap
 
     protected override void Awake()
     {
+        base.Awake();
         skeleton ??= GetComponentInChildren<SkeletonAnimation>();
         collider2D ??= GetComponent<Collider2D>();
     }

@@ -27,7 +27,11 @@ public sealed class TrapMussel : Trap
 
     public TrapMussel() => trapType = TrapType.Mussel;
 
-    protected override void Awake() => skeleton ??= GetComponentInChildren<SkeletonAnimation>();
+    protected override void Awake()
+    {
+        base.Awake();
+        skeleton ??= GetComponentInChildren<SkeletonAnimation>();
+    }
 
     protected override void Start()
     {

@@ -38,6 +38,7 @@ public sealed class TrapVolcano : Trap
 
     protected override void Awake()
     {
+        base.Awake();
         audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         skeleton ??= GetComponent<SkeletonAnimation>();
     }

@@ -16,7 +16,11 @@ public sealed class Cat : Component
 
     public bool IsActive { get; private set; }
 
-    protected override void Awake() => skeleton ??= GetComponentInChildren<SkeletonAnimation>();
+    protected override void Awake()
+    {
+        HazardsModule.EnsureArt(GameObject);
+        skeleton ??= GetComponentInChildren<SkeletonAnimation>();
+    }
 
     protected override void Start()
     {

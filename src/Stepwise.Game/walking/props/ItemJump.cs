@@ -21,7 +21,11 @@ public sealed class ItemJump : Trap
 
     public ItemJump() => trapType = TrapType.Jump;
 
-    protected override void Awake() => body ??= GetComponent<Rigidbody2D>();
+    protected override void Awake()
+    {
+        base.Awake();
+        body ??= GetComponent<Rigidbody2D>();
+    }
 
     protected override void Start() => IsActive = true;
 
