@@ -13,10 +13,10 @@ public sealed class LevelCellArt : IArtPiece
     public const string OpenPath = "Sprites/LevelCell/Open";
     public const string LockPath = "Sprites/LevelCell/Lock";
 
-    public static readonly Vector2 CardSize = new(320f, 252f);
+    public static readonly Vector2 CardSize = new(300f, 236f);
 
     /// <summary>Where the icon sits on the card.</summary>
-    public static readonly RectF Window = new(20f, 18f, 280f, 160f);
+    public static readonly RectF Window = new(18f, 16f, 264f, 148f);
 
     private readonly Color face;
     private readonly Color edge;

@@ -45,6 +45,19 @@ public sealed class LevelIconArt : IArtPiece
 
     public void Draw(IDrawContext c, Color tint)
     {
+        c.PushClip(new RectF(0f, 0f, IconSize.X, IconSize.Y));
+        try
+        {
+            DrawClipped(c);
+        }
+        finally
+        {
+            c.PopClip();
+        }
+    }
+
+    private void DrawClipped(IDrawContext c)
+    {
         var theme = ThemePalette.Of(Miniature.Theme);
         float w = IconSize.X;
         float h = IconSize.Y;

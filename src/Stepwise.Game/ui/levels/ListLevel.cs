@@ -263,8 +263,8 @@ public sealed class ListLevel : BaseView, IListSource, ISelectLevelView
         var bar = UIBuilder.Element(root, "TopBar", UIFactory.TopLeft, new Vector2(1080f, 330f));
         UIBuilder.Drawing(bar, static (c, r, _) => DrawTopBar(c, r));
         UIFactory.RoundButton(bar.GameObject, "Back", UIFactory.TopLeft, 130f, new Vector2(40f, 60f), UIColors.Orange, IconKind.Rooms, view.OnClickBackToMainMenu);
-        view.coinContainer = CoinContainer.Build(bar.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
-        var title = UIFactory.Label(bar.GameObject, "Title", UIFactory.TopCenter, new Vector2(520f, 110f), new Vector2(0f, 58f), "Levels", 84f, Color.White);
+        view.coinContainer = CoinContainer.Build(bar.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 104f), new Vector2(-30f, 72f));
+        var title = UIFactory.Label(bar.GameObject, "Title", UIFactory.TopCenter, new Vector2(400f, 100f), new Vector2(-40f, 62f), "Levels", 72f, Color.White);
         title.RaycastTarget = false;
         var progress = UIFactory.Label(bar.GameObject, "Progress", UIFactory.TopCenter, new Vector2(300f, 60f), new Vector2(30f, 196f), "0 / 50", 46f, Color.White);
         progress.RaycastTarget = false;
