@@ -16,9 +16,13 @@ namespace Stepwise.Desktop.Demo;
 /// </summary>
 public sealed class DemoGame : IGame
 {
+    /// <summary>Preference counting the demo's launches: it shows that a window closed straight away still saves.</summary>
+    public const string RunsKey = "demo_runs";
+
     public void Build(Scene scene, GameLaunchOptions options)
     {
         DemoArt.Register();
+        scene.Prefs.SetInt(RunsKey, scene.Prefs.GetInt(RunsKey) + 1);
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Palette.SkyBottom;
