@@ -155,6 +155,7 @@ public sealed class DesktopHost
     {
         bool paused = false;
         bool firstFrame = true;
+        bool trilinear = false;
         float volumeBeforePause = audio.MasterVolume;
         double gameTime = 0;
         var gameSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -212,6 +213,16 @@ public sealed class DesktopHost
             Raylib.ClearBackground(RayColor.Black);
             backend.Submit(list);
             Raylib.EndTextureMode();
+            if (letterbox.Scale < 0.75f)
+            {
+                // Shrinking by more than a quarter: sample from mipmaps, or thin text starts to shimmer.
+                Raylib.GenTextureMipmaps(ref target.Texture);
+                if (!trilinear)
+                {
+                    Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+                    trilinear = true;
+                }
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);

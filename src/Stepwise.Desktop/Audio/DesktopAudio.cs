@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Stepwise.Engine.Audio;
 using Stepwise.Engine.Core;
 
@@ -8,7 +9,14 @@ public static class DesktopAudio
 {
     public static IAudioDevice Create(GameLog log)
     {
-        log.Info("Sound: no desktop audio backend yet; running silent.");
-        return new SilentAudioDevice();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            // Without a device raylib still hands out streams that claim to work: play nothing at all instead.
+            log.Info("Sound: no audio device; running silent.");
+            return new SilentAudioDevice();
+        }
+
+        return new RaylibAudioDevice(log);
     }
 }

@@ -12,17 +12,16 @@ public sealed class DemoBackdrop : Renderer
         context.FillCircle(new Vector2(-1.9f, 3.9f), 0.5f, Palette.Sun.Lighten(0.3f));
         Cloud(context, new Vector2(1.2f, 3.2f), 0.5f);
         Cloud(context, new Vector2(-1.6f, 1.6f), 0.35f);
-        context.FillEllipse(new Vector2(-1.8f, -2.1f), new Vector2(2.6f, 1.6f), Palette.HillFar);
-        context.FillEllipse(new Vector2(2.2f, -2.2f), new Vector2(2.4f, 1.3f), Palette.HillFar);
-        context.FillEllipse(new Vector2(0.6f, -2.5f), new Vector2(2.2f, 0.9f), Palette.HillNear);
+        context.FillEllipse(new Vector2(-1.8f, -3.1f), new Vector2(2.6f, 1.6f), Palette.HillFar);
+        context.FillEllipse(new Vector2(2.2f, -3.2f), new Vector2(2.4f, 1.3f), Palette.HillFar);
+        context.FillEllipse(new Vector2(0.6f, -3.5f), new Vector2(2.2f, 0.9f), Palette.HillNear);
 
         float o = ArtKit.Outline(context);
-        float top = -2.3f;
-        context.FillRect(new RectF(-3.2f, -6f, 3.6f, top + 6f), Palette.Earth);
-        context.FillRect(new RectF(-3.2f, -6f, 3.6f, 0.45f + top + 6f - 1.4f), Palette.EarthShade);
+        float top = -3.3f;
+        context.FillRectGradient(new RectF(-3.2f, -6f, 3.6f, top + 6f), Palette.EarthShade, Palette.Earth);
         for (int i = 0; i < 5; i++)
         {
-            context.FillEllipse(new Vector2(-2.5f + (i * 0.7f), top - 0.75f - ((i % 2) * 0.4f)), new Vector2(0.16f, 0.09f), Palette.EarthShade);
+            context.FillEllipse(new Vector2(-2.5f + (i * 0.7f), top - 0.7f - ((i % 2) * 0.55f)), new Vector2(0.16f, 0.09f), Palette.EarthShade);
         }
 
         // Grass: a lighter lip over a band, scalloped tufts, and the outline along the top.
@@ -42,7 +41,7 @@ public sealed class DemoBackdrop : Renderer
         context.FillRect(plank, Palette.Wood);
         for (int i = 0; i < 3; i++)
         {
-            float y = top - 0.35f - (i * 0.55f);
+            float y = top - 0.5f - (i * 0.6f);
             context.Line(new Vector2(0.4f, y), new Vector2(3.4f, y), o, Palette.WoodShade);
             context.StrokeBezier(new Vector2(0.8f + (i * 0.5f), y + 0.2f), new Vector2(1.3f, y + 0.32f), new Vector2(1.8f, y + 0.1f), new Vector2(2.4f, y + 0.24f), o * 0.6f, Palette.WoodGrain);
         }

@@ -24,12 +24,12 @@ public sealed class DemoGame : IGame
         scene.CreateObject("Board").AddComponent<DemoBoard>();
 
         var buddy = scene.CreateObject("Buddy");
-        buddy.Transform.Position = new Vector2(-1.2f, -2.3f);
+        buddy.Transform.Position = new Vector2(-1.3f, -3.3f);
         buddy.AddComponent<SpriteRenderer>().sprite = DemoArt.BuddyPath;
         buddy.AddComponent<DemoWobble>();
 
         var twin = scene.CreateObject("Twin");
-        twin.Transform.Position = new Vector2(1.5f, -2.3f);
+        twin.Transform.Position = new Vector2(1.6f, -3.3f);
         twin.Transform.LocalScale = new Vector2(0.8f, 0.8f);
         var twinSprite = twin.AddComponent<SpriteRenderer>();
         twinSprite.sprite = DemoArt.BuddyPath;
@@ -37,7 +37,7 @@ public sealed class DemoGame : IGame
         twinSprite.color = Palette.Pink.WithAlpha(0.85f);
 
         var star = scene.CreateObject("Star");
-        star.Transform.Position = new Vector2(0.25f, -0.55f);
+        star.Transform.Position = new Vector2(0.2f, -1.75f);
         star.AddComponent<SpriteRenderer>().sprite = DemoArt.StarPath;
         star.AddComponent<DemoWobble>().spin = 40f;
 
@@ -45,7 +45,7 @@ public sealed class DemoGame : IGame
         for (int i = 0; i <= 24; i++)
         {
             float t = i / 24f;
-            track.points.Add(new Vector2(-2.4f + (4.8f * t), -1.55f + (0.5f * MathF.Sin(t * MathF.PI * 2f))));
+            track.points.Add(new Vector2(-2.4f + (4.8f * t), -2.7f + (0.35f * MathF.Sin(t * MathF.PI * 2f))));
         }
 
         track.width = 0.07f;
@@ -54,15 +54,16 @@ public sealed class DemoGame : IGame
         track.dashLength = 0.22f;
         track.gapLength = 0.14f;
         track.scrollSpeed = 0.5f;
+        track.SortingOrder = -1;
 
         var rope = scene.CreateObject("Rope");
-        rope.Transform.Position = new Vector2(1.5f, 0.2f);
+        rope.Transform.Position = new Vector2(1.55f, -1.35f);
         var ropeLine = rope.AddComponent<LineRenderer>();
         ropeLine.useWorldSpace = false;
         for (int i = 0; i <= 12; i++)
         {
             float t = i / 12f;
-            ropeLine.points.Add(new Vector2(-1.1f + (2.2f * t), -0.45f * MathF.Sin(t * MathF.PI)));
+            ropeLine.points.Add(new Vector2(-1.1f + (2.2f * t), -0.35f * MathF.Sin(t * MathF.PI)));
         }
 
         ropeLine.width = 0.09f;
@@ -70,7 +71,7 @@ public sealed class DemoGame : IGame
         ropeLine.endColor = Palette.Danger;
 
         var label = scene.CreateObject("Label");
-        label.Transform.Position = new Vector2(-1.2f, 0.35f);
+        label.Transform.Position = new Vector2(-1.3f, -1.35f);
         var text = label.AddComponent<TextRenderer>();
         text.text = "Level 1";
         text.size = 0.26f;

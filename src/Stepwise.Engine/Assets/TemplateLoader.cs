@@ -21,6 +21,7 @@ internal sealed class TemplateLoader
     private readonly AssetStore store;
     private readonly Scene scene;
     private readonly Stack<string> openTemplates = new();
+    private GameObject? firstBuilt;
 
     public TemplateLoader(AssetStore store, Scene scene)
     {
@@ -30,7 +31,22 @@ internal sealed class TemplateLoader
 
     public GameObject Instantiate(string path, Transform? parent)
     {
-        var root = Build(path, store.ReadJson(path), parent, "$");
+        GameObject root;
+        try
+        {
+            root = Build(path, store.ReadJson(path), parent, "$");
+        }
+        catch (AssetException)
+        {
+            // A half-built tree never woke; take it out so the scene holds nothing of a bad file.
+            if (firstBuilt is not null)
+            {
+                scene.DiscardDormant(firstBuilt);
+            }
+
+            throw;
+        }
+
         scene.Lifecycle.WakeTree(root);
         return root;
     }
@@ -98,6 +114,7 @@ internal sealed class TemplateLoader
         {
             string name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Object";
             obj = scene.CreateDormant(name, parent);
+            firstBuilt ??= obj;
             if (isRoot)
             {
                 ctx.Root = obj;

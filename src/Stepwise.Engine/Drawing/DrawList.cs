@@ -17,7 +17,7 @@ public sealed class DrawList : IDrawContext
     private const float SmoothJointCos = 0.82f;
 
     /// <summary>How far a flattened curve may stray from the true curve, in pixels.</summary>
-    private const float CurveTolerance = 0.2f;
+    private const float CurveTolerance = 0.3f;
 
     private DrawVertex[] vertices = new DrawVertex[4096];
     private int[] indices = new int[8192];

@@ -1,10 +1,385 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using Stepwise.Engine.Assets;
 using Stepwise.Engine.Scenes;
 
 namespace Stepwise.Engine.Physics;
 
-/// <summary>Base of the collider components; the physics layer fills in shapes, materials and bodies.</summary>
+/// <summary>
+/// Base of the collider components. A collider puts its shapes on the body of the nearest <see cref="Rigidbody2D"/> on
+/// its object or a parent, or on a static body of its own when there is none. Shapes are built in the collider's
+/// local space (its transform's scale applies) and rebuilt when the settings change; disabling the component removes
+/// them. The object's <see cref="GameObject.Layer"/> is read when the shapes are built.
+/// </summary>
 public abstract class Collider2D : Component
 {
+    [DataField] private bool _isTrigger;
+    [DataField] private Vector2 _offset;
+    [DataField] private float _friction = 0.4f;
+    [DataField] private float _bounciness;
+    [DataField] private float _density = 1f;
+    [DataField] private short _collisionGroup;
+
+    private readonly List<Fixture> fixtures = new();
+    private PhysicsWorld? world;
+    private Body? body;
+    private Body? ownStaticBody;
+    private Rigidbody2D? rigidbody;
+    private Action<Transform>? onTransformChanged;
+    private bool staticDirty;
+    private int layer;
+
     /// <summary>Overlaps are reported as triggers and nothing is pushed apart.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            foreach (var f in fixtures)
+            {
+                f.IsSensor = value;
+            }
+        }
+    }
+
+    /// <summary>Shift of the shape from the object's origin, in the object's local space.</summary>
+    public Vector2 offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Coulomb friction (Aether mixes two colliders' values as the square root of the product).</summary>
+    public float friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = value;
+            foreach (var f in fixtures)
+            {
+                f.Friction = value;
+            }
+        }
+    }
+
+    /// <summary>Restitution: 0 stops dead, 1 bounces back at full speed (the larger of two colliders' values applies).</summary>
+    public float bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = value;
+            foreach (var f in fixtures)
+            {
+                f.Restitution = value;
+            }
+        }
+    }
+
+    /// <summary>Density (kg per square unit); spreads the body's mass over its colliders.</summary>
+    public float density
+    {
+        get => _density;
+        set
+        {
+            _density = MathF.Max(value, 0f);
+            Rebuild();
+        }
+    }
+
+    /// <summary>Aether collision group: colliders sharing a negative group never touch, sharing a positive one always do.</summary>
+    public short collisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            _collisionGroup = value;
+            foreach (var f in fixtures)
+            {
+                f.CollisionGroup = value;
+            }
+        }
+    }
+
+    /// <summary>The rigidbody carrying this collider, or null for a static collider.</summary>
+    public Rigidbody2D? attachedRigidbody => rigidbody;
+
+    /// <summary>The Aether fixtures made for this collider (empty while disabled).</summary>
+    public IReadOnlyList<Fixture> AetherFixtures => fixtures;
+
+    internal Body? Body => body;
+
+    internal long Serial { get; private set; }
+
+    /// <summary>True when <paramref name="worldPoint"/> lies inside this collider.</summary>
+    public bool OverlapPoint(Vector2 worldPoint)
+    {
+        world?.SyncTransforms();
+        var p = worldPoint.ToAether();
+        foreach (var f in fixtures)
+        {
+            if (f.TestPoint(ref p))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Rebuilds the shapes from the current settings (after changing the object's layer or the collider's scale, for instance).</summary>
+    public void Rebuild()
+    {
+        if (body is null || world is null)
+        {
+            return;
+        }
+
+        world.RunOrDefer(() =>
+        {
+            if (body is not null)
+            {
+                DestroyFixtures();
+                CreateFixtures();
+            }
+        });
+    }
+
+    protected internal override void OnEnable()
+    {
+        world = Scene.GetSystem<PhysicsWorld>();
+        if (Serial == 0)
+        {
+            Serial = world.NextSerial();
+        }
+
+        world.Register(this);
+        onTransformChanged ??= OnTransformChanged;
+        Transform.Changed += onTransformChanged;
+        world.RunOrDefer(Attach);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Transform.Changed -= onTransformChanged;
+        if (world is null)
+        {
+            return;
+        }
+
+        world.Unregister(this);
+        world.RunOrDefer(Detach);
+    }
+
+    /// <summary>Adds this collider's shapes, in body space, through <paramref name="sink"/>.</summary>
+    protected abstract void BuildShapes(ShapeSink sink);
+
+    /// <summary>Lets a collider update its fixtures in place; returns false to have them rebuilt.</summary>
+    protected virtual bool TryUpdateInPlace(IReadOnlyList<Fixture> current, Matrix3x2 toBody) => false;
+
+    /// <summary>Cheap refresh for colliders whose shapes change often (edges): update in place or rebuild.</summary>
+    protected void Refresh()
+    {
+        if (body is null || world is null)
+        {
+            return;
+        }
+
+        if (!world.IsLocked && fixtures.Count > 0 && TryUpdateInPlace(fixtures, ToBodyMatrix()))
+        {
+            // Moves the broad-phase boxes to the new shapes without touching the body.
+            var p = body.Position;
+            body.SetTransformIgnoreContacts(ref p, body.Rotation);
+            body.Awake = true;
+            return;
+        }
+
+        Rebuild();
+    }
+
+    internal bool IsQueryable(int mask) => (mask & (1 << layer)) != 0 && body is { Enabled: true };
+
+    internal void RefreshFilter()
+    {
+        if (world is null)
+        {
+            return;
+        }
+
+        foreach (var f in fixtures)
+        {
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = (Category)world.CollisionMaskOf(layer);
+        }
+    }
+
+    internal void Reattach()
+    {
+        if (world is null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        world.RunOrDefer(() =>
+        {
+            Detach();
+            if (IsActiveAndEnabled)
+            {
+                Attach();
+            }
+        });
+    }
+
+    internal void PushStaticTransformIfDirty()
+    {
+        if (!staticDirty || ownStaticBody is null)
+        {
+            return;
+        }
+
+        staticDirty = false;
+        ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+    }
+
+    private void Attach()
+    {
+        if (body is not null || !IsActiveAndEnabled || world is null)
+        {
+            return;
+        }
+
+        rigidbody = GameObject.GetComponentInParent<Rigidbody2D>();
+        if (rigidbody is not null && !rigidbody.GameObject.ActiveInHierarchy)
+        {
+            rigidbody = null;
+        }
+
+        if (rigidbody is not null)
+        {
+            body = rigidbody.EnsureBody();
+            rigidbody.AttachCollider(this);
+        }
+        else
+        {
+            ownStaticBody = world.CreateBody(Transform.Position, Transform.Rotation * PhysicsConvert.DegToRad, BodyType.Static);
+            body = ownStaticBody;
+        }
+
+        CreateFixtures();
+    }
+
+    private void Detach()
+    {
+        if (body is null)
+        {
+            return;
+        }
+
+        DestroyFixtures();
+        rigidbody?.DetachCollider(this);
+        rigidbody = null;
+        if (ownStaticBody is not null)
+        {
+            world?.RemoveBody(ownStaticBody);
+            ownStaticBody = null;
+        }
+
+        body = null;
+    }
+
+    private void CreateFixtures()
+    {
+        var b = body!;
+        layer = Math.Clamp(GameObject.Layer, 0, 31);
+        var sink = new ShapeSink(ToBodyMatrix(), _density);
+        BuildShapes(sink);
+        foreach (var shape in sink.Shapes)
+        {
+            var f = b.CreateFixture(shape);
+            f.Tag = this;
+            f.IsSensor = _isTrigger;
+            f.Friction = _friction;
+            f.Restitution = _bounciness;
+            f.CollisionGroup = _collisionGroup;
+            fixtures.Add(f);
+        }
+
+        RefreshFilter();
+        rigidbody?.ApplyMass();
+        b.Awake = true;
+    }
+
+    private void DestroyFixtures()
+    {
+        if (body is null)
+        {
+            fixtures.Clear();
+            return;
+        }
+
+        foreach (var f in fixtures)
+        {
+            if (f.Body == body)
+            {
+                body.Remove(f);
+            }
+        }
+
+        fixtures.Clear();
+        rigidbody?.ApplyMass();
+    }
+
+    /// <summary>The collider's local space (with its offset) expressed in the body's frame (position and rotation only).</summary>
+    private Matrix3x2 ToBodyMatrix()
+    {
+        var local = Matrix3x2.CreateTranslation(_offset) * Transform.LocalToWorld;
+        Transform bodyTransform = rigidbody is not null ? rigidbody.Transform : Transform;
+        var bodyFrame = Matrix3x2.CreateRotation(bodyTransform.Rotation * PhysicsConvert.DegToRad) * Matrix3x2.CreateTranslation(bodyTransform.Position);
+        Matrix3x2.Invert(bodyFrame, out var inverse);
+        return local * inverse;
+    }
+
+    private void OnTransformChanged(Transform t)
+    {
+        if (ownStaticBody is not null)
+        {
+            staticDirty = true;
+        }
+        else if (rigidbody is not null && rigidbody.GameObject != GameObject)
+        {
+            // A collider on a child that moves relative to its body needs new shapes.
+            Refresh();
+        }
+    }
+
+    /// <summary>Collects shapes built by a collider, mapping its local points into the body's frame.</summary>
+    protected sealed class ShapeSink
+    {
+        internal ShapeSink(Matrix3x2 toBody, float density)
+        {
+            ToBody = toBody;
+            Density = density;
+        }
+
+        /// <summary>Collider-local space (offset included) to body space.</summary>
+        public Matrix3x2 ToBody { get; }
+
+        public float Density { get; }
+
+        /// <summary>How much a length in collider space grows in body space (the larger axis scale).</summary>
+        public float Scale => MathF.Max(new Vector2(ToBody.M11, ToBody.M12).Length(), new Vector2(ToBody.M21, ToBody.M22).Length());
+
+        internal List<Shape> Shapes { get; } = new();
+
+        public Vector2 Map(Vector2 local) => Vector2.Transform(local, ToBody);
+
+        public void Add(Shape shape) => Shapes.Add(shape);
+    }
 }

@@ -39,6 +39,7 @@ public sealed class Scene : IDisposable
     private readonly HashSet<Renderer> failedRenderers = new();
     private float accumulator;
     private double lastPrefsSave;
+    private bool isPaused;
 
     public Scene(SceneOptions? options = null)
     {
@@ -100,7 +101,23 @@ public sealed class Scene : IDisposable
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
     /// <summary>Set by the host when the window is not focused: the host stops calling <see cref="Frame"/>.</summary>
-    public bool IsPaused { get; set; }
+    public bool IsPaused
+    {
+        get => isPaused;
+        set
+        {
+            if (isPaused == value)
+            {
+                return;
+            }
+
+            isPaused = value;
+            PausedChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised when <see cref="IsPaused"/> changes: the game went to the background (true) or came back (false).</summary>
+    public event Action<bool>? PausedChanged;
 
     internal SceneLifecycle Lifecycle { get; }
 
@@ -357,6 +374,14 @@ public sealed class Scene : IDisposable
         }
 
         return obj;
+    }
+
+    /// <summary>Drops a tree that was built but never woken (a template that failed to load).</summary>
+    internal void DiscardDormant(GameObject obj)
+    {
+        MarkDestroyed(obj);
+        obj.Transform.DetachFromParentForDestroy();
+        roots.Remove(obj);
     }
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);

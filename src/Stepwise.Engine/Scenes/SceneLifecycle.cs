@@ -32,21 +32,45 @@ internal sealed class SceneLifecycle
         {
             if (c.Started && !c.GameObject.IsDestroyed)
             {
-                Guard(c, c.FixedUpdate, "FixedUpdate");
+                // Called directly, not through Guard: a method group would allocate a delegate per call, every frame.
+                try
+                {
+                    c.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"FixedUpdate of {c}");
+                }
             }
         };
         callUpdate = c =>
         {
             if (c.Started && !c.GameObject.IsDestroyed)
             {
-                Guard(c, c.Update, "Update");
+                // Called directly, not through Guard: a method group would allocate a delegate per call, every frame.
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Update of {c}");
+                }
             }
         };
         callLate = c =>
         {
             if (c.Started && !c.GameObject.IsDestroyed)
             {
-                Guard(c, c.LateUpdate, "LateUpdate");
+                // Called directly, not through Guard: a method group would allocate a delegate per call, every frame.
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"LateUpdate of {c}");
+                }
             }
         };
     }

@@ -31,7 +31,11 @@ public sealed class StrokeFont
     private const int FirstChar = 32;
     private const int LastChar = 126;
 
-    private readonly Glyph[] glyphs = new Glyph[LastChar - FirstChar + 1];
+    // Curves are flattened at three levels of detail (arc steps of 6, 12 and 24 degrees); small text uses the
+    // coarse ones, which look the same at that size and cost a quarter of the triangles.
+    private static readonly float[] LevelSteps = { 6f, 12f, 24f };
+
+    private readonly Glyph[][] glyphs = new Glyph[3][];
     private readonly List<Vector2> pointList = new();
     private readonly List<Stroke> strokeList = new();
     private readonly Vector2[] points;
@@ -40,15 +44,22 @@ public sealed class StrokeFont
     /// <summary>Builds a font from glyph paths (see <see cref="StrokeGlyphData"/> for the path language).</summary>
     internal StrokeFont(IEnumerable<(char Glyph, string Path)> definitions)
     {
-        glyphs[0] = new Glyph(SpaceAdvance, 0, 0, true);
-        foreach (var (c, text) in definitions)
+        var list = definitions.ToList();
+        for (int level = 0; level < LevelSteps.Length; level++)
         {
-            if (c < FirstChar || c > LastChar)
+            glyphs[level] = new Glyph[LastChar - FirstChar + 1];
+            glyphs[level][0] = new Glyph(SpaceAdvance, 0, 0, true, 0f);
+            foreach (var (c, text) in list)
             {
-                throw new ArgumentException($"Glyph '{c}' is outside printable ASCII.", nameof(definitions));
-            }
+                if (c < FirstChar || c > LastChar)
+                {
+                    throw new ArgumentException($"Glyph '{c}' is outside printable ASCII.", nameof(definitions));
+                }
 
-            glyphs[c - FirstChar] = Parse(c, text);
+                // Every level is placed like the finest one, so the advance never changes with the size.
+                float? shift = level == 0 ? null : glyphs[0][c - FirstChar].Shift;
+                glyphs[level][c - FirstChar] = Parse(c, text, LevelSteps[level], shift, level == 0 ? 0f : glyphs[0][c - FirstChar].Advance);
+            }
         }
 
         points = pointList.ToArray();
@@ -59,7 +70,7 @@ public sealed class StrokeFont
     public static StrokeFont Default { get; } = new(StrokeGlyphData.Definitions);
 
     /// <summary>True when <paramref name="c"/> has its own letterform (others draw as '?').</summary>
-    public bool HasGlyph(char c) => c >= FirstChar && c <= LastChar && glyphs[c - FirstChar].Defined;
+    public bool HasGlyph(char c) => c >= FirstChar && c <= LastChar && glyphs[0][c - FirstChar].Defined;
 
     /// <summary>Glyph units to drawing units at <paramref name="size"/>.</summary>
     public static float ScaleFor(float size) => size / BoxHeight;
@@ -68,7 +79,7 @@ public sealed class StrokeFont
     public static float LineStep(float size, float lineSpacing = 1.2f) => size * lineSpacing * LinePitch;
 
     /// <summary>How far the pen moves after <paramref name="c"/> at <paramref name="size"/>.</summary>
-    public float AdvanceOf(char c, float size) => GlyphOf(c).Advance * ScaleFor(size);
+    public float AdvanceOf(char c, float size) => GlyphOf(c, 0).Advance * ScaleFor(size);
 
     /// <summary>Width of one line (no line breaks inside), from the first letter's ink to the last one's.</summary>
     public float MeasureLine(ReadOnlySpan<char> line, float size)
@@ -81,7 +92,7 @@ public sealed class StrokeFont
         float units = 0f;
         foreach (char c in line)
         {
-            units += GlyphOf(c).Advance;
+            units += GlyphOf(c, 0).Advance;
         }
 
         return (units - LetterGap) * ScaleFor(size);
@@ -188,6 +199,10 @@ public sealed class StrokeFont
         }
 
         float scale = ScaleFor(style.Size);
+
+        // Pixels per glyph unit decide the level: a bowl of radius 3.5 may stray at most about 0.3 pixels.
+        float pixels = scale * MathF.Sqrt(MathF.Abs(context.Transform.GetDeterminant()));
+        int level = pixels <= 3.9f ? 2 : pixels <= 15.6f ? 1 : 0;
         float top = position.Y;
         var rest = text;
         while (true)
@@ -204,7 +219,7 @@ public sealed class StrokeFont
             float baseline = top + ((CapHeight + (StrokeWidth / 2f)) * scale);
             foreach (char c in line)
             {
-                ref readonly var g = ref GlyphOf(c);
+                ref readonly var g = ref GlyphOf(c, level);
                 if (g.StrokeCount > 0)
                 {
                     // Glyph units are y up; the surface is y down.
@@ -231,7 +246,7 @@ public sealed class StrokeFont
         }
     }
 
-    private ref readonly Glyph GlyphOf(char c)
+    private ref readonly Glyph GlyphOf(char c, int level)
     {
         if (c == '\t')
         {
@@ -246,15 +261,16 @@ public sealed class StrokeFont
             '\u201C' or '\u201D' => '"',
             _ => c,
         };
-        if (c >= FirstChar && c <= LastChar && glyphs[c - FirstChar].Defined)
+        var table = glyphs[level];
+        if (c >= FirstChar && c <= LastChar && table[c - FirstChar].Defined)
         {
-            return ref glyphs[c - FirstChar];
+            return ref table[c - FirstChar];
         }
 
-        return ref glyphs['?' - FirstChar];
+        return ref table['?' - FirstChar];
     }
 
-    private Glyph Parse(char c, string text)
+    private Glyph Parse(char c, string text, float stepDegrees, float? placedShift, float placedAdvance)
     {
         float? fixedWidth = null;
         string body = text;
@@ -313,7 +329,7 @@ public sealed class StrokeFont
                         Open();
                     }
 
-                    int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(to - from) / (6f * MathF.PI / 180f)));
+                    int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(to - from) / (stepDegrees * MathF.PI / 180f)));
                     for (int k = 0; k <= n; k++)
                     {
                         float a = from + ((to - from) * k / n);
@@ -329,9 +345,10 @@ public sealed class StrokeFont
                     var c1 = new Vector2(Num(), Num());
                     var c2 = new Vector2(Num(), Num());
                     var p1 = new Vector2(Num(), Num());
-                    for (int k = 1; k <= 16; k++)
+                    int steps = (int)(96f / stepDegrees);
+                    for (int k = 1; k <= steps; k++)
                     {
-                        float t = k / 16f;
+                        float t = k / (float)steps;
                         float u = 1f - t;
                         current!.Add((u * u * u * p0) + (3 * u * u * t * c1) + (3 * u * t * t * c2) + (t * t * t * p1));
                     }
@@ -344,9 +361,10 @@ public sealed class StrokeFont
                     var center = new Vector2(Num(), Num());
                     var radii = new Vector2(Num(), Num());
                     Open();
-                    for (int k = 0; k < 60; k++)
+                    int steps = (int)(360f / stepDegrees);
+                    for (int k = 0; k < steps; k++)
                     {
-                        float a = MathF.Tau * k / 60f;
+                        float a = MathF.Tau * k / steps;
                         current!.Add(center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y));
                     }
 
@@ -373,7 +391,7 @@ public sealed class StrokeFont
 
         float inkWidth = maxX - minX;
         float box = fixedWidth ?? inkWidth;
-        float shift = -minX + ((box - inkWidth) / 2f);
+        float shift = placedShift ?? (-minX + ((box - inkWidth) / 2f));
         int firstStroke = strokeList.Count;
         for (int s = 0; s < local.Count; s++)
         {
@@ -384,10 +402,11 @@ public sealed class StrokeFont
             }
         }
 
-        return new Glyph(box + StrokeWidth + LetterGap, firstStroke, local.Count, true);
+        float advance = placedShift is null ? box + StrokeWidth + LetterGap : placedAdvance;
+        return new Glyph(advance, firstStroke, local.Count, true, shift);
     }
 
-    private readonly record struct Glyph(float Advance, int FirstStroke, int StrokeCount, bool Defined);
+    private readonly record struct Glyph(float Advance, int FirstStroke, int StrokeCount, bool Defined, float Shift);
 
     private readonly record struct Stroke(int Start, int Count, bool Closed);
 }

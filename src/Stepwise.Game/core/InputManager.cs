@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Input;
 using Stepwise.Engine.Scenes;
 
 namespace Stepwise.Game.Core;
@@ -63,9 +64,21 @@ public sealed class InputManager : Component
         return camera is null ? screen : camera.ScreenToWorld(screen);
     }
 
+    /// <summary>Keys that press and release like the pointer on the desktop: space, Enter and a gamepad's A.</summary>
+    public static readonly Key[] PressKeys = { Key.Space, Key.Enter, Key.GamepadA };
+
+    /// <summary>True while the current press comes from one of <see cref="PressKeys"/> rather than the pointer.</summary>
+    public bool IsKeyPress { get; private set; }
+
     protected override void Update()
     {
         var input = Scene.Input;
+        if (IsKeyPress || (!input.PointerHeld && !input.PointerReleased))
+        {
+            UpdateKeyPress(input);
+            return;
+        }
+
         if (input.PointerPressed)
         {
             initialWorldFingerDown = MousePosToWorld();
@@ -85,6 +98,37 @@ public sealed class InputManager : Component
 
         if (input.PointerReleased)
         {
+            OnMouseUp?.Invoke();
+        }
+    }
+
+    /// <summary>A press key behaves like the pointer held at its current position (no swipes).</summary>
+    private void UpdateKeyPress(InputState input)
+    {
+        bool held = false;
+        foreach (var key in PressKeys)
+        {
+            held |= input.IsKeyHeld(key);
+        }
+
+        if (held && !IsKeyPress)
+        {
+            IsKeyPress = true;
+            initialWorldFingerDown = MousePosToWorld();
+            fingerDown = input.PointerPosition;
+            fingerUp = input.PointerPosition;
+            fingerDownTime = (float)Time.Time;
+            OnMouseDown?.Invoke();
+        }
+        else if (held)
+        {
+            runtimeWorldFingerDown = MousePosToWorld();
+            fingerUpTime = (float)Time.Time;
+            OnMouseEnter?.Invoke();
+        }
+        else if (IsKeyPress)
+        {
+            IsKeyPress = false;
             OnMouseUp?.Invoke();
         }
     }

@@ -1,3 +1,4 @@
+using Stepwise.Game.Core;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Routines;
@@ -49,9 +50,10 @@ public sealed class Admob : Engine.Scenes.Component
     private SimulatedAd? currentBannerView;
     private SimulatedAd? interstitialAd;
     private SimulatedAd? rewardedAd;
-    private Action? OnRewardEarned;
+    private Callback? OnRewardEarned;
     private Routine? bannerRefresh;
     private GameLog log = GameLog.Current;
+    private bool subscribedToAppState;
 
     private static AdsManager? Ads => AdsManager.Existing;
 
@@ -159,7 +161,7 @@ public sealed class Admob : Engine.Scenes.Component
 
     public bool IsRewardedReady() => rewardedAdUnitId.Length > 0 && rewardedAd is not null && rewardedAd.CanShowAd();
 
-    public void ShowRewarded(Action onCompleted)
+    public void ShowRewarded(Callback onCompleted)
     {
         OnRewardEarned = onCompleted;
         if (rewardedAd is { } ad && ad.CanShowAd())
@@ -317,6 +319,26 @@ public sealed class Admob : Engine.Scenes.Component
     }
 
     protected override void Awake() => log = Scene.Log;
+
+    protected override void Start()
+    {
+        if (!subscribedToAppState)
+        {
+            subscribedToAppState = true;
+            Scene.PausedChanged += OnScenePausedChanged;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedToAppState)
+        {
+            subscribedToAppState = false;
+            Scene.PausedChanged -= OnScenePausedChanged;
+        }
+    }
+
+    private void OnScenePausedChanged(bool paused) => OnAppStateChanged(paused ? AppState.Background : AppState.Foreground);
 
     private void OnAppOpenPaid(SimulatedAd ad, long micros, string currency)
     {

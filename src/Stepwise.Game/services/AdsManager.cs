@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Stepwise.Game.Core;
 using Stepwise.Engine.Assets;
 using Stepwise.Engine.Core;
 using Stepwise.Game.Services.Platform;
@@ -111,7 +112,7 @@ public sealed class AdsManager : SingletonServices<AdsManager>
     public void ShowInterstitialAd(bool ignoreAdDuration) => ExecuteOnMainThread.Enqueue(() => ShowInterstitialNow(ignoreAdDuration));
 
     /// <summary>Queued for the next frame; <paramref name="OnCompleted"/> runs only when the reward is earned.</summary>
-    public void ShowRewardedAd(Action OnCompleted) => ExecuteOnMainThread.Enqueue(() => ShowRewardedNow(OnCompleted));
+    public void ShowRewardedAd(Callback OnCompleted) => ExecuteOnMainThread.Enqueue(() => ShowRewardedNow(OnCompleted));
 
     public void SetNoAds()
     {
@@ -252,7 +253,7 @@ public sealed class AdsManager : SingletonServices<AdsManager>
         log.Info("Interstitial Ad is not ready");
     }
 
-    private void ShowRewardedNow(Action onCompleted)
+    private void ShowRewardedNow(Callback onCompleted)
     {
         LastTimeShowFullScreenAd = GameTimeNow;
         if (max is not null && max.IsRewardedReady())

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Stepwise.Game.Core;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
 using Stepwise.Game.Services.Platform;
 
 namespace Stepwise.Game.Services;
@@ -104,7 +106,7 @@ public sealed class Bridge : Component
     /// Shows a rewarded ad; <paramref name="OnCompleted"/> runs at most once, on the main thread, only when the
     /// reward was earned. With no ad ready nothing happens.
     /// </summary>
-    public void ShowRewardedAd(Action OnCompleted)
+    public void ShowRewardedAd(Callback OnCompleted)
     {
         Log.Info("Show Rewarded Ad");
         AdsManager.Instance?.ShowRewardedAd(OnCompleted);
@@ -128,11 +130,10 @@ public sealed class Bridge : Component
         container.LocalScale = new System.Numerics.Vector2(scale, scale);
 
         // The container's picture is only a stand-in for layout: the video takes its place.
-        var placeholder = container.GameObject.GetComponent<Renderer>();
-        if (placeholder is not null)
+        if (container.GameObject.GetComponent<UIImage>() is { } image)
         {
-            placeholder.Visible = false;
-            Scene.Destroy(placeholder);
+            image.Enabled = false;
+            Scene.Destroy(image);
         }
 
         CrossAdsManager.Instance?.ShowCrossAds(container, delayShow);

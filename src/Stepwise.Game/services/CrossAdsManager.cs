@@ -6,6 +6,7 @@ using Stepwise.Engine.Core;
 using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
+using Stepwise.Engine.UI;
 using Stepwise.Game.Services.Platform;
 
 namespace Stepwise.Game.Services;
@@ -30,9 +31,13 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
 
     public GameObject? objCrossAds;
 
+    public CanvasGroup? viewFrameCanvasGroup;
+
+    public UIText? textGameName;
+
     public readonly ConcurrentQueue<Action> ExecuteOnMainThread = new();
 
-    private GameObject? canvas;
+    private Canvas? canvas;
     private GameLog log = GameLog.Current;
 
     /// <summary>The list loaded in this run (none until then).</summary>
@@ -106,7 +111,11 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
         Scene.Tweens.KillTarget(viewFrame);
         viewFrame.Transform.LocalScale = Vector2.Zero;
         viewFrame.Transform.LocalPosition = Vector2.Zero;
-        tile.viewFrameAlpha = 0f;
+        if (viewFrameCanvasGroup is not null)
+        {
+            viewFrameCanvasGroup.Alpha = 0f;
+        }
+
         tile.GameObject.SetActive(true);
 
         int total = CrossAdsTotal;
@@ -155,9 +164,9 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
     {
         if (!Platform.IsInternetReachable())
         {
-            if (crossAdsTile is not null)
+            if (textGameName is not null)
             {
-                crossAdsTile.textGameName = ConnectInternetText;
+                textGameName.Text = ConnectInternetText;
             }
 
             return;
@@ -244,7 +253,9 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
                 }
             }
 
-            yield return Wait.NextFrame;
+            // A routine started during Update also resumes in this frame's routine pass: wait for a new frame.
+            long frame = Time.FrameCount;
+            yield return Wait.Until(() => Time.FrameCount > frame);
         }
 
         clearing = false;
@@ -366,15 +377,21 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
         viewFrame.SetActive(true);
         var frame = viewFrame.Transform;
         Scene.Tweens.To(() => frame.LocalScale, v => frame.LocalScale = v, Vector2.One, 0.35f).SetEase(tile.curveIn).SetTarget(viewFrame);
-        Scene.Tweens.To(() => tile.viewFrameAlpha, a => tile.viewFrameAlpha = a, 1f, 0.35f).SetEase(Ease.InQuad).SetTarget(viewFrame);
+        if (viewFrameCanvasGroup is { } group)
+        {
+            Scene.Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.35f).SetEase(Ease.InQuad).SetTarget(viewFrame);
+        }
+
         videoPlayer?.Play();
-        tile.videoPlayer = videoPlayer;
-        tile.textGameName = game.gameName ?? string.Empty;
+        if (textGameName is not null)
+        {
+            textGameName.Text = game.gameName ?? string.Empty;
+        }
     }
 
     /// <summary>
-    /// Builds the canvas and tile under this manager, or again when the screen that last held the tile was
-    /// destroyed with it inside.
+    /// Builds the canvas and the tile under this manager; again when the screen that last held the tile was
+    /// destroyed with the tile inside it.
     /// </summary>
     private void EnsureTile()
     {
@@ -383,24 +400,47 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
             return;
         }
 
-        if (canvas is null || canvas.IsDestroyed)
+        if (canvas is null || canvas.IsDestroyed || canvas.GameObject.IsDestroyed)
         {
-            canvas = Scene.CreateObject("CrossAdsCanvas", Transform);
+            canvas = UIBuilder.CreateCanvas(Scene, "CrossAdsCanvas");
+            canvas.Transform.SetParent(Transform, worldPositionStays: false);
         }
 
-        var root = Scene.CreateObject("CrossAds", canvas.Transform);
-        root.SetActive(false);
-        var tile = root.AddComponent<CrossAdsTile>();
+        var root = UIBuilder.Fill(canvas.GameObject, "CrossAds");
+        root.GameObject.SetActive(false);
+        var tile = root.GameObject.AddComponent<CrossAdsTile>();
         tile.parent = canvas.Transform;
-        tile.viewFrame = Scene.CreateObject("ViewFrame", root.Transform);
-        tile.objCrossAds = Scene.CreateObject("ObjCrossAds", root.Transform);
-        tile.videoPlayer = videoPlayer;
+
+        var frame = UIBuilder.Fill(root.GameObject, "ViewFrame", 6f);
+        frame.AnchorMin = new Vector2(0f, 0f);
+        frame.AnchorMax = new Vector2(1f, 0.8f);
+        var view = frame.GameObject.AddComponent<CrossAdsVideoView>();
+        view.player = videoPlayer;
+        var group = frame.GameObject.AddComponent<CanvasGroup>();
+
+        var label = UIBuilder.Fill(root.GameObject, "ObjCrossAds");
+        label.AnchorMin = new Vector2(0.04f, 0.83f);
+        label.AnchorMax = new Vector2(0.96f, 1f);
+        var plate = UIBuilder.Image(label, new Stepwise.Engine.Drawing.Color(255, 209, 102), ImageShape.RoundedRectangle);
+        plate.OutlineWidth = 6f;
+        plate.OutlineColor = new Stepwise.Engine.Drawing.Color(38, 30, 60);
+        plate.RaycastTarget = false;
+        var name = UIBuilder.Text(UIBuilder.Fill(label.GameObject, "TextGameName", 8f), string.Empty, 40f, new Stepwise.Engine.Drawing.Color(38, 30, 60));
+        name.ShrinkToFit = true;
+        name.RaycastTarget = false;
+        view.gameName = name;
+
+        tile.viewFrame = frame.GameObject;
+        tile.objCrossAds = label.GameObject;
+        tile.textGameName = name;
         crossAdsTile = tile;
         log.Info("Cross Ads: tile set up");
+        textGameName = tile.textGameName;
         viewFrame = tile.viewFrame;
         objCrossAds = tile.objCrossAds;
+        viewFrameCanvasGroup = group;
         viewFrame.Transform.LocalScale = Vector2.Zero;
-        tile.viewFrameAlpha = 0f;
+        group.Alpha = 0f;
     }
 
     private sealed class DownloadTry

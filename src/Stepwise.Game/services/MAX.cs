@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Stepwise.Game.Core;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Game.Services.Platform;
@@ -41,7 +42,7 @@ public sealed class MAX : Engine.Scenes.Component
 
     public readonly ConcurrentQueue<Action> ExecuteOnMainThread = new();
 
-    private Action? OnRewardEarned;
+    private Callback? OnRewardEarned;
     private SimulatedAd? banner;
     private SimulatedAd? mrec;
     private GameLog log = GameLog.Current;
@@ -93,7 +94,7 @@ public sealed class MAX : Engine.Scenes.Component
 
     public void ShowInterstitial() => sdk?.ShowReady(interstitialAdUnitId);
 
-    public void ShowRewarded(Action onCompleted)
+    public void ShowRewarded(Callback onCompleted)
     {
         OnRewardEarned = onCompleted;
         sdk?.ShowReady(rewardedAdUnitId);
@@ -313,7 +314,7 @@ public sealed class MAX : Engine.Scenes.Component
         }
 
         var extras = new Dictionary<string, string> { ["adaptive_banner"] = "true" };
-        sdk.LoadAutoRetrying(AdFormat.Banner, bannerAdUnitId, extras, 10f, ad =>
+        sdk.LoadAutoRetrying(AdFormat.Banner, bannerAdUnitId, extras, 5f, ad =>
         {
             banner?.Destroy();
             banner = ad;
@@ -335,7 +336,7 @@ public sealed class MAX : Engine.Scenes.Component
             return;
         }
 
-        sdk.LoadAutoRetrying(AdFormat.MRec, mrecAdUnitId, null, 10f, ad =>
+        sdk.LoadAutoRetrying(AdFormat.MRec, mrecAdUnitId, null, 5f, ad =>
         {
             log.Info("OnMRecAdLoadedEvent");
             mrec?.Destroy();

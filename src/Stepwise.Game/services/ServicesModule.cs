@@ -23,6 +23,12 @@ public sealed class ServicesModule : IGameModule
     {
         Install(scene, options.Headless);
         RegisterScreens();
+
+        // Our own screens open straight away: they are overlays that need no other screen under them.
+        if (options.Screen is "interstitial" or "rewarded" or "ad-banners")
+        {
+            ScreenCatalog.TryOpen(options.Screen, scene);
+        }
     }
 
     /// <summary>Builds every service into <paramref name="scene"/>; tests call this with their own platform already in the scene.</summary>
@@ -109,14 +115,25 @@ public sealed class ServicesModule : IGameModule
         return network;
     }
 
-    private static void RegisterScreens()
+    internal static void RegisterScreens()
     {
         ScreenCatalog.Register("interstitial", "A full-screen interstitial advertisement with its countdown", scene => Preview(scene, AdNetworkMax, AdFormat.Interstitial));
         ScreenCatalog.Register("rewarded", "A rewarded video advertisement, reward after the countdown", scene => Preview(scene, AdNetworkVidAds, AdFormat.Rewarded));
+        ScreenCatalog.Register("ad-banners", "The normal bottom banner and the medium rectangle, once the networks have filled them", scene =>
+        {
+            var bridge = scene.FindObjectOfType<Bridge>(includeInactive: true);
+            bridge?.ShowNormalBannerAd();
+            bridge?.ShowMRecAd();
+        });
     }
 
     private static void Preview(Scene scene, string network, AdFormat format)
     {
+        if (AdOverlay.For(scene).IsShowing)
+        {
+            return;
+        }
+
         foreach (var n in scene.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true))
         {
             if (n.networkName == network)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Stepwise.Game.Core;
 using Stepwise.Engine.Core;
 using Stepwise.Game.Services.Platform;
 
@@ -33,7 +34,7 @@ public sealed class VidAds : Engine.Scenes.Component
 
     public readonly ConcurrentQueue<Action> ExecuteOnMainThread = new();
 
-    private Action? OnRewardEarned;
+    private Callback? OnRewardEarned;
     private GameLog log = GameLog.Current;
 
     private static AdsManager? Ads => AdsManager.Existing;
@@ -81,7 +82,7 @@ public sealed class VidAds : Engine.Scenes.Component
         Show(interstitialAdUnitId);
     }
 
-    public void ShowRewarded(Action onCompleted)
+    public void ShowRewarded(Callback onCompleted)
     {
         OnRewardEarned = onCompleted;
         log.Info("VidAds Rewarded Ad Show: " + rewardedAdUnitId);

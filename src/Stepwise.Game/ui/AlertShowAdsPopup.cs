@@ -3,6 +3,8 @@ using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
+using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
 
@@ -23,15 +25,6 @@ public sealed class AlertShowAdsPopup : Component
     /// <summary>Texts shown so far by the running countdown (for the screens and tests).</summary>
     public string CurrentText => _showAdsText?.Text ?? string.Empty;
 
-    /// <summary>Marks that the first alert has been shown (saved settings, once the core is in the game).</summary>
-    public static Action? MarkFirstAlertShown { get; set; }
-
-    /// <summary>Asks for the interstitial; the argument is "not paced" (the services facade).</summary>
-    public static Action<bool>? ShowInterstitialAd { get; set; }
-
-    /// <summary>Records the closing time in the game clock's seconds (the game controller).</summary>
-    public static Action<double>? RecordClosed { get; set; }
-
     /// <summary>Game-clock seconds when the alert last closed.</summary>
     public double LastClosedTime { get; private set; } = double.NegativeInfinity;
 
@@ -47,7 +40,7 @@ public sealed class AlertShowAdsPopup : Component
 
         StopRoutine(countdown);
         countdown = StartRoutine(Countdown());
-        MarkFirstAlertShown?.Invoke();
+        SectionSettings.FirstOpenAlertNoAdsPopup = false;
     }
 
     public void OnClose()
@@ -62,7 +55,7 @@ public sealed class AlertShowAdsPopup : Component
         }
 
         LastClosedTime = Time.Time;
-        RecordClosed?.Invoke(Time.Time);
+        GameFlow.SetLastTimeShowAlertAdsPopup?.Invoke(Time.Time);
         GameObject.SetActive(false);
     }
 
@@ -78,13 +71,13 @@ public sealed class AlertShowAdsPopup : Component
             yield return Wait.Seconds(1f);
         }
 
-        ShowInterstitialAd?.Invoke(true);
+        Bridge.Instance?.ShowInterstitialAd(true);
         OnClose();
     }
 
     public static AlertShowAdsPopup Build(RectTransform layer)
     {
-        var root = UIBuilder.Element(layer.GameObject, "AlertShowAdsPopup", UIFactory.TopCenter, new Vector2(760f, 150f), new Vector2(0f, 330f));
+        var root = UIBuilder.Element(layer.GameObject, "AlertShowAdsPopup", UIFactory.TopCenter, new Vector2(720f, 150f), new Vector2(0f, 600f));
         var alert = root.GameObject.AddComponent<AlertShowAdsPopup>();
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;

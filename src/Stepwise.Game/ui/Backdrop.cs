@@ -37,8 +37,8 @@ public sealed class Backdrop : UIGraphic
         }
 
         float ground = r.Y + (r.Height * GroundLine);
-        Hills(c, r, ground - 250f, 220f, new Color(150, 214, 140), 0.9f, 0.3f);
-        Hills(c, r, ground - 120f, 160f, new Color(118, 196, 110), 1.4f, 1.7f);
+        Hills(c, r, ground - 250f, 220f, Palette.HillFar, 0.9f, 0.3f);
+        Hills(c, r, ground - 120f, 160f, Palette.HillNear, 1.4f, 1.7f);
         c.FillRect(new RectF(r.X, ground, r.Width, r.Bottom - ground), UIColors.GrassDark);
         c.FillRect(new RectF(r.X, ground, r.Width, 46f), UIColors.Grass);
         c.FillRect(new RectF(r.X, ground - 3f, r.Width, UIColors.Outline), UIColors.Ink.WithAlpha(0.55f));

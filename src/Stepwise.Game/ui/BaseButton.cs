@@ -1,4 +1,5 @@
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core.Sound;
 
 namespace Stepwise.Game.UI;
 
@@ -21,14 +22,18 @@ public class BaseButton : UIButton
     /// <summary>A press animation is running; further presses are ignored.</summary>
     public bool isAnimRun => IsAnimRun;
 
-    /// <summary>Plays the click (the sound manager, once it is in the scene).</summary>
-    public static Action? ClickSound { get; set; }
+    /// <summary>Plays the shared click sound.</summary>
+    public static void PlayClick()
+    {
+        var sound = SoundManager.Instance;
+        sound?.PlayAudioClip(sound.mainButton);
+    }
 
     protected override void OnTapped()
     {
         if (isSound)
         {
-            ClickSound?.Invoke();
+            PlayClick();
         }
 
         base.OnTapped();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 
 namespace Stepwise.Game.UI;
 
@@ -39,11 +40,11 @@ public class BaseView : Component
         Active = 2,
     }
 
-    /// <summary>True between <see cref="ShowView(Action?, bool)"/> and <see cref="HideView"/>.</summary>
+    /// <summary>True between <see cref="ShowView(Callback?, bool)"/> and <see cref="HideView"/>.</summary>
     public bool IsShow { get; private set; }
 
     /// <summary>The controller this view belongs to (null for a view built outside one, as in some tests).</summary>
-    protected UIController? Controller => UIController.Instance;
+    protected UIController? Controller => UIController.Existing;
 
     /// <summary>Builds content once (shop and room lists); empty by default.</summary>
     public virtual void InitView()
@@ -51,7 +52,7 @@ public class BaseView : Component
     }
 
     /// <summary>Shows the view; ignored (and <paramref name="onCompleted"/> dropped) when it is already shown.</summary>
-    public virtual void ShowView(Action? onCompleted, bool ignoreTimeScale)
+    public virtual void ShowView(Callback? onCompleted, bool ignoreTimeScale)
     {
         if (IsShow)
         {
@@ -72,7 +73,7 @@ public class BaseView : Component
                     var pop = t.TweenScale(Vector2.One, ShowDuration).SetEase(Ease.OutBack).SetUpdate(ignoreTimeScale);
                     if (onCompleted is not null)
                     {
-                        pop.OnComplete(onCompleted);
+                        pop.OnComplete(() => onCompleted());
                     }
                 }
                 else
@@ -95,7 +96,7 @@ public class BaseView : Component
                     var fade = CanvasGroup.TweenAlpha(1f, ShowDuration).SetUpdate(ignoreTimeScale);
                     if (onCompleted is not null)
                     {
-                        fade.OnComplete(onCompleted);
+                        fade.OnComplete(() => onCompleted());
                     }
                 }
                 else
@@ -175,5 +176,5 @@ public class BaseView : Component
         GameObject.SetActive(false);
     }
 
-    protected override void Awake() => UIController.Instance?.Register(this);
+    protected override void Awake() => UIController.Existing?.Register(this);
 }

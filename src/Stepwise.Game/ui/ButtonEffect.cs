@@ -25,7 +25,7 @@ public sealed class ButtonEffect : UIButton
         Squash = isEffect;
         if (isSound)
         {
-            BaseButton.ClickSound?.Invoke();
+            BaseButton.PlayClick();
         }
 
         base.OnTapped();

@@ -3,6 +3,8 @@ using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
+using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
 
@@ -28,14 +30,20 @@ public sealed class LoadingScreen : Component
         new Keyframe(0.75f, 0.74f, 0.5f, 0.5f),
         new Keyframe(1f, 1f, 1.6f, 0f));
 
-    /// <summary>Asks for the app-open ad (the services facade, once it is in the scene).</summary>
-    public static Action? ShowAppOpenAd { get; set; }
-
     public bool IsRunning { get; private set; }
 
+    /// <summary>True once the bar has been run (a second run is ignored: start-up happens once).</summary>
+    public bool HasRun { get; private set; }
+
     /// <summary>Fills the bar over <see cref="duration"/> seconds, then the ad request, <paramref name="callback"/>, and away.</summary>
-    public void Run(Action? callback)
+    public void Run(Callback? callback)
     {
+        if (HasRun)
+        {
+            return;
+        }
+
+        HasRun = true;
         if (slider is null)
         {
             Finish(callback);
@@ -56,10 +64,10 @@ public sealed class LoadingScreen : Component
         }
     }
 
-    private void Finish(Action? callback)
+    private void Finish(Callback? callback)
     {
         IsRunning = false;
-        ShowAppOpenAd?.Invoke();
+        Bridge.Instance?.ShowAppOpenAd();
         callback?.Invoke();
         container?.SetActive(false);
     }

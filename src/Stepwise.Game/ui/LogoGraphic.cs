@@ -65,11 +65,12 @@ public sealed class LogoGraphic : UIGraphic
             x += widths[i] + spacing;
         }
 
-        // The walker climbs the last steps: feet between the last two letters' tops.
+        // The walker climbs the last steps: its feet on the tops of the last two lowercase letters.
         var a = tops[^2];
         var b = tops[^1];
-        var ground = new Vector2((a.X + b.X) / 2f, ((a.Y + b.Y) / 2f) - 4f);
-        WalkerFigure.Draw(c, ground, size * 0.95f, MathF.Sin(phase * 2.2f) * 0.6f, UIColors.Blue);
+        float xHeightTop = size * 0.3f;
+        var ground = new Vector2((a.X + b.X) / 2f, ((a.Y + b.Y) / 2f) + xHeightTop - UIColors.Outline);
+        WalkerFigure.Draw(c, ground, size * 1.15f, 0.55f + (MathF.Sin(phase * 2.2f) * 0.25f), UIColors.Blue);
         c.PopTransform();
     }
 

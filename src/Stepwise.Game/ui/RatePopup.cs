@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
 
@@ -22,17 +23,11 @@ public sealed class RatePopup : BaseView
     /// <summary>Remembers the rating (the rate controller's saved flag, once it is in the game).</summary>
     public static Action? SetHasRate { get; set; }
 
-    /// <summary>Opens the store page (the services facade).</summary>
-    public static Action? OpenRate { get; set; }
-
-    /// <summary>Hides and shows the medium-rectangle ad around the prompt (the services facade).</summary>
-    public static Action<bool>? ShowMRecAd { get; set; }
-
     public void ShowView()
     {
         ShowView(null, false);
         SetUp();
-        ShowMRecAd?.Invoke(false);
+        Bridge.Instance?.HideMRecAd();
     }
 
     public override void Open() => ShowView();
@@ -79,7 +74,7 @@ public sealed class RatePopup : BaseView
     {
         Log.Error("Rate");
         SetHasRate?.Invoke();
-        OpenRate?.Invoke();
+        Bridge.Instance?.OpenRate();
         HideView();
     }
 
@@ -96,14 +91,14 @@ public sealed class RatePopup : BaseView
             _btnRate.Transform.LocalScale = Vector2.Zero;
         }
 
-        ShowMRecAd?.Invoke(true);
+        Bridge.Instance?.ShowMRecAd();
         base.HideView();
     }
 
     public static RatePopup Build(RectTransform layer)
     {
         var view = UIFactory.CreateView<RatePopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 860f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 760f));
         UIFactory.AddPanel(body, "Rate Us", UIColors.Pink);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
@@ -125,7 +120,7 @@ public sealed class RatePopup : BaseView
         }
 
         view._starButtons = stars;
-        view._btnRate = UIFactory.Button(obj, "Rate", UIFactory.BottomCenter, new Vector2(440f, 160f), new Vector2(0f, -90f), UIColors.Green, IconKind.None, "Rate", view.OnRateButtonClick);
+        view._btnRate = UIFactory.Button(obj, "Rate", UIFactory.BottomCenter, new Vector2(440f, 160f), new Vector2(0f, -70f), UIColors.Green, IconKind.None, "Rate", view.OnRateButtonClick);
         view._btnRate.Transform.LocalScale = Vector2.Zero;
         view.ResetHidden();
         return view;

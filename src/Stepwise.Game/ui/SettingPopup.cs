@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
 
@@ -19,12 +21,6 @@ public sealed class SettingPopup : BaseView
 
     public IconKind _musicDisableSprite = IconKind.MusicOff;
 
-    /// <summary>The sound switches (the sound manager, once in the scene; a saved pair of flags before that).</summary>
-    public ISoundSwitches Sound = new PreferenceSoundSwitches();
-
-    /// <summary>Opens the privacy page (the services facade).</summary>
-    public static Action? PrivacyPolicy { get; set; }
-
     public void ShowView()
     {
         ShowView(null, false);
@@ -35,32 +31,45 @@ public sealed class SettingPopup : BaseView
 
     public void OnSoundButtonClick()
     {
-        Sound.SoundEnable = !Sound.SoundEnable;
+        var sound = SoundManager.Instance;
+        if (sound is not null)
+        {
+            sound.SoundEnable = !sound.SoundEnable;
+        }
+
         Refresh();
     }
 
     public void OnMusicButtonClick()
     {
-        Sound.MusicEnable = !Sound.MusicEnable;
+        var sound = SoundManager.Instance;
+        if (sound is not null)
+        {
+            sound.MusicEnable = !sound.MusicEnable;
+        }
+
         Refresh();
-        Sound.UpdateSoundBG();
+        sound?.UpdateSoundBG();
     }
 
-    public void OnClickPrivacy() => PrivacyPolicy?.Invoke();
+    public void OnClickPrivacy() => Bridge.Instance?.PrivacyPolicy();
 
     /// <summary>Shows each switch's current state.</summary>
     public void Refresh()
     {
+        var sound = SoundManager.Instance;
+        bool soundOn = sound?.SoundEnable ?? true;
+        bool musicOn = sound?.MusicEnable ?? true;
         if (_soundImage is not null)
         {
-            _soundImage.Icon = Sound.SoundEnable ? _soundEnableSprite : _soundDisableSprite;
-            _soundImage.Color = Sound.SoundEnable ? UIColors.Green : UIColors.Grey;
+            _soundImage.Icon = soundOn ? _soundEnableSprite : _soundDisableSprite;
+            _soundImage.Color = soundOn ? UIColors.Green : UIColors.Grey;
         }
 
         if (_musicImage is not null)
         {
-            _musicImage.Icon = Sound.MusicEnable ? _musicEnableSprite : _musicDisableSprite;
-            _musicImage.Color = Sound.MusicEnable ? UIColors.Green : UIColors.Grey;
+            _musicImage.Icon = musicOn ? _musicEnableSprite : _musicDisableSprite;
+            _musicImage.Color = musicOn ? UIColors.Green : UIColors.Grey;
         }
     }
 

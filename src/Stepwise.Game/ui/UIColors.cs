@@ -2,11 +2,14 @@ using Stepwise.Engine.Drawing;
 
 namespace Stepwise.Game.UI;
 
-/// <summary>The interface's colours: bright faces, one dark outline, a darker edge under every button.</summary>
+/// <summary>
+/// The interface's colours: the shared palette's ink, sky and grass, and bright button faces that each get a
+/// darker edge. Outlines are 6 units at the reference size, like the rest of the art.
+/// </summary>
 public static class UIColors
 {
     /// <summary>The outline of every shape and icon.</summary>
-    public static readonly Color Ink = new(43, 38, 64);
+    public static readonly Color Ink = Palette.Ink;
 
     public static readonly Color Green = new(88, 204, 92);
     public static readonly Color Blue = new(72, 166, 240);
@@ -18,17 +21,17 @@ public static class UIColors
     public static readonly Color Teal = new(52, 196, 186);
     public static readonly Color Grey = new(160, 166, 184);
 
-    public static readonly Color Gold = new(255, 200, 40);
-    public static readonly Color GoldDark = new(222, 140, 20);
+    public static readonly Color Gold = Palette.Sun;
+    public static readonly Color GoldDark = Palette.SunShade;
 
     public static readonly Color Panel = new(255, 249, 236);
     public static readonly Color PanelEdge = new(226, 206, 170);
     public static readonly Color PanelHeader = new(255, 132, 84);
 
-    public static readonly Color SkyTop = new(98, 190, 255);
-    public static readonly Color SkyBottom = new(196, 236, 255);
-    public static readonly Color Grass = new(120, 206, 92);
-    public static readonly Color GrassDark = new(84, 170, 70);
+    public static readonly Color SkyTop = Palette.SkyTop;
+    public static readonly Color SkyBottom = Palette.SkyBottom;
+    public static readonly Color Grass = Palette.Grass;
+    public static readonly Color GrassDark = Palette.GrassShade;
 
     public static readonly Color Dim = new(20, 16, 40);
     public static readonly Color FadeScreen = new(24, 20, 44);

@@ -1,8 +1,10 @@
 using Stepwise.Engine.Core;
+using Stepwise.Engine.Input;
 using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 
 namespace Stepwise.Game.UI;
 
@@ -12,7 +14,7 @@ namespace Stepwise.Game.UI;
 /// screen swap, coin, hint and skip changes, and the connectivity watch. Screens sit on the screen layer, popups
 /// on the popup layer (the newest on top), and the fade, the ad alert and the no-internet notice on the top layer.
 /// </summary>
-public sealed class UIController : Component
+public sealed class UIController : Singleton<UIController>
 {
     /// <summary>Seconds of each half of the screen fade.</summary>
     public const float FadeDuration = 0.45f;
@@ -20,14 +22,23 @@ public sealed class UIController : Component
     /// <summary>Seconds between connectivity checks.</summary>
     public const float ConnectivityInterval = 3f;
 
-    private static UIController? instance;
+    public const string ShopPopupName = "ShopPopup";
+    public const string DailyPopupName = "DailyPopup";
+    public const string RoomPopupName = "RoomPopup";
+    public const string SpinPopupName = "SpinPopup";
+    public const string PausePopupName = "PauseGamePopup";
+    public const string SelectLevelName = "ListLevel";
+    public const string RevivePopupName = "RevivePopup";
+    public const string MinigameRevivePopupName = "MinigameRevivePopup";
 
     private readonly Dictionary<string, BaseView> views = new(StringComparer.Ordinal);
     private readonly List<BaseView> shownPopups = new();
+    private Func<bool>? pointerCheck;
+    private InputManager? inputManager;
 
-    //GP
+    public GamePlay? GamePlay;
 
-    //MM
+    public MainMenu? MainMenu;
 
     public SettingPopup? settingPopup;
 
@@ -51,22 +62,14 @@ public sealed class UIController : Component
     /// <summary>The fade, the ad alert, the no-internet notice and the loading screen.</summary>
     public RectTransform? TopLayer;
 
+    /// <summary>The meadow shown behind a screen that has no level behind it (screens opened on their own).</summary>
+    public GameObject? BackdropObject;
+
+    /// <summary>A named screen to open on the first frame (--screen NAME).</summary>
+    public string? PendingScreen;
+
     /// <summary>The connectivity answer the routine reads (the machine's real state unless replaced).</summary>
     public IInternetReachability Reachability = new SystemReachability();
-
-    /// <summary>The controller of the running scene (null before the UI is built).</summary>
-    public static UIController? Instance
-    {
-        get
-        {
-            if (instance is not null && (instance.IsDestroyed || instance.Scene != Scene.Current))
-            {
-                instance = null;
-            }
-
-            return instance ??= Scene.Current?.FindObjectOfType<UIController>(includeInactive: true);
-        }
-    }
 
     /// <summary>True while a coin flight is running (its closing buttons wait).</summary>
     public bool IsFlyingCoin { get; set; }
@@ -81,6 +84,115 @@ public sealed class UIController : Component
 
     /// <summary>The popup the back key closes.</summary>
     public BaseView? TopPopup => shownPopups.Count > 0 ? shownPopups[^1] : null;
+
+    /// <summary>The level list, once registered.</summary>
+    public BaseView? SelectLevel => Find(SelectLevelName);
+
+    /// <summary>Raised where "On_Coin_Changed" is dispatched: every coin counter redraws.</summary>
+    public event Action? CoinTextChanged;
+
+    /// <summary>
+    /// Start-up after the loading bar: the very first launch goes straight into level 1; with the last level
+    /// current the level list opens at its top; otherwise the menu. Then the daily state is refreshed.
+    /// </summary>
+    public void OnStart()
+    {
+        if (SectionSettings.FirstOpen)
+        {
+            SectionSettings.FirstOpen = false;
+            if (MainMenu is { IsShow: true })
+            {
+                MainMenu.HideView();
+            }
+
+            GamePlay?.ShowView();
+            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
+        }
+        else if (GameFlow.CurrentLevelID() == SectionSettings.TotalLevel)
+        {
+            ShowSelectLevel(scrollToFirst: true, firstOpen: false);
+            if (MainMenu is { IsShow: true })
+            {
+                MainMenu.HideView();
+            }
+        }
+        else
+        {
+            MainMenu?.ShowView();
+        }
+
+        CheckDailyReward();
+
+        // The lucky spin's day without ads has run out.
+        if (SectionSettings.HasNoAds1DayEnded() && SectionSettings.RemoveAds1Day)
+        {
+            SectionSettings.RemoveAds1Day = false;
+        }
+    }
+
+    /// <summary>Opens the level list; false while no level list is in the game.</summary>
+    public bool ShowSelectLevel(bool scrollToFirst, bool firstOpen)
+    {
+        if (Find(SelectLevelName) is ISelectLevelView list)
+        {
+            list.ShowView(scrollToFirst, firstOpen);
+            return true;
+        }
+
+        Log.Warning($"No view registered as {SelectLevelName}");
+        return false;
+    }
+
+    /// <summary>Refreshes the daily reward and quests and the menu's daily badge.</summary>
+    public void CheckDailyReward() => (Find(DailyPopupName) as IDailyRewardView)?.CheckReward();
+
+    /// <summary>Refreshes the rooms button's badge for the current balance.</summary>
+    public void CheckRoomsNotification() => (Find(RoomPopupName) as IRoomsView)?.CheckNotifitaion(SectionSettings.Coin);
+
+    /// <summary>Adds <paramref name="value"/> (may be negative) to the saved coins; redraws counters when asked.</summary>
+    public void OnCoinChanged(int value, bool isUpdateCoinText)
+    {
+        SectionSettings.Coin += value;
+        if (value > 0)
+        {
+            GameFlow.AddTotalCoinEarned?.Invoke(value);
+        }
+
+        if (isUpdateCoinText)
+        {
+            DispatchCoinChanged();
+        }
+
+        if (Find(RoomPopupName) is IRoomsView rooms)
+        {
+            rooms.OnCoinBalanceChanged();
+            rooms.CheckNotifitaion(SectionSettings.Coin);
+        }
+    }
+
+    /// <summary>Tells every coin counter to redraw ("On_Coin_Changed").</summary>
+    public void DispatchCoinChanged()
+    {
+        CoinTextChanged?.Invoke();
+        EventDispacher.Dispatch(EventName.On_Coin_Changed);
+    }
+
+    public void OnHintChanged(int value)
+    {
+        SectionSettings.Hint += value;
+        GamePlay?.UpdateUIButtonHint();
+    }
+
+    public void OnSkipChanged(int value)
+    {
+        SectionSettings.Skip += value;
+        GamePlay?.UpdateUIButtonSkip();
+    }
+
+    /// <summary>Offers a revive; <paramref name="callback"/> hears the answer. Without a revive popup the answer is no.</summary>
+    public void OnRevive(Callback<bool> callback) => Revive(RevivePopupName, callback);
+
+    public void OpenReviveMinigame(Callback<bool> callback) => Revive(MinigameRevivePopupName, callback);
 
     /// <summary>Adds a view to the registry (views do it themselves when they wake).</summary>
     public void Register(BaseView view) => views[view.GetType().Name] = view;
@@ -107,7 +219,7 @@ public sealed class UIController : Component
     }
 
     /// <summary>Fades the screen to opaque, runs <paramref name="callback"/> while nothing shows, then fades back.</summary>
-    public void StartFadeScreen(Action? callback)
+    public void StartFadeScreen(Callback? callback)
     {
         var fade = _fadeScreen;
         if (fade is null)
@@ -153,6 +265,8 @@ public sealed class UIController : Component
         });
     }
 
+    public void ShowBackdrop(bool on) => BackdropObject?.SetActive(on);
+
     /// <summary>Closes the top popup, or returns false when there is none.</summary>
     public bool CloseTopPopup()
     {
@@ -164,6 +278,18 @@ public sealed class UIController : Component
 
         top.OnBackPressed();
         return true;
+    }
+
+    private void Revive(string name, Callback<bool> callback)
+    {
+        if (Find(name) is IReviveView popup)
+        {
+            popup.ShowView(callback);
+            return;
+        }
+
+        Log.Warning($"No view registered as {name}");
+        callback(false);
     }
 
     internal void NoteShown(BaseView view)
@@ -185,21 +311,75 @@ public sealed class UIController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         foreach (var view in Scene.FindObjectsOfType<BaseView>(includeInactive: true))
         {
             Register(view);
         }
     }
 
-    protected override void Start() => StartRoutine(ConnectivityRoutine());
+    protected override void Start()
+    {
+        // The game's "is the pointer over the interface" test answers from this scene's canvases.
+        var scene = Scene;
+        pointerCheck = () => IsKeyPressing() ? BlocksKeyPress() : UIEventSystem.IsPointerOverUI(scene);
+        Utils.PointerOverUiCheck = pointerCheck;
+        StartRoutine(ConnectivityRoutine());
+        if (PendingScreen is { } name)
+        {
+            // Opened on the first frame, when every subsystem has built and registered its screens.
+            PendingScreen = null;
+            if (!ScreenCatalog.TryOpen(name, Scene))
+            {
+                Log.Warning($"No screen called {name}; --screen list shows the names");
+            }
+        }
+    }
+
+    /// <summary>The back key: closes the top popup, or opens pause while a level is played.</summary>
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        if (!input.IsKeyPressed(Key.Escape) && !input.IsKeyPressed(Key.GamepadB))
+        {
+            return;
+        }
+
+        if (IsFading || CloseTopPopup())
+        {
+            return;
+        }
+
+        if (GamePlay is { IsShow: true } && GameFlow.IsPlaying())
+        {
+            GamePlay.OnClickPause();
+        }
+    }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        base.OnDestroy();
+        if (ReferenceEquals(Utils.PointerOverUiCheck, pointerCheck))
         {
-            instance = null;
+            Utils.PointerOverUiCheck = null;
         }
+    }
+
+    /// <summary>
+    /// A press made with a key (space, Enter, gamepad A) is not where the mouse happens to rest: it counts as over the
+    /// interface only while a popup, the fade or the loading screen covers the level.
+    /// </summary>
+    public bool BlocksKeyPress() =>
+        TopPopup is not null || IsFading || LoadingPopup?.container is { ActiveSelf: true };
+
+    private bool IsKeyPressing()
+    {
+        if (inputManager is null || inputManager.IsDestroyed)
+        {
+            inputManager = Scene.FindObjectOfType<InputManager>(includeInactive: true);
+        }
+
+        return inputManager is { IsKeyPress: true };
     }
 
     /// <summary>Forever: read reachability, show or hide the notice, ask again, wait 3 s.</summary>

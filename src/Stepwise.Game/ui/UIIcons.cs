@@ -134,14 +134,17 @@ public static class UIIcons
 
     private static void Replay(IDrawContext c, float o, Color fill)
     {
-        var center = new Vector2(50, 54);
-        const float start = -MathF.PI * 0.35f;
-        const float sweep = MathF.PI * 1.55f;
-        c.StrokeArc(center, 28, start, sweep, 14 + (2 * o), Ink);
-        c.StrokeArc(center, 28, start, sweep, 14, fill);
-        // Arrow head at the arc's start, pointing along the turn.
-        var tip = center + (new Vector2(MathF.Cos(start), MathF.Sin(start)) * 28f);
-        Poly(c, o, fill, tip + new Vector2(-16, -16), tip + new Vector2(14, -10), tip + new Vector2(-2, 16));
+        var center = new Vector2(50, 52);
+        const float start = -MathF.PI * 0.3f;
+        const float sweep = MathF.PI * 1.5f;
+        c.StrokeArc(center, 28, start, sweep, 13 + (2 * o), Ink);
+        c.StrokeArc(center, 28, start, sweep, 13, fill);
+        // The arrow head at the arc's open end, pointing on round the circle.
+        float end = start + sweep;
+        var radial = new Vector2(MathF.Cos(end), MathF.Sin(end));
+        var along = new Vector2(-radial.Y, radial.X);
+        var p = center + (radial * 28f);
+        Poly(c, o, fill, p + (radial * 17f), p - (radial * 17f), p + (along * 18f));
     }
 
     private static void Gear(IDrawContext c, float o, Color fill)

@@ -106,8 +106,10 @@ public sealed class SoundManagerTests
         Assert.Empty(f.VoicesOf(m.mainButton));
     }
 
-    [Fact]
-    public void Two_track_changes_within_the_fade_leave_exactly_one_track_from_the_last_list()
+    [Theory]
+    [InlineData(0.5f)] // while the first track fades out
+    [InlineData(1.5f)] // while the second one fades in
+    public void Two_track_changes_within_the_fade_leave_exactly_one_track_from_the_last_list(float gap)
     {
         using var f = new SoundFixture();
         var m = f.Manager;
@@ -116,7 +118,7 @@ public sealed class SoundManagerTests
         Assert.Contains(m.CurrentMusic, m.listMusicMainMenu);
 
         m.PlayBackgroundSound(m.listMusicSelectLevel);
-        f.Run(0.5f);
+        f.Run(gap);
         float halfway = f.MusicVolume;
         m.PlayBackgroundSound(m.listMusicShop);
         f.Host.Step();

@@ -17,6 +17,18 @@ public static class Mastering
         RemoveDc(samples, sampleRate, loop: false);
         MatchLevel(samples, targetRmsDb);
         FadeEdges(samples, sampleRate, fadeIn, fadeOut);
+
+        // Fading can leave a little offset behind (it cuts a high-pass transient): take it out under the same
+        // window, so the ends stay exactly at zero.
+        var window = new float[samples.Length];
+        Array.Fill(window, 1f);
+        FadeEdges(window, sampleRate, fadeIn, fadeOut);
+        float offset = SignalLevels.Of(samples).Mean / Math.Max(1e-6f, SignalLevels.Of(window).Mean);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] -= offset * window[i];
+        }
+
         return samples;
     }
 
@@ -64,7 +76,7 @@ public static class Mastering
     public static void MatchLevel(float[] samples, float targetRmsDb)
     {
         float target = SignalLevels.FromDb(targetRmsDb);
-        for (int pass = 0; pass < 4; pass++)
+        for (int pass = 0; pass < 8; pass++)
         {
             var levels = SignalLevels.Of(samples);
             if (levels.Rms <= 1e-9f)

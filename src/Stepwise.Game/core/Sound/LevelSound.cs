@@ -30,8 +30,7 @@ public sealed class LevelSound : Component
 
     private void PlayOwn(AudioClip? clip)
     {
-        var manager = SoundManager.Instance;
-        if (clip is null || manager is null || !manager.SoundEnable)
+        if (clip is null || !SoundManager.Instance.SoundEnable)
         {
             return;
         }

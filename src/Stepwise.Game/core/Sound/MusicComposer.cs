@@ -36,34 +36,50 @@ public static class MusicComposer
         int rate = SampleRate;
         float beat = 60f / style.Bpm;
         float bar = beat * 4;
-        int length = (int)Math.Round(MusicStyle.Bars * bar * rate);
+        int length = LoopLength(style);
         var mix = new SynthBuffer(length, rate, wrap: true, seed: style.Seed);
+        var harmony = new SynthBuffer(length, rate, wrap: true, seed: style.Seed + 3);
         var lead = new SynthBuffer(length, rate, wrap: true, seed: style.Seed + 7);
         int[] scale = style.Minor ? Minor : Major;
         int[] chords = style.SectionA.Concat(style.SectionB).ToArray();
 
-        for (int b = 0; b < MusicStyle.Bars; b++)
-        {
-            float at = b * bar;
-            int degree = chords[b];
-            int next = chords[(b + 1) % MusicStyle.Bars];
-            PlayChord(mix, style, scale, degree, at, beat);
-            PlayBass(mix, style, scale, degree, next, at, beat);
-            PlayDrums(mix, style, b, at, beat);
-        }
+        // The three layers are independent (each has its own buffer and noise), so they render side by side.
+        Parallel.Invoke(
+            () =>
+            {
+                for (int b = 0; b < MusicStyle.Bars; b++)
+                {
+                    PlayChord(harmony, style, scale, chords[b], b * bar, beat);
+                }
+            },
+            () =>
+            {
+                for (int b = 0; b < MusicStyle.Bars; b++)
+                {
+                    PlayBass(mix, style, scale, chords[b], chords[(b + 1) % MusicStyle.Bars], b * bar, beat);
+                    PlayDrums(mix, style, b, b * bar, beat);
+                }
+            },
+            () =>
+            {
+                float eighth = beat / 2;
+                foreach (var note in WriteMelody(style, scale, chords))
+                {
+                    float at = (note.Step * eighth) + (note.Step % 2 == 1 ? style.Swing * eighth : 0f);
+                    PlayLead(lead, style.Lead, Pitch(style.Root + 24, scale, note.Degree), at, note.Eighths * eighth);
+                }
 
-        foreach (var note in WriteMelody(style, scale, chords))
-        {
-            float eighth = beat / 2;
-            float at = (note.Step * eighth) + (note.Step % 2 == 1 ? style.Swing * eighth : 0f);
-            PlayLead(lead, style.Lead, Pitch(style.Root + 24, scale, note.Degree), at, note.Eighths * eighth);
-        }
+                Mastering.Echo(lead.Samples, rate, beat * 0.75f, 0.32f, 0.3f, loop: true, damping: 3000f);
+            });
 
-        Mastering.Echo(lead.Samples, rate, beat * 0.75f, 0.32f, 0.3f, loop: true, damping: 3000f);
+        mix.Mix(harmony.Samples, 0f);
         mix.Mix(lead.Samples, 0f);
         var samples = Mastering.FinishLoop(mix.Samples, rate, TargetRmsDb);
         return new AudioClip(name, samples, rate);
     }
+
+    /// <summary>Samples in the loop of <paramref name="style"/>: exactly its bars at its tempo.</summary>
+    public static int LoopLength(MusicStyle style) => (int)Math.Round(MusicStyle.Bars * 4 * 60.0 / style.Bpm * SampleRate);
 
     private static float Pitch(int root, int[] scale, int degree)
     {
@@ -240,8 +256,8 @@ public static class MusicComposer
 
             if (phraseEnd)
             {
-                // Land: a long chord tone on the downbeat, the tonic at the end of each section.
-                int target = b % 8 == 7 ? 7 : NearestChordTone(current, chords[b], style.Minor);
+                // Land: a long chord tone on the downbeat; at the end of a section, the one nearest the tonic.
+                int target = NearestChordTone(b % 8 == 7 ? 7 : current, chords[b], style.Minor);
                 barNotes[b].Add(new MelodyNote((b * 8), target, b % 8 == 7 ? 6 : 4));
                 if (b % 8 != 7)
                 {
@@ -266,11 +282,14 @@ public static class MusicComposer
                     length++;
                 }
 
-                current = s % 4 == 0 ? NearestChordTone(current + random.Range(-1, 2), chords[b], style.Minor) : Walk(random, current, style.Minor);
-                if (b >= 8)
+                // The second section sits higher: lift before snapping, so strong beats stay on chord tones.
+                int wanted = s % 4 == 0 ? current + random.Range(-1, 2) : current;
+                if (b >= 8 && wanted < 4)
                 {
-                    current = Math.Max(current, 4);
+                    wanted += 3;
                 }
+
+                current = s % 4 == 0 ? NearestChordTone(wanted, chords[b], style.Minor) : Walk(random, wanted, style.Minor);
 
                 barNotes[b].Add(new MelodyNote((b * 8) + s, current, length));
             }
@@ -287,7 +306,11 @@ public static class MusicComposer
     private static int Walk(GameRandom random, int degree, bool minor)
     {
         int[] moves = { -1, 1, -1, 1, -2, 2, 0 };
-        int d = Math.Clamp(degree + moves[random.Range(0, moves.Length)], 0, 11);
+        int move = moves[random.Range(0, moves.Length)];
+
+        // Bounce off the ends of the range instead of sticking to them.
+        int d = degree + move is < 1 or > 11 ? degree - move : degree + move;
+        d = Math.Clamp(d, 0, 11);
         // Off the beat, keep to the pentatonic notes so nothing rubs against the chord.
         int within = ((d % 7) + 7) % 7;
         bool avoid = minor ? within is 1 or 5 : within is 3 or 6;

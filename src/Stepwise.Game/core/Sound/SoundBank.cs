@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Stepwise.Engine.Audio;
 using Stepwise.Engine.Audio.Synthesis;
@@ -13,7 +14,8 @@ public sealed class SoundBank
     /// <summary>Loudness every effect is brought to (RMS over the whole clip).</summary>
     public const float EffectTargetRmsDb = -18f;
 
-    private static readonly Lazy<SoundBank> SharedBank = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly object SharedGate = new();
+    private static SoundBank? shared;
 
     private SoundBank(Dictionary<string, AudioClip> effects, Dictionary<string, IReadOnlyList<AudioClip>> music)
     {
@@ -22,7 +24,22 @@ public sealed class SoundBank
     }
 
     /// <summary>One bank per process: clips are read-only, so every scene (and every test) can share them.</summary>
-    public static SoundBank Shared => SharedBank.Value;
+    public static SoundBank Shared => Obtain(null);
+
+    /// <summary>True once the process's bank exists.</summary>
+    public static bool IsReady
+    {
+        get
+        {
+            lock (SharedGate)
+            {
+                return shared is not null;
+            }
+        }
+    }
+
+    /// <summary>True when the bank in use was read from the data folder's cache rather than synthesised.</summary>
+    public static bool SharedFromCache { get; private set; }
 
     /// <summary>Effect clips by name (the manager's field names, plus the page-turn and shop-button clips).</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects { get; }
@@ -39,6 +56,44 @@ public sealed class SoundBank
     /// <summary>Names of the manager's music lists.</summary>
     public static IReadOnlyList<string> MusicLists { get; } = new[] { nameof(SoundManager.listMusicGamePlay), nameof(SoundManager.listMusicMainMenu), nameof(SoundManager.listMusicSelectLevel), nameof(SoundManager.listMusicShop) };
 
+    /// <summary>
+    /// The process's bank: read from the cache in <paramref name="dataFolder"/> when it holds one made by this build,
+    /// else synthesised (and then cached there for the next start).
+    /// </summary>
+    public static SoundBank Obtain(string? dataFolder)
+    {
+        lock (SharedGate)
+        {
+            if (shared is not null)
+            {
+                return shared;
+            }
+
+            if (dataFolder is not null && SoundBankCache.TryLoad(dataFolder) is { } cached)
+            {
+                SharedFromCache = true;
+                return shared = cached;
+            }
+
+            shared = Create();
+            if (dataFolder is not null)
+            {
+                try
+                {
+                    SoundBankCache.Save(dataFolder, shared);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // No cache this time; the next start renders again.
+                }
+            }
+
+            return shared;
+        }
+    }
+
+    internal static SoundBank FromParts(Dictionary<string, AudioClip> effects, Dictionary<string, IReadOnlyList<AudioClip>> music) => new(effects, music);
+
     /// <summary>Renders the whole bank now (the parts on the thread pool).</summary>
     public static SoundBank Create()
     {
@@ -52,7 +107,9 @@ public sealed class SoundBank
         var musicClips = new AudioClip[styles.Length];
 
         // Music first: the long jobs start early and the effects fill the gaps.
-        Parallel.For(0, styles.Length + designs.Count, i =>
+        // One job at a time per worker (no range chunks), or several long tracks end up queued on one thread.
+        var jobs = Partitioner.Create(Enumerable.Range(0, styles.Length + designs.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(jobs, i =>
         {
             if (i < styles.Length)
             {

@@ -9,13 +9,10 @@ namespace Stepwise.Game.Core.Sound;
 /// cross-fades, and the player's sound and music switches (saved at once when the player flips them).
 /// Everything plays through here so the switches, the ad mute and the master switch hold everywhere.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Singleton<SoundManager>
 {
     /// <summary>How long a change of music track takes: half fading out, half fading in.</summary>
     public const float CrossFadeSeconds = 2f;
-
-    private const string SoundKey = "SoundKey";
-    private const string MusicKey = "MusicKey";
 
     // Music lists.
     public List<AudioClip> listMusicGamePlay = new();
@@ -109,9 +106,6 @@ public sealed class SoundManager : Component
     private Routine? musicVolumeRoutine;
     private Routine? musicFadeRoutine;
 
-    /// <summary>The manager of the running scene (null when the scene has none).</summary>
-    public static SoundManager? Instance => Scene.Current?.FindObjectOfType<SoundManager>(includeInactive: true);
-
     /// <summary>The player's sound-effect switch; setting it saves it.</summary>
     public bool SoundEnable
     {
@@ -119,7 +113,7 @@ public sealed class SoundManager : Component
         set
         {
             soundEnable = value;
-            Scene.Prefs.SetInt(SoundKey, value ? 1 : 0);
+            SectionSettings.SoundEnable = value;
         }
     }
 
@@ -130,7 +124,7 @@ public sealed class SoundManager : Component
         set
         {
             musicEnable = value;
-            Scene.Prefs.SetInt(MusicKey, value ? 1 : 0);
+            SectionSettings.MusicEnable = value;
         }
     }
 
@@ -339,8 +333,9 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        soundEnable = ReadBool(SoundKey);
-        musicEnable = ReadBool(MusicKey);
+        base.Awake();
+        soundEnable = SectionSettings.SoundEnable;
+        musicEnable = SectionSettings.MusicEnable;
     }
 
     protected override void Start()
@@ -348,8 +343,6 @@ public sealed class SoundManager : Component
         volSound = 1f;
         MusicSource().Volume = volSound;
     }
-
-    private bool ReadBool(string key) => !Scene.Prefs.HasKey(key) || Scene.Prefs.GetInt(key) == 1;
 
     private void StartCrossFade(Action middle)
     {

@@ -9,7 +9,17 @@ public sealed class SoundModule : IGameModule
 {
     public int Order => 200;
 
-    public void Build(Scene scene, GameLaunchOptions options) => Create(scene, SoundBank.Shared);
+    public void Build(Scene scene, GameLaunchOptions options)
+    {
+        bool known = SoundBank.IsReady;
+        var bank = SoundBank.Obtain(scene.DataFolder);
+        if (!known)
+        {
+            scene.Log.Info(SoundBank.SharedFromCache ? "Sound: bank read from the cache." : "Sound: bank synthesised.");
+        }
+
+        Create(scene, bank);
+    }
 
     /// <summary>Creates the "SoundManager" object in <paramref name="scene"/> with clips from <paramref name="bank"/>.</summary>
     public static SoundManager Create(Scene scene, SoundBank bank)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Input;
 using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
 
 namespace Stepwise.Game.Services.Platform;
 
@@ -23,6 +24,7 @@ public sealed class AdOverlay : Renderer
     private static readonly Color Outline = new(38, 30, 60);
     private readonly List<SimulatedAdNetwork> networks = new();
     private float savedTimeScale = 1f;
+    private Canvas? blocker;
 
     public AdOverlay()
     {
@@ -61,6 +63,7 @@ public sealed class AdOverlay : Renderer
         RewardGranted = false;
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
+        SetBlocking(true);
         ShowingChanged?.Invoke(true);
         ad.RaiseDisplayed();
         ad.RaiseImpression();
@@ -79,16 +82,40 @@ public sealed class AdOverlay : Renderer
         bool watched = Remaining <= 0f;
         Current = null;
         Time.TimeScale = savedTimeScale;
+        SetBlocking(false);
         ShowingChanged?.Invoke(false);
         ad.RaiseShowCompleted(watched);
         ad.RaiseHidden();
         return true;
     }
 
+    /// <summary>While an ad is up, a full-screen catcher on top of every canvas keeps taps from reaching the game's buttons.</summary>
+    private void SetBlocking(bool on)
+    {
+        if (blocker is null || blocker.IsDestroyed)
+        {
+            if (!on)
+            {
+                return;
+            }
+
+            blocker = UIBuilder.CreateCanvas(Scene, "AdOverlayInput", int.MaxValue);
+            blocker.SortingLayer = SortingLayer;
+            var image = UIBuilder.Image(UIBuilder.Fill(blocker.GameObject, "Catcher"), Color.Transparent);
+            image.RaycastTarget = true;
+        }
+
+        blocker.GameObject.SetActive(on);
+    }
+
     protected override void Update()
     {
-        networks.Clear();
-        networks.AddRange(Scene.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true));
+        // The networks are made once at start-up; look again only until they are found.
+        if (networks.Count == 0 || networks.Exists(static n => n.IsDestroyed))
+        {
+            networks.Clear();
+            networks.AddRange(Scene.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true));
+        }
         if (Current is null)
         {
             return;
@@ -147,42 +174,60 @@ public sealed class AdOverlay : Renderer
         c.FillRect(r, Outline);
         var inner = r.Inflate(-6f);
         c.FillRoundedRect(inner, 18f, Color.White);
-        c.FillRoundedRect(new RectF(inner.X, inner.Y, inner.Width, inner.Height * 0.5f), 18f, brand.Lighten(0.55f));
-        float s = Math.Min(r.Height, r.Width) / 160f;
-        var badge = new RectF(inner.X + (14f * s), inner.Y + (14f * s), 86f * s, 52f * s);
-        c.FillRoundedRect(badge, 12f * s, new Color(255, 209, 102));
-        c.StrokeRoundedRect(badge, 12f * s, 4f, Outline);
-        c.DrawText("AD", badge.Center + new Vector2(0, -18f * s), new TextStyle(36f * s, Outline));
         if (ad.Format == AdFormat.MRec)
         {
-            var sun = new Vector2(r.Center.X, r.Y + (r.Height * 0.42f));
-            c.FillCircle(sun, r.Height * 0.2f, brand);
-            c.StrokeCircle(sun, r.Height * 0.2f, 6f, Outline);
-            c.DrawText(ad.Network.networkName + " medium rectangle", new Vector2(r.Center.X, r.Bottom - (r.Height * 0.24f)), new TextStyle(r.Height * 0.065f, Outline));
-            c.DrawText("Sponsored: try our next game!", new Vector2(r.Center.X, r.Bottom - (r.Height * 0.14f)), new TextStyle(r.Height * 0.05f, Outline.Lighten(0.3f)));
+            var panel = new RectF(inner.X + 18f, inner.Y + 18f, inner.Width - 36f, inner.Height * 0.52f);
+            c.FillRoundedRect(panel, 28f, brand.Lighten(0.45f));
+            var sun = new Vector2(panel.Center.X, panel.Center.Y + 10f);
+            float radius = panel.Height * 0.34f;
+            c.FillCircle(sun + new Vector2(6f, 8f), radius, brand.Darken(0.2f));
+            c.FillCircle(sun, radius, new Color(255, 238, 120));
+            c.StrokeCircle(sun, radius, 6f, Outline);
+            c.FillCircle(sun + new Vector2(-radius * 0.33f, -radius * 0.18f), radius * 0.12f, Outline);
+            c.FillCircle(sun + new Vector2(radius * 0.33f, -radius * 0.18f), radius * 0.12f, Outline);
+            c.StrokeArc(sun + new Vector2(0, radius * 0.08f), radius * 0.46f, 0.35f, 2.44f, 8f, Outline);
+            DrawBadge(c, new Vector2(panel.X + 20f, panel.Y + 20f), 1.2f);
+            FitText(c, ad.Network.networkName + " medium rectangle", new Vector2(r.Center.X, panel.Bottom + 70f), inner.Width - 80f, 52f, Outline, 0f);
+            FitText(c, "Sponsored: try our next game!", new Vector2(r.Center.X, panel.Bottom + 135f), inner.Width - 80f, 38f, Outline.Lighten(0.35f), 0f);
+            var cta = new RectF(r.Center.X - 170f, inner.Bottom - 150f, 340f, 100f);
+            c.FillRoundedRect(new RectF(cta.X, cta.Y + 10f, cta.Width, cta.Height), 34f, new Color(200, 90, 20));
+            c.FillRoundedRect(cta, 34f, new Color(255, 140, 50));
+            c.StrokeRoundedRect(new RectF(cta.X, cta.Y, cta.Width, cta.Height + 10f), 34f, 6f, Outline);
+            FitText(c, "INSTALL", cta.Center, cta.Width - 50f, 44f, Color.White, 4f);
+            return;
         }
-        else
-        {
-            c.DrawText(ad.Network.networkName + " banner - sponsored", new Vector2(r.Center.X + (40f * s), r.Center.Y - (22f * s)), new TextStyle(40f * s, Outline));
-        }
+
+        c.FillRoundedRect(new RectF(inner.X, inner.Y, inner.Width, inner.Height * 0.5f), 18f, brand.Lighten(0.55f));
+        float s = r.Height / 150f;
+        DrawBadge(c, new Vector2(inner.X + (14f * s), inner.Y + (14f * s)), s);
+        FitText(c, ad.Network.networkName + " banner - sponsored", new Vector2(r.Center.X + (50f * s), r.Center.Y), r.Width - (260f * s), 44f * s, Outline, 0f);
+    }
+
+    private static void DrawBadge(IDrawContext c, Vector2 topLeft, float s)
+    {
+        var badge = new RectF(topLeft.X, topLeft.Y, 86f * s, 52f * s);
+        c.FillRoundedRect(badge, 12f * s, new Color(255, 209, 102));
+        c.StrokeRoundedRect(badge, 12f * s, 4f, Outline);
+        FitText(c, "AD", badge.Center, badge.Width - (16f * s), 36f * s, Outline, 0f);
     }
 
     private void DrawFullScreen(IDrawContext c, SimulatedAd ad)
     {
         var brand = BrandOf(ad);
-        c.FillRectGradient(new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), new Color(44, 30, 92), new Color(18, 16, 40));
+        float w = Screen.ReferenceWidth;
+        c.FillRectGradient(new RectF(0, 0, w, Screen.ReferenceHeight), new Color(44, 30, 92), new Color(18, 16, 40));
 
         // The label says plainly that this is an advertisement.
-        var pill = new RectF(290f, 80f, 500f, 96f);
-        c.FillRoundedRect(pill, 48f, new Color(255, 209, 102));
-        c.StrokeRoundedRect(pill, 48f, 6f, Outline);
-        c.DrawText("ADVERTISEMENT", pill.Center + new Vector2(0, -22f), new TextStyle(46f, Outline));
+        var pill = new RectF(240f, 76f, 600f, 100f);
+        c.FillRoundedRect(pill, 50f, new Color(255, 209, 102));
+        c.StrokeRoundedRect(pill, 50f, 6f, Outline);
+        FitText(c, "ADVERTISEMENT", pill.Center, pill.Width - 70f, 48f, Outline, 0f);
 
         var card = CardArea;
-        c.FillRoundedRect(card.Inflate(6f), 60f, Outline);
+        c.FillRoundedRect(card.Inflate(6f), 62f, Outline);
         c.FillRoundedRect(card, 56f, brand);
         c.FillRoundedRect(new RectF(card.X + 24f, card.Y + 24f, card.Width - 48f, card.Height * 0.55f), 40f, brand.Lighten(0.35f));
-        var sun = new Vector2(card.Center.X, card.Y + 300f);
+        var sun = new Vector2(card.Center.X, card.Y + 270f);
         c.FillCircle(sun + new Vector2(8f, 10f), 150f, brand.Darken(0.3f));
         c.FillCircle(sun, 150f, new Color(255, 238, 120));
         c.StrokeCircle(sun, 150f, 6f, Outline);
@@ -195,22 +240,41 @@ public sealed class AdOverlay : Renderer
             AdFormat.AppOpen => "App open ad",
             _ => "Interstitial ad",
         };
-        c.DrawText(kind, new Vector2(card.Center.X, card.Y + 560f), new TextStyle(64f, Color.White, TextAlign.Center, 6f, Outline));
-        c.DrawText("from " + ad.Network.networkName + " (" + ad.AdSourceName + ")", new Vector2(card.Center.X, card.Y + 660f), new TextStyle(40f, Color.White, TextAlign.Center, 4f, Outline));
+        FitText(c, kind, new Vector2(card.Center.X, card.Y + 565f), card.Width - 80f, 64f, Color.White, 6f);
+        string source = ad.AdSourceName == ad.Network.networkName ? "from " + ad.Network.networkName : "from " + ad.Network.networkName + " (" + ad.AdSourceName + ")";
+        FitText(c, source, new Vector2(card.Center.X, card.Y + 650f), card.Width - 80f, 40f, Color.White, 4f);
+
+        // A call to action with the raised bottom edge of our buttons.
+        var cta = new RectF(card.Center.X - 230f, card.Bottom - 190f, 460f, 120f);
+        c.FillRoundedRect(new RectF(cta.X, cta.Y + 12f, cta.Width, cta.Height), 40f, new Color(200, 90, 20));
+        c.FillRoundedRect(cta, 40f, new Color(255, 140, 50));
+        c.StrokeRoundedRect(new RectF(cta.X, cta.Y, cta.Width, cta.Height + 12f), 40f, 6f, Outline);
+        FitText(c, "PLAY NOW", cta.Center, cta.Width - 60f, 52f, Color.White, 5f);
 
         // Countdown ring.
-        var ring = new Vector2(Screen.ReferenceWidth / 2f, 1530f);
+        var ring = new Vector2(w / 2f, 1500f);
         float done = Length <= 0f ? 1f : 1f - (Remaining / Length);
         c.FillCircle(ring, 92f, Color.White);
         c.StrokeCircle(ring, 92f, 6f, Outline);
         c.StrokeArc(ring, 70f, -MathF.PI / 2f, MathF.Tau * done, 18f, brand);
         string seconds = Math.Ceiling(Remaining).ToString(CultureInfo.InvariantCulture);
-        c.DrawText(Remaining > 0f ? seconds : "0", ring + new Vector2(0, -30f), new TextStyle(64f, Outline));
+        FitText(c, Remaining > 0f ? seconds : "0", ring, 120f, 64f, Outline, 0f);
+
+        if (ad.Format == AdFormat.Rewarded)
+        {
+            var bar = new RectF(190f, 1630f, 700f, 44f);
+            c.FillRoundedRect(bar.Inflate(6f), 28f, Outline);
+            c.FillRoundedRect(bar, 22f, new Color(70, 60, 110));
+            if (done > 0.02f)
+            {
+                c.FillRoundedRect(new RectF(bar.X, bar.Y, bar.Width * done, bar.Height), 22f, new Color(255, 209, 102));
+            }
+        }
 
         string hint = ad.Format == AdFormat.Rewarded
             ? (Remaining > 0f ? "Watch to the end to earn your reward" : "Reward earned! Close to collect")
             : (Remaining > 0f ? "You can close this ad in " + seconds + " s" : "Tap X to go back to the game");
-        c.DrawText(hint, new Vector2(Screen.ReferenceWidth / 2f, 1680f), new TextStyle(42f, Color.White, TextAlign.Center, 4f, Outline));
+        FitText(c, hint, new Vector2(w / 2f, 1750f), w - 120f, 44f, Color.White, 4f);
 
         // Close button: live, or greyed out with the seconds left.
         bool live = CanClose;
@@ -223,7 +287,20 @@ public sealed class AdOverlay : Renderer
         }
         else
         {
-            c.DrawText(seconds, CloseCenter + new Vector2(0, -26f), new TextStyle(52f, Outline));
+            FitText(c, seconds, CloseCenter, 80f, 52f, Outline, 0f);
         }
+    }
+
+    /// <summary>Text centred on <paramref name="center"/>, shrunk until it fits <paramref name="maxWidth"/>.</summary>
+    private static void FitText(IDrawContext c, string text, Vector2 center, float maxWidth, float size, Color color, float outline)
+    {
+        var measured = c.MeasureText(text, size);
+        if (measured.X > maxWidth && measured.X > 0f)
+        {
+            size *= maxWidth / measured.X;
+            measured = c.MeasureText(text, size);
+        }
+
+        c.DrawText(text, new Vector2(center.X, center.Y - (measured.Y / 2f)), new TextStyle(size, color, TextAlign.Center, outline, Outline));
     }
 }

@@ -128,5 +128,30 @@ public sealed class MessagingService
         }
     }
 
-    private static void RunElsewhere(Action action) => Task.Run(action).Wait();
+    private static void RunElsewhere(Action action)
+    {
+        // A thread of its own: a waited-on task may be run inline on the caller, which would hide thread faults.
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "SDK callback",
+        };
+        thread.Start();
+        thread.Join();
+        if (failure is not null)
+        {
+            throw new InvalidOperationException("An SDK callback failed.", failure);
+        }
+    }
 }

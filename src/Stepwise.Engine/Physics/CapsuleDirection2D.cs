@@ -1,0 +1,8 @@
+namespace Stepwise.Engine.Physics;
+
+/// <summary>The long axis of a capsule.</summary>
+public enum CapsuleDirection2D
+{
+    Vertical,
+    Horizontal,
+}

@@ -1,0 +1,13 @@
+namespace Stepwise.Engine.Physics;
+
+/// <summary>Degrees of freedom a dynamic body is held in.</summary>
+[Flags]
+public enum RigidbodyConstraints2D
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezeRotation = 4,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeAll = FreezePosition | FreezeRotation,
+}

@@ -1,0 +1,127 @@
+using System.Text;
+using Stepwise.Engine.Audio;
+
+namespace Stepwise.Game.Core.Sound;
+
+/// <summary>
+/// The synthesised bank kept in the data folder, so later starts read it instead of rendering it again. The file is
+/// keyed by the build of the code that rendered it: any change to a recipe means a new build and a fresh render.
+/// </summary>
+public static class SoundBankCache
+{
+    public const string FileName = "sound-bank.cache";
+
+    private const uint Magic = 0x4B4E4253; // "SBNK"
+
+    /// <summary>Identifies the synthesis code: the build of the game and of the engine.</summary>
+    public static string CodeKey { get; } =
+        typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId + "/" + typeof(AudioClip).Assembly.ManifestModule.ModuleVersionId;
+
+    /// <summary>The cached bank in <paramref name="folder"/>, or null when there is none, it is damaged or stale.</summary>
+    public static SoundBank? TryLoad(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var r = new BinaryReader(File.OpenRead(path), Encoding.UTF8);
+            if (r.ReadUInt32() != Magic || r.ReadString() != CodeKey)
+            {
+                return null;
+            }
+
+            var effects = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+            int effectCount = r.ReadInt32();
+            for (int i = 0; i < effectCount; i++)
+            {
+                var clip = ReadClip(r);
+                effects[clip.Name] = clip;
+            }
+
+            var music = new Dictionary<string, IReadOnlyList<AudioClip>>(StringComparer.Ordinal);
+            int listCount = r.ReadInt32();
+            for (int i = 0; i < listCount; i++)
+            {
+                string list = r.ReadString();
+                int n = r.ReadInt32();
+                var clips = new AudioClip[n];
+                for (int k = 0; k < n; k++)
+                {
+                    clips[k] = ReadClip(r);
+                }
+
+                music[list] = clips;
+            }
+
+            bool complete = SoundBank.ManagerClipFields.All(effects.ContainsKey) && SoundBank.MusicLists.All(music.ContainsKey);
+            return complete ? SoundBank.FromParts(effects, music) : null;
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException or InvalidDataException or UnauthorizedAccessException or ArgumentException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes <paramref name="bank"/> into <paramref name="folder"/> (through a temporary file, so a crash leaves no half file).</summary>
+    public static void Save(string folder, SoundBank bank)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, FileName);
+        string temp = path + ".tmp";
+        using (var w = new BinaryWriter(File.Create(temp), Encoding.UTF8))
+        {
+            w.Write(Magic);
+            w.Write(CodeKey);
+            w.Write(bank.Effects.Count);
+            foreach (var clip in bank.Effects.Values)
+            {
+                WriteClip(w, clip);
+            }
+
+            w.Write(bank.Music.Count);
+            foreach (var (list, clips) in bank.Music)
+            {
+                w.Write(list);
+                w.Write(clips.Count);
+                foreach (var clip in clips)
+                {
+                    WriteClip(w, clip);
+                }
+            }
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private static void WriteClip(BinaryWriter w, AudioClip clip)
+    {
+        w.Write(clip.Name);
+        w.Write(clip.SampleRate);
+        w.Write(clip.Samples.Length);
+        w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+    }
+
+    private static AudioClip ReadClip(BinaryReader r)
+    {
+        string name = r.ReadString();
+        int rate = r.ReadInt32();
+        int length = r.ReadInt32();
+        if (rate is < 8000 or > 192000 || length is < 1 or > 192000 * 600)
+        {
+            throw new InvalidDataException($"bad clip header for '{name}'");
+        }
+
+        var samples = new float[length];
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
+        if (r.Read(bytes) != bytes.Length)
+        {
+            throw new EndOfStreamException();
+        }
+
+        return new AudioClip(name, samples, rate);
+    }
+}

@@ -1,0 +1,150 @@
+using Stepwise.Engine.Hosting;
+using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
+using Stepwise.Game.Core.Sound;
+
+namespace Stepwise.Game.UI;
+
+/// <summary>
+/// Builds the interface: three canvases (screens, popups, and the top layer with the fade, the ad alert, the
+/// no-internet notice and the loading screen), the controller and its views, the hint and skip art, and the
+/// named screens for --screen.
+/// </summary>
+public sealed class UIModule : IGameModule
+{
+    public int Order => 900;
+
+    public void Build(Scene scene, GameLaunchOptions options)
+    {
+        HintSkipArt.Register();
+        RegisterScreens();
+        var controller = BuildInterface(scene, options.Headless ? new FixedReachability(true) : new SystemReachability());
+        if (options.Screen == "list")
+        {
+            foreach (var name in ScreenCatalog.Names)
+            {
+                Console.WriteLine(name + "  " + ScreenCatalog.SummaryOf(name));
+            }
+
+            controller.LoadingPopup?.container?.SetActive(false);
+            controller.MainMenu?.ShowView();
+        }
+        else if (options.Screen is null)
+        {
+            // Whoever asks first runs the bar (the game controller's first run does too); it runs once.
+            controller.LoadingPopup?.Run(controller.OnStart);
+        }
+        else
+        {
+            controller.LoadingPopup?.container?.SetActive(false);
+            controller.PendingScreen = options.Screen;
+        }
+    }
+
+    /// <summary>Builds the canvases, the controller and every view of this subsystem into <paramref name="scene"/>.</summary>
+    public static UIController BuildInterface(Scene scene, IInternetReachability reachability)
+    {
+        var screens = UIBuilder.CreateCanvas(scene, "UICanvas", sortingOrder: 100);
+        var popups = UIBuilder.CreateCanvas(scene, "PopupCanvas", sortingOrder: 200);
+        var top = UIBuilder.CreateCanvas(scene, "TopCanvas", sortingOrder: 300);
+
+        var controllerObject = scene.CreateObject(nameof(UIController));
+        var controller = controllerObject.AddComponent<UIController>();
+        controller.Reachability = reachability;
+        controller.ScreenLayer = screens.RectTransform;
+        controller.PopupLayer = popups.RectTransform;
+        controller.TopLayer = top.RectTransform;
+
+        var backdrop = UIBuilder.Fill(screens.GameObject, "Backdrop");
+        backdrop.GameObject.AddComponent<Backdrop>();
+        backdrop.GameObject.SetActive(false);
+        controller.BackdropObject = backdrop.GameObject;
+
+        controller.MainMenu = MainMenu.Build(screens.RectTransform);
+        controller.GamePlay = GamePlay.Build(screens.RectTransform);
+        controller.settingPopup = SettingPopup.Build(popups.RectTransform);
+        controller.RatePopup = RatePopup.Build(popups.RectTransform);
+        controller.alertShowAdsPopup = AlertShowAdsPopup.Build(top.RectTransform);
+        controller.noInternetPopup = NoInternetPopup.Build(top.RectTransform);
+        controller.LoadingPopup = LoadingScreen.Build(top.RectTransform);
+
+        var fade = UIBuilder.Fill(top.GameObject, "FadeScreen");
+        controller._fadeScreen = UIBuilder.Image(fade, UIColors.FadeScreen.WithAlpha(0f));
+        fade.GameObject.SetActive(false);
+
+        foreach (var view in scene.FindObjectsOfType<BaseView>(includeInactive: true))
+        {
+            controller.Register(view);
+        }
+
+        var sound = SoundManager.Instance;
+        if (sound is not null)
+        {
+            sound.isMainMenuActive = () => controller.MainMenu is { IsShow: true };
+            sound.isSelectLevelActive = () => controller.SelectLevel is { IsShow: true };
+        }
+
+        return controller;
+    }
+
+    private static void RegisterScreens()
+    {
+        ScreenCatalog.Register("loading", "the loading screen with the logo and the 5 s bar", scene =>
+        {
+            var c = Controller(scene);
+            c?.LoadingPopup?.container?.SetActive(true);
+            c?.LoadingPopup?.Run(null);
+        });
+        ScreenCatalog.Register("main-menu", "the main menu", scene => Controller(scene)?.MainMenu?.ShowView());
+        ScreenCatalog.Register("gameplay", "the walking-level screen over level 1", OpenGameplay);
+        ScreenCatalog.Register("settings", "the settings popup over the main menu", scene => OverMenu(scene, c => c.settingPopup?.ShowView()));
+        ScreenCatalog.Register("rate", "the rate prompt over the main menu", scene => OverMenu(scene, c => c.RatePopup?.ShowView()));
+        ScreenCatalog.Register("no-internet", "the no-internet notice over the main menu", scene => OverMenu(scene, c =>
+        {
+            // The notice is shown as if offline, so the connectivity check does not close it.
+            c.Reachability = new FixedReachability(false);
+            c.noInternetPopup?.ShowView();
+        }));
+        ScreenCatalog.Register("ad-alert", "the in-level ad countdown over the gameplay screen", scene =>
+        {
+            OpenGameplay(scene);
+            Controller(scene)?.alertShowAdsPopup?.OnOpen();
+        });
+    }
+
+    private static void OpenGameplay(Scene scene)
+    {
+        var c = Controller(scene);
+        if (c is null)
+        {
+            return;
+        }
+
+        c.MainMenu?.HideView();
+        c.GamePlay?.ShowView();
+        if (GameFlow.LoadLevel is { } load)
+        {
+            load(GameFlow.CurrentLevelID(), false);
+        }
+        else
+        {
+            c.ShowBackdrop(true);
+            c.GamePlay?.SetLevelName(GameFlow.CurrentLevelID());
+        }
+    }
+
+    private static void OverMenu(Scene scene, Action<UIController> open)
+    {
+        var c = Controller(scene);
+        if (c is null)
+        {
+            return;
+        }
+
+        c.MainMenu?.ShowView();
+        open(c);
+    }
+
+    private static UIController? Controller(Scene scene) => scene.FindObjectOfType<UIController>(includeInactive: true);
+}

@@ -1,0 +1,163 @@
+using Stepwise.Engine.Audio;
+using Stepwise.Engine.Audio.Synthesis;
+using Stepwise.Game.Core.Sound;
+
+namespace Stepwise.Game.Tests.Sound;
+
+public sealed class SoundBankTests
+{
+    // Every clip field of the manager by name, written out so a renamed or dropped field fails here.
+    private static readonly string[] NamedClips =
+    {
+        "mainButton", "playButton", "settingButton", "revivePopup", "bonusCollect", "coinCollect", "losePopup", "winPopup",
+        "winFinalPopup", "selectBall", "selectPet", "selectHomeItem", "coinFly", "sfx_Lose1", "sfx_Lose2", "sfx_Lose3",
+        "sfx_emotion1", "sfx_emotion2", "sfx_emotion3", "sfx_lose_drop_flower", "sfx_lose_drop_ice", "sfx_lose_bee",
+        "sfx_lose_fish", "sfx_foot_down_normal", "sfx_foot_down_ice", "sfx_foot_down_sand", "sfx_foot_down_wood",
+        "sfx_foot_down_grass", "sfx_walk", "sfx_fly_item_up", "sfx_fly_item_fly", "sfx_loxo_down", "sfx_loxo_dump",
+        "sfx_nui_lua_phun", "sfx_nui_lua_chay", "zorvikWinPopup", "sfxPullHand1", "sfxPullHand2", "sfxPullHandMax1",
+        "sfxPullHandMax2", "sfxStretchedHand", "zorvikSoundLose", "sfxGrabNote", "sfxTimeCountdownLoop", "sfxFall",
+        "sfxSwitch", "sfxRay", "sfxEatItem", "sfxItemCollect", "sfxHitThorn", "sfxLoseLv136", "fxBomb", "sfxLoseLvl8",
+        "sfx136Native", "sfxLoseLvl108", "sfxLoseLvl9", "sfxTrapLvl2", "sfxLoseLvl126", "sfxTrapBreak", "Jump", "HitTrap",
+    };
+
+    public static TheoryData<string> Clips()
+    {
+        var data = new TheoryData<string>();
+        foreach (string name in NamedClips.Append(EffectDesigns.PageTurn).Append(EffectDesigns.ShopButton))
+        {
+            data.Add(name);
+        }
+
+        return data;
+    }
+
+    public static TheoryData<string, int> Tracks()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (string list in SoundBank.MusicLists)
+        {
+            for (int i = 0; i < SoundBank.Shared.Music[list].Count; i++)
+            {
+                data.Add(list, i);
+            }
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void The_manager_has_exactly_the_named_clip_fields_and_the_module_fills_every_one()
+    {
+        Assert.Equal(61, NamedClips.Length);
+        Assert.Equal(NamedClips, SoundBank.ManagerClipFields);
+
+        var manager = new SoundManager();
+        SoundBank.Shared.ApplyTo(manager);
+        foreach (var field in typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioClip)))
+        {
+            var clip = Assert.IsType<AudioClip>(field.GetValue(manager));
+            Assert.Equal(field.Name, clip.Name);
+        }
+
+        Assert.All(new[] { manager.listMusicGamePlay, manager.listMusicMainMenu, manager.listMusicSelectLevel, manager.listMusicShop }, l => Assert.True(l.Count >= 2));
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Every_clip_is_short_clean_and_at_the_common_level(string name)
+    {
+        var clip = Assert.Contains(name, SoundBank.Shared.Effects);
+        var s = clip.Samples;
+        Assert.InRange(clip.Length, 0.05f, 2.5f);
+        Assert.DoesNotContain(s, float.IsNaN);
+        Assert.DoesNotContain(s, float.IsInfinity);
+
+        var levels = SignalLevels.Of(s);
+        Assert.True(levels.Peak <= 1f, $"peak {levels.Peak}");
+        Assert.True(Math.Abs(levels.Mean) < 0.005f, $"DC offset {levels.Mean}");
+        Assert.InRange(levels.RmsDb, SoundBank.EffectTargetRmsDb - 3f, SoundBank.EffectTargetRmsDb + 3f);
+
+        // No click: the ends are silent and the first and last few milliseconds only rise from / fall to zero.
+        Assert.True(Math.Abs(s[0]) < 1e-3f && Math.Abs(s[^1]) < 1e-3f, $"ends {s[0]} {s[^1]}");
+        Assert.True(Math.Abs(s[1]) < 0.05f && Math.Abs(s[^2]) < 0.05f, $"next to the ends {s[1]} {s[^2]}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Every_music_track_is_whole_bars_quieter_than_the_effects_and_loops_without_a_jump(string list, int index)
+    {
+        var clip = SoundBank.Shared.Music[list][index];
+        var style = StyleOf(list, index);
+        var s = clip.Samples;
+        Assert.Equal(MusicComposer.SampleRate, clip.SampleRate);
+        Assert.Equal((int)Math.Round(MusicStyle.Bars * 4 * 60.0 / style.Bpm * clip.SampleRate), s.Length);
+        Assert.Equal($"{list}_{index}", clip.Name);
+
+        var levels = SignalLevels.Of(s);
+        Assert.DoesNotContain(s, float.IsNaN);
+        Assert.True(levels.Peak <= 1f);
+        Assert.True(Math.Abs(levels.Mean) < 0.005f);
+        Assert.True(levels.RmsDb < SoundBank.EffectTargetRmsDb - 4f, $"music RMS {levels.RmsDb} dBFS");
+
+        // The join sounds like any other pair of neighbours: compare it with the usual step between samples.
+        var steps = new float[s.Length - 1];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i] = Math.Abs(s[i + 1] - s[i]);
+        }
+
+        Array.Sort(steps);
+        float typical = steps[(int)(steps.Length * 0.9)];
+        float join = Math.Abs(s[0] - s[^1]);
+        Assert.True(join <= typical, $"join {join} vs typical step {typical}");
+
+    }
+
+    [Fact]
+    public void Rendering_is_deterministic()
+    {
+        var style = MusicCatalog.Shop[1];
+        Assert.Equal(MusicComposer.Render(style, "a").Samples, MusicComposer.Render(style, "b").Samples);
+        var (name, seconds, draw) = EffectDesigns.All.First(d => d.Name == "sfx_foot_down_sand");
+        Assert.Equal(SoundBank.RenderEffect(name, seconds, draw).Samples, SoundBank.Shared.Effects[name].Samples);
+    }
+
+    [Fact]
+    public void The_cached_bank_reads_back_sample_for_sample_and_a_damaged_or_stale_cache_is_ignored()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "stepwise-sound-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var bank = SoundBank.Shared;
+            SoundBankCache.Save(folder, bank);
+            var loaded = SoundBankCache.TryLoad(folder);
+
+            Assert.NotNull(loaded);
+            Assert.Equal(bank.Effects.Keys.Order(), loaded.Effects.Keys.Order());
+            Assert.All(bank.Effects, e => Assert.Equal(e.Value.Samples, loaded.Effects[e.Key].Samples));
+            Assert.All(SoundBank.MusicLists, l => Assert.Equal(bank.Music[l].Select(c => c.Samples), loaded.Music[l].Select(c => c.Samples)));
+
+            string path = Path.Combine(folder, SoundBankCache.FileName);
+            byte[] whole = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+            Assert.Null(SoundBankCache.TryLoad(folder));
+
+            // Another build of the code: same layout, different key.
+            whole[10] ^= 0x5A;
+            File.WriteAllBytes(path, whole);
+            Assert.Null(SoundBankCache.TryLoad(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static MusicStyle StyleOf(string list, int index) => list switch
+    {
+        nameof(SoundManager.listMusicGamePlay) => MusicCatalog.GamePlay[index],
+        nameof(SoundManager.listMusicMainMenu) => MusicCatalog.MainMenu[index],
+        nameof(SoundManager.listMusicSelectLevel) => MusicCatalog.SelectLevel[index],
+        _ => MusicCatalog.Shop[index],
+    };
+}
