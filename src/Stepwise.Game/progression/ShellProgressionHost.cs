@@ -1,15 +1,25 @@
 using Stepwise.Game.Core;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI;
 
 namespace Stepwise.Game.Progression;
 
-/// <summary>The game's own answers: saved balances, the event bus for counters, and the services facade.</summary>
+/// <summary>
+/// The game's own answers: balance changes go through the UI controller (so counters and the rooms' badge follow),
+/// or straight to the saved settings when no interface is built; ads and analytics through the services facade.
+/// </summary>
 public sealed class ShellProgressionHost : IProgressionHost
 {
     public int Coin => SectionSettings.Coin;
 
     public void OnCoinChanged(int value, bool isUpdateCoinText)
     {
+        if (UIController.Existing is { } ui)
+        {
+            ui.OnCoinChanged(value, isUpdateCoinText);
+            return;
+        }
+
         SectionSettings.Coin += value;
         if (isUpdateCoinText)
         {
@@ -17,11 +27,31 @@ public sealed class ShellProgressionHost : IProgressionHost
         }
     }
 
-    public void OnHintChanged(int value) => SectionSettings.Hint += value;
+    public void OnHintChanged(int value)
+    {
+        if (UIController.Existing is { } ui)
+        {
+            ui.OnHintChanged(value);
+        }
+        else
+        {
+            SectionSettings.Hint += value;
+        }
+    }
 
-    public void OnSkipChanged(int value) => SectionSettings.Skip += value;
+    public void OnSkipChanged(int value)
+    {
+        if (UIController.Existing is { } ui)
+        {
+            ui.OnSkipChanged(value);
+        }
+        else
+        {
+            SectionSettings.Skip += value;
+        }
+    }
 
-    public void ShowRewardedAd(Action onEarned) => Bridge.Instance?.ShowRewardedAd(onEarned);
+    public void ShowRewardedAd(Action onEarned) => Bridge.Instance?.ShowRewardedAd(() => onEarned());
 
     public void SendEvent(string eventName) => Bridge.Instance?.SendEventToAnalytics(eventName);
 }

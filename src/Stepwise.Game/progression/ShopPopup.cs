@@ -1,0 +1,203 @@
+using System.Numerics;
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
+using Stepwise.Game.Services;
+using Stepwise.Game.UI;
+
+namespace Stepwise.Game.Progression;
+
+/// <summary>
+/// The shop: a live preview of the walker in what is equipped, and two tabs of cells, skins and hats. The rules
+/// (owned lists, equipping, buying) live in <see cref="Wardrobe"/>; this view shows them and keeps every cell's
+/// look current.
+/// </summary>
+public sealed class ShopPopup : BaseView
+{
+    public List<ShopItem> ShopItems = new();
+
+    public Toggle? _hatToggle;
+
+    public Toggle? _skinToggle;
+
+    public GameObject? _hatTab;
+
+    public GameObject? _skinTab;
+
+    public GameObject? _crossAds;
+
+    public CoinBadge? CoinContainer;
+
+    public ShopEventListener? Preview;
+
+    private bool initialised;
+
+    private static Wardrobe Wardrobe => ProgressionController.Instance.Wardrobe;
+
+    public List<int> ListSkinActives => Wardrobe.ListSkinActives;
+
+    public List<int> ListHatActives => Wardrobe.ListHatActives;
+
+    public ShopItem? CurrentSkin => ItemOf(Wardrobe.CurrentSkin);
+
+    public ShopItem? CurrentHat => ItemOf(Wardrobe.CurrentHat);
+
+    public override void InitView()
+    {
+        if (initialised)
+        {
+            return;
+        }
+
+        initialised = true;
+        Wardrobe.Changed += UpdateAll;
+        UpdateAll();
+    }
+
+    public void ShowView()
+    {
+        InitView();
+        ShowView(null, false);
+        UpdateAll();
+        CoinContainer?.Refresh();
+        OnToggleChange(true);
+        Preview?.Apply();
+        if (Controller?.MainMenu is { IsShow: true })
+        {
+            Bridge.Instance?.HideMRecAd();
+        }
+    }
+
+    public override void Open() => ShowView();
+
+    public override void HideView()
+    {
+        if (Controller?.MainMenu is { IsShow: true })
+        {
+            Bridge.Instance?.ShowMRecAd();
+        }
+
+        base.HideView();
+    }
+
+    /// <summary>Shows the page of the tab that is on.</summary>
+    public void OnToggleChange(bool isOn)
+    {
+        _hatTab?.SetActive(_hatToggle?.IsOn ?? false);
+        _skinTab?.SetActive(_skinToggle?.IsOn ?? false);
+    }
+
+    /// <summary>Opens the shop on the skins (false) or hats (true) tab.</summary>
+    public void ShowTab(bool hats)
+    {
+        if (hats)
+        {
+            _hatToggle!.IsOn = true;
+        }
+        else
+        {
+            _skinToggle!.IsOn = true;
+        }
+
+        OnToggleChange(true);
+    }
+
+    public void ChangeSkin(SkinType skinType) => Wardrobe.ChangeSkin(skinType);
+
+    public void ChangeHat(HatType hatType) => Wardrobe.ChangeHat(hatType);
+
+    public List<ShopItem> GetAllItemAvailableForRandom() => Wardrobe.GetAllItemAvailableForRandom().Select(ItemOf).OfType<ShopItem>().ToList();
+
+    public List<ShopItem> GetAllPetItemAvailableForRandom() => Wardrobe.GetAllPetItemAvailableForRandom().Select(ItemOf).OfType<ShopItem>().ToList();
+
+    public bool IsSkinUnlockByAds(SkinType s) => Wardrobe.IsSkinUnlockByAds(s);
+
+    public bool IsHatUnlockByAds(HatType h) => Wardrobe.IsHatUnlockByAds(h);
+
+    private ShopItem? ItemOf(ShopData? data) => data is null ? null : ShopItems.FirstOrDefault(i => i.Data == data);
+
+    private void UpdateAll()
+    {
+        foreach (var item in ShopItems)
+        {
+            item.UpdateUI();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (initialised && ProgressionController.Existing is { } p)
+        {
+            p.Wardrobe.Changed -= UpdateAll;
+        }
+    }
+
+    private static readonly string[] SkinNames = ["Classic", "Sailor"];
+
+    public static ShopPopup Build(RectTransform layer)
+    {
+        var view = UIFactory.CreateView<ShopPopup>(layer, ViewType.Scale);
+        var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1700f), new Vector2(0f, 20f));
+        UIFactory.AddPanel(body, "SHOP", UIColors.Orange);
+        var obj = body.GameObject;
+        UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
+        var coins = UIBuilder.Element(obj, "CoinContainer", UIFactory.TopLeft, new Vector2(300f, 96f), new Vector2(36f, 118f));
+        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+
+        // The stage: a spotlight and a round pedestal under the walker.
+        var stage = UIBuilder.Element(obj, "Preview", UIFactory.TopCenter, new Vector2(620f, 430f), new Vector2(0f, 236f));
+        UIBuilder.Drawing(stage, static (c, r, _) =>
+        {
+            c.FillRoundedRect(r, 50f, new Color(255, 236, 200));
+            c.FillCircleGradient(new Vector2(r.Center.X, r.Y + (r.Height * 0.45f)), r.Width * 0.5f, new Color(255, 255, 240), new Color(255, 236, 200, 0));
+            var floor = new Vector2(r.Center.X, r.Bottom - 52f);
+            c.FillEllipse(floor, new Vector2(190f + UIColors.Outline, 42f + UIColors.Outline), UIColors.Ink);
+            c.FillEllipse(floor, new Vector2(190f, 42f), new Color(255, 180, 96));
+            c.FillEllipse(floor - new Vector2(0, 8f), new Vector2(160f, 26f), new Color(255, 206, 140));
+        });
+        var walkerRect = UIBuilder.Fill(stage.GameObject, "Walker");
+        var walker = walkerRect.GameObject.AddComponent<UISkeleton>();
+        walker.skeletonDataName = ProgressionArt.PreviewSkeleton;
+        walker.initialSkinName = "skin_0";
+        walker.animationName = "idle";
+        walker.pixelsPerUnit = 84f;
+        walker.Origin = new Vector2(0.5f, 0.9f);
+        view.Preview = walkerRect.GameObject.AddComponent<ShopEventListener>();
+        view.Preview._skeletonGraphic = walker;
+
+        var group = obj.AddComponent<ToggleGroup>();
+        view._skinToggle = ProgressionUI.Tab(obj, "SkinToggle", new Vector2(430f, 124f), new Vector2(-225f, 700f), "SKINS", UIColors.Blue, group, view.OnToggleChange);
+        view._hatToggle = ProgressionUI.Tab(obj, "HatToggle", new Vector2(430f, 124f), new Vector2(225f, 700f), "HATS", UIColors.Purple, group, view.OnToggleChange);
+
+        var wardrobe = Wardrobe;
+        var skinTab = UIBuilder.Element(obj, "SkinTab", UIFactory.TopCenter, new Vector2(920f, 840f), new Vector2(0f, 850f));
+        view._skinTab = skinTab.GameObject;
+        int i = 0;
+        foreach (var skin in wardrobe.Skins)
+        {
+            float x = 90f + (i * 420f);
+            view.ShopItems.Add(ShopItem.Build(skinTab.GameObject, skin, new Vector2(320f, 320f), new Vector2(x, 60f)));
+            string name = i < SkinNames.Length ? SkinNames[i] : skin.Name;
+            UIFactory.Label(skinTab.GameObject, "Name" + i, UIFactory.TopLeft, new Vector2(320f, 70f), new Vector2(x, 410f), name, 56f, UIColors.TextDark, outlined: false);
+            i++;
+        }
+
+        UIFactory.Label(skinTab.GameObject, "Hint", UIFactory.TopCenter, new Vector2(900f, 60f), new Vector2(0f, 560f), "Tap a look to wear it", 46f, UIColors.TextDark.WithAlpha(0.7f), outlined: false);
+
+        var hatTab = UIBuilder.Element(obj, "HatTab", UIFactory.TopCenter, new Vector2(916f, 840f), new Vector2(0f, 850f));
+        view._hatTab = hatTab.GameObject;
+        i = 0;
+        foreach (var hat in wardrobe.Hats)
+        {
+            int col = i % 6;
+            int row = i / 6;
+            view.ShopItems.Add(ShopItem.Build(hatTab.GameObject, hat, new Vector2(136f, 136f), new Vector2(col * 156f, 10f + (row * 162f))));
+            i++;
+        }
+
+        view._skinToggle.IsOn = true;
+        view.OnToggleChange(true);
+        view.ResetHidden();
+        return view;
+    }
+}
