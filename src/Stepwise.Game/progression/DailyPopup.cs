@@ -171,14 +171,14 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
         {
             int i = day.day - 1;
             var item = i < 6
-                ? DailyRewardItem.Build(rewardPage.GameObject, day, new Vector2(280f, 320f), new Vector2((i % 3) * 320f, (i / 3) * 360f))
-                : DailyRewardItem.Build(rewardPage.GameObject, day, new Vector2(920f, 300f), new Vector2(0f, 720f));
+                ? DailyRewardItem.Build(rewardPage.GameObject, day, new Vector2(280f, 300f), new Vector2((i % 3) * 320f, (i / 3) * 330f))
+                : DailyRewardItem.Build(rewardPage.GameObject, day, new Vector2(920f, 280f), new Vector2(0f, 660f));
             item.Controller = rewards;
             rewards.rewards.Add(item);
         }
 
-        UIFactory.Label(rewardPage.GameObject, "Note", UIFactory.TopLeft, new Vector2(600f, 60f), new Vector2(10f, 1080f), "A new gift every day!", 48f, UIColors.TextDark, outlined: false);
-        view._unlockRandomItem = ShopUnlockItem.Build(obj, UIFactory.BottomRight, new Vector2(-30f, -20f));
+        UIFactory.Label(rewardPage.GameObject, "Note", UIFactory.TopLeft, new Vector2(600f, 60f), new Vector2(0f, 1040f), "A new gift every day!", 46f, UIColors.TextDark, outlined: false);
+        view._unlockRandomItem = ShopUnlockItem.Build(rewardPage.GameObject, UIFactory.TopRight, new Vector2(-10f, 985f));
 
         // The quests: the trophy bar with its boxes, then one row per quest.
         var quests = questPage.GameObject.AddComponent<DailyQuestController>();
@@ -203,7 +203,7 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
         int row = 0;
         foreach (var quest in controller.Quests.Quests)
         {
-            var view1 = DailyQuestItemView.Build(questPage.GameObject, quest, new Vector2(920f, 200f), new Vector2(0f, 300f + (row * 225f)));
+            var view1 = DailyQuestItemView.Build(questPage.GameObject, quest, new Vector2(920f, 190f), new Vector2(0f, 340f + (row * 215f)));
             view1.Controller = quests;
             quests.quests.Add(view1);
             row++;

@@ -140,7 +140,7 @@ public sealed class DailyQuestItemView : Component
             ArtKit.Ball(c, badge, 54f, UIColors.Gold);
             HatArt.Star(c, badge - new Vector2(0f, 10f), 26f, Color.White);
             c.DrawText("+" + points.ToString(CultureInfo.InvariantCulture), new Vector2(badge.X, badge.Y + 14f), new TextStyle(34f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
-            c.DrawText(title, new Vector2(r.X + 160f, r.Y + 26f), new TextStyle(46f, UIColors.TextDark, TextAlign.Left));
+            c.DrawText(title, new Vector2(r.X + 160f, r.Y + 30f), new TextStyle(42f, UIColors.TextDark, TextAlign.Left));
         });
         var bar = UIBuilder.Element(obj, "Progress", UIFactory.TopLeft, new Vector2(size.X - 460f, 46f), new Vector2(160f, 96f));
         row._progressImage = bar.GameObject.AddComponent<BarFace>();

@@ -66,7 +66,8 @@ public sealed class DayCardFace : UIGraphic
             prizes.Add((MarkArt.Skip, Skips));
         }
 
-        float icon = prizes.Count > 1 && !big ? 96f : 130f;
+        float icon = big ? 130f : prizes.Count > 2 ? 76f : prizes.Count > 1 ? 96f : 120f;
+        float textSize = !big && prizes.Count > 2 ? 38f : 48f;
         float step = (r.Width - 20f) / MathF.Max(1, prizes.Count);
         for (int i = 0; i < prizes.Count; i++)
         {
@@ -74,7 +75,7 @@ public sealed class DayCardFace : UIGraphic
             var center = new Vector2(r.X + 10f + (step * (i + 0.5f)), r.Y + 80f + ((r.Height - 150f) / 2f));
             draw(c, RectF.FromCenter(center, new Vector2(icon)));
             string text = draw == (Action<IDrawContext, RectF>)MarkArt.Coin || draw == (Action<IDrawContext, RectF>)MarkArt.CoinPile ? amount.ToString(CultureInfo.InvariantCulture) : "x" + amount.ToString(CultureInfo.InvariantCulture);
-            ProgressionUI.Amount(c, new Vector2(center.X, r.Bottom - 50f), text, 48f);
+            ProgressionUI.Amount(c, new Vector2(center.X, r.Bottom - 50f), text, textSize);
         }
 
         if (claimed)

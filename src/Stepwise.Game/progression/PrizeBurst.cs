@@ -42,7 +42,7 @@ public sealed class PrizeBurst : UIGraphic
         for (int i = 0; i < 12; i++)
         {
             float a = turn + (i * MathF.Tau / 12f);
-            c.FillSector(center, radius, a, MathF.Tau / 28f, new Color(255, 236, 120, 110));
+            c.FillSector(center, radius * 0.85f, a, MathF.Tau / 28f, new Color(255, 236, 120, 64));
         }
 
         foreach (var (v, color, spin) in confetti)

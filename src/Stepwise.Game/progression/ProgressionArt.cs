@@ -277,14 +277,15 @@ public static class ProgressionArt
             ArtKit.Ball(c, new Vector2(0.13f, 0.24f), 0.12f, ribbon.Multiply(tint), glint: false);
         }));
 
-        var dim = new Color(150, 150, 170);
+        var dim = new Color(196, 190, 214);
         var on = data.AddAnimation("on", 2f);
         on.Rotate("box").Key(0f, -3f, KeyCurve.EaseInOut).Key(1f, 3f, KeyCurve.EaseInOut).Key(2f, -3f);
         on.Color("box").Key(0f, dim);
         on.Color("lid").Key(0f, dim);
         on.Attachment("glow").Key(0f, null);
         on.Attachment("lid").Key(0f, "lid");
-        on.Translate("lid").Key(0f, 0f, 0.62f);
+        on.Rotate("lid").Key(0f, 0f);
+        on.Translate("lid").Key(0f, 0f, 0f);
 
         var unlock = data.AddAnimation("unlock", 0.8f);
         unlock.Attachment("glow").Key(0f, "glow");
@@ -293,14 +294,15 @@ public static class ProgressionArt
         unlock.Color("lid").Key(0f, Color.White);
         unlock.Translate("box").Key(0f, 0f, 0f, KeyCurve.EaseOut).Key(0.2f, 0f, 0.12f, KeyCurve.EaseIn).Key(0.4f, 0f, 0f).Key(0.8f, 0f, 0f);
         unlock.Rotate("box").Key(0f, 0f).Key(0.1f, -7f).Key(0.3f, 7f).Key(0.4f, 0f).Key(0.8f, 0f);
-        unlock.Translate("lid").Key(0f, 0f, 0.62f).Key(0.2f, 0f, 0.72f).Key(0.4f, 0f, 0.62f).Key(0.8f, 0f, 0.62f);
+        unlock.Translate("lid").Key(0f, 0f, 0f).Key(0.2f, 0f, 0.12f).Key(0.4f, 0f, 0f).Key(0.8f, 0f, 0f);
+        unlock.Rotate("lid").Key(0f, 0f);
 
         var off = data.AddAnimation("off", 1f);
         off.Attachment("glow").Key(0f, null);
         off.Attachment("lid").Key(0f, "lid");
         off.Color("box").Key(0f, dim);
         off.Color("lid").Key(0f, dim);
-        off.Translate("lid").Key(0f, 0.42f, 0.5f);
+        off.Translate("lid").Key(0f, 0.46f, -0.2f);
         off.Rotate("lid").Key(0f, -40f);
         off.Rotate("box").Key(0f, 0f);
         off.Translate("box").Key(0f, 0f, 0f);

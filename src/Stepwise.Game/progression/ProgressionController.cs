@@ -25,7 +25,12 @@ public sealed class ProgressionController : Singleton<ProgressionController>
 
     public DailyQuestBook Quests => quests ??= LoadQuests();
 
-    public List<SpinSegment> SpinSegments => segments ??= Load(ProgressionData.LoadSpinWheel, []);
+    /// <summary>The wheel's segments in wheel order (from "Spin/SpinWheel" unless set before the wheel is built).</summary>
+    public List<SpinSegment> SpinSegments
+    {
+        get => segments ??= Load(ProgressionData.LoadSpinWheel, []);
+        set => segments = value;
+    }
 
     /// <summary>Counts a win, a newly passed level or a hint for today's quests, and refreshes the quest tab.</summary>
     public void TriggerQuestAmount(DailyQuestType type)

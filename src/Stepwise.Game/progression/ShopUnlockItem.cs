@@ -105,8 +105,8 @@ public sealed class ShopUnlockItem : Component
             var ribbon = new RectF(r.X + 20f, r.Bottom - 84f, r.Width - 40f, 64f);
             c.FillRoundedRect(ribbon.Inflate(o), 32f + o, UIColors.Ink);
             c.FillRoundedRect(ribbon, 32f, UIColors.Green);
-            c.DrawText("FREE", new Vector2(ribbon.Center.X + 22f, ribbon.Y + 8f), new TextStyle(46f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
-            MarkArt.Ad(c, new RectF(ribbon.X + 8f, ribbon.Y + 2f, 60f, 60f));
+            c.DrawText("FREE", new Vector2(ribbon.Center.X + 30f, ribbon.Y + 10f), new TextStyle(42f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
+            MarkArt.Ad(c, new RectF(ribbon.X + 10f, ribbon.Y + 8f, 54f, 48f));
         });
         var button = obj.AddComponent<BaseButton>();
         button.Clicked += widget.OnItemClick;
