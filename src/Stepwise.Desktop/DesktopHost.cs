@@ -119,7 +119,7 @@ public sealed class DesktopHost
 
         var target = Raylib.LoadRenderTexture((int)Screen.ReferenceWidth, (int)Screen.ReferenceHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var backend = new RaylibDrawBackend();
+        var backend = new RaylibDrawBackend(options.ImmediateDraw);
         var list = new DrawList();
         var input = new DesktopInput();
         IAudioDevice audio = DesktopAudio.Create(log);
@@ -156,6 +156,9 @@ public sealed class DesktopHost
         bool paused = false;
         bool firstFrame = true;
         bool trilinear = false;
+        double tessellateSeconds = 0;
+        double submitSeconds = 0;
+        int drawnFrames = 0;
         float volumeBeforePause = audio.MasterVolume;
         double gameTime = 0;
         var gameSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -206,13 +209,18 @@ public sealed class DesktopHost
                 gameTime += dt;
             }
 
+            long drawStart = Stopwatch.GetTimestamp();
             list.Clear();
             scene.Draw(list);
+            long tessellated = Stopwatch.GetTimestamp();
 
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(RayColor.Black);
-            backend.Submit(list);
+            backend.Submit(list, target);
             Raylib.EndTextureMode();
+            tessellateSeconds += Stopwatch.GetElapsedTime(drawStart, tessellated).TotalSeconds;
+            submitSeconds += Stopwatch.GetElapsedTime(tessellated).TotalSeconds;
+            drawnFrames++;
             if (letterbox.Scale < 0.75f)
             {
                 // Shrinking by more than a quarter: sample from mipmaps, or thin text starts to shimmer.
@@ -246,6 +254,11 @@ public sealed class DesktopHost
             {
                 firstFrame = false;
                 log.Info($"First frame drawn {Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds:0} ms after start.");
+            }
+
+            if (shoot || (drawnFrames % 600 == 0 && drawnFrames > 0))
+            {
+                log.Info($"Drawing: {list.TriangleCount} triangles in {backend.LastBatchCount} batches and {backend.LastLayerCount} layers; per frame {tessellateSeconds * 1000 / drawnFrames:0.00} ms tessellating, {submitSeconds * 1000 / drawnFrames:0.00} ms submitting (average of {drawnFrames}).");
             }
 
             if (shoot)

@@ -8,7 +8,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "Usage: Stepwise [--data-dir DIR] [--window WxH] [--screenshot FILE --after SECONDS] [--screenshot-window FILE]\n" +
-        "                [--level N] [--screen NAME] [--seed N] [--demo] [--headless [SECONDS]]";
+        "                [--level N] [--screen NAME] [--seed N] [--demo] [--headless [SECONDS]] [--gl-immediate]";
 
     public string? DataDir { get; private set; }
 
@@ -31,6 +31,9 @@ public sealed class DesktopOptions
     public ulong? Seed { get; private set; }
 
     public bool Demo { get; private set; }
+
+    /// <summary>Submit triangles through rlgl's per-vertex immediate mode instead of one vertex buffer (for comparison).</summary>
+    public bool ImmediateDraw { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -103,6 +106,9 @@ public sealed class DesktopOptions
                     break;
                 case "--demo":
                     o.Demo = true;
+                    break;
+                case "--gl-immediate":
+                    o.ImmediateDraw = true;
                     break;
                 case "--headless":
                     o.Headless = true;

@@ -20,6 +20,12 @@ public sealed class DemoGame : IGame
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Palette.SkyBottom;
 
+        if (options.Extra.Contains("--font-sheet"))
+        {
+            scene.CreateObject("Font sheet").AddComponent<DemoFontSheet>();
+            return;
+        }
+
         scene.CreateObject("Backdrop").AddComponent<DemoBackdrop>().SortingLayer = -10;
         scene.CreateObject("Board").AddComponent<DemoBoard>();
 

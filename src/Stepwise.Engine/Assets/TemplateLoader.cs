@@ -173,7 +173,7 @@ internal sealed class TemplateLoader
                     break;
                 case "scale":
                     obj.Transform.LocalScale = p.Value.ValueKind == JsonValueKind.Number
-                        ? new Vector2(p.Value.GetSingle())
+                        ? new Vector2(ValueReader.ReadFloat(p.Value, ctx, at))
                         : (Vector2)ValueReader.Read(p.Value, typeof(Vector2), ctx, at)!;
                     break;
                 case "components" when allowComponents:

@@ -59,7 +59,7 @@ internal static class ValueReader
 
             if (type == typeof(float))
             {
-                return e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw Expected(ctx, location, "a number", e);
+                return ReadFloat(e, ctx, location);
             }
 
             if (type == typeof(double))
@@ -339,14 +339,14 @@ internal static class ValueReader
 
     private static Vector2 ReadVector(JsonElement e, ReadContext ctx, string location)
     {
-        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2 && e[0].ValueKind == JsonValueKind.Number && e[1].ValueKind == JsonValueKind.Number)
+        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2)
         {
-            return new Vector2(e[0].GetSingle(), e[1].GetSingle());
+            return new Vector2(ReadFloat(e[0], ctx, location + "[0]"), ReadFloat(e[1], ctx, location + "[1]"));
         }
 
         if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("x", out var x) && e.TryGetProperty("y", out var y))
         {
-            return new Vector2(x.GetSingle(), y.GetSingle());
+            return new Vector2(ReadFloat(x, ctx, location + ".x"), ReadFloat(y, ctx, location + ".y"));
         }
 
         throw Expected(ctx, location, "a vector [x, y]", e);
@@ -368,12 +368,28 @@ internal static class ValueReader
                 throw Expected(ctx, $"{location}[{i}]", "a key [time, value, inTangent, outTangent]", k);
             }
 
-            float Get(int j) => j < k.GetArrayLength() ? k[j].GetSingle() : 0f;
+            string at = $"{location}[{i}]";
+            float Get(int j) => j < k.GetArrayLength() ? ReadFloat(k[j], ctx, $"{at}[{j}]") : 0f;
             keys.Add(new Keyframe(Get(0), Get(1), Get(2), Get(3)));
             i++;
         }
 
         return new Curve(keys.ToArray());
+    }
+
+    /// <summary>A finite single-precision number; anything else (text, out of range) is an error at <paramref name="location"/>.</summary>
+    internal static float ReadFloat(JsonElement e, ReadContext ctx, string location)
+    {
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            float value = e.GetSingle();
+            if (float.IsFinite(value))
+            {
+                return value;
+            }
+        }
+
+        throw Expected(ctx, location, "a number (in single-precision range)", e);
     }
 
     private static AssetException Expected(ReadContext ctx, string location, string what, JsonElement found) =>

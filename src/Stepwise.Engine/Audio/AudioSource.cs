@@ -49,7 +49,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            oneShots.RemoveAll(static v => !v.IsPlaying);
+            PruneFinished();
             return oneShots.Count;
         }
     }
@@ -72,7 +72,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        oneShots.RemoveAll(static v => !v.IsPlaying);
+        PruneFinished();
         var v = Scene.Audio.Play(clip, EffectiveVolume(volumeScale), false);
         oneShots.Add(v);
         scales[v] = volumeScale;
@@ -137,9 +137,19 @@ public sealed class AudioSource : Component
             }
         }
 
-        foreach (var dead in scales.Keys.Where(k => !k.IsPlaying).ToArray())
+        PruneFinished();
+    }
+
+    // Finished one-shots leave both lists, so a source that plays thousands of effects holds only the live ones.
+    private void PruneFinished()
+    {
+        for (int i = oneShots.Count - 1; i >= 0; i--)
         {
-            scales.Remove(dead);
+            if (!oneShots[i].IsPlaying)
+            {
+                scales.Remove(oneShots[i]);
+                oneShots.RemoveAt(i);
+            }
         }
     }
 }

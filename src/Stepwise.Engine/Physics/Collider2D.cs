@@ -161,14 +161,11 @@ public abstract class Collider2D : Component
         }
 
         world.Register(this);
-        onTransformChanged ??= OnTransformChanged;
-        Transform.Changed += onTransformChanged;
         world.RunOrDefer(Attach);
     }
 
     protected internal override void OnDisable()
     {
-        Transform.Changed -= onTransformChanged;
         if (world is null)
         {
             return;
@@ -197,7 +194,7 @@ public abstract class Collider2D : Component
             // Moves the broad-phase boxes to the new shapes without touching the body.
             var p = body.Position;
             body.SetTransformIgnoreContacts(ref p, body.Rotation);
-            body.Awake = true;
+            WakeTouching(body);
             return;
         }
 
@@ -256,7 +253,7 @@ public abstract class Collider2D : Component
         }
 
         rigidbody = GameObject.GetComponentInParent<Rigidbody2D>();
-        if (rigidbody is not null && !rigidbody.GameObject.ActiveInHierarchy)
+        if (rigidbody is not null && (rigidbody.IsRemoved || !rigidbody.GameObject.ActiveInHierarchy))
         {
             rigidbody = null;
         }
@@ -272,6 +269,13 @@ public abstract class Collider2D : Component
             body = ownStaticBody;
         }
 
+        // The body writes its own object's transform every step; only a static body or a child collider needs to hear of edits.
+        if (ownStaticBody is not null || rigidbody!.GameObject != GameObject)
+        {
+            onTransformChanged ??= OnTransformChanged;
+            Transform.Changed += onTransformChanged;
+        }
+
         CreateFixtures();
     }
 
@@ -282,6 +286,7 @@ public abstract class Collider2D : Component
             return;
         }
 
+        Transform.Changed -= onTransformChanged;
         DestroyFixtures();
         rigidbody?.DetachCollider(this);
         rigidbody = null;
@@ -316,6 +321,16 @@ public abstract class Collider2D : Component
         b.Awake = true;
     }
 
+    /// <summary>Wakes whatever rests on <paramref name="b"/>: a sleeping body would not notice its support change.</summary>
+    private static void WakeTouching(Body b)
+    {
+        b.Awake = true;
+        for (var edge = b.ContactList; edge is not null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
+    }
+
     private void DestroyFixtures()
     {
         if (body is null)
@@ -324,9 +339,15 @@ public abstract class Collider2D : Component
             return;
         }
 
+        if (body.World is not null)
+        {
+            WakeTouching(body);
+        }
+
         foreach (var f in fixtures)
         {
-            if (f.Body == body)
+            // A body already taken out of the world (its rigidbody was destroyed) drops its fixtures with it.
+            if (f.Body == body && body.World is not null)
             {
                 body.Remove(f);
             }
@@ -350,7 +371,11 @@ public abstract class Collider2D : Component
     {
         if (ownStaticBody is not null)
         {
-            staticDirty = true;
+            if (!staticDirty)
+            {
+                staticDirty = true;
+                world?.MarkStaticDirty(this);
+            }
         }
         else if (rigidbody is not null && rigidbody.GameObject != GameObject)
         {

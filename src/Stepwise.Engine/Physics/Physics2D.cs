@@ -43,6 +43,10 @@ public static class Physics2D
     /// <inheritdoc cref="PhysicsWorld.PickAt"/>
     public static GameObject? PickAt(Vector2 worldPoint, int layerMask = AllLayers) => World.PickAt(worldPoint, layerMask);
 
+    /// <inheritdoc cref="PhysicsWorld.PickAt{T}"/>
+    public static T? PickAt<T>(Vector2 worldPoint, int layerMask = AllLayers)
+        where T : class => World.PickAt<T>(worldPoint, layerMask);
+
     /// <summary>The object under a point on the screen (reference pixels), seen through the main camera.</summary>
     public static GameObject? PickAtScreen(Vector2 screenPoint, int layerMask = AllLayers)
     {

@@ -26,8 +26,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     private readonly World world;
     private readonly List<Rigidbody2D> bodies = new();
+
+    // The Aether bodies of `bodies`, index for index: the after-step pass reads only these, which the step has just touched.
+    private readonly List<Body> aetherBodies = new();
+
+    // Bodies with work before the next step (custom gravity, a transform edit, a move); most bodies never are.
+    private readonly List<Rigidbody2D> preStep = new();
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> breakable = new();
+    private readonly List<Collider2D> dirtyStatics = new();
     private readonly List<Action> deferred = new();
     private readonly List<Action> deferredRunning = new();
     private readonly int[] layerCollisionMasks = new int[32];
@@ -165,20 +172,16 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         ApplyDeferred();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].PushStaticTransformIfDirty();
-        }
-
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            bodies[i].PreStep(dt);
-        }
+        PushStaticTransforms();
+        RunPreSteps(dt);
 
         stepping = true;
         try
         {
             world.Step(dt, ref iterations);
+
+            // This overload of Step leaves the forces in place, whatever Settings.AutoClearForces says.
+            world.ClearForces();
         }
         finally
         {
@@ -186,9 +189,13 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         StepCount++;
-        for (int i = 0; i < bodies.Count; i++)
+        // Sleeping bodies (most of a settled level) are passed over without a call.
+        for (int i = 0; i < aetherBodies.Count; i++)
         {
-            bodies[i].PostStep(dt);
+            if (aetherBodies[i].Awake)
+            {
+                bodies[i].PostStep();
+            }
         }
 
         ApplyDeferred();
@@ -200,18 +207,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     /// <summary>Pushes pending transform edits into the bodies so queries see where objects are now.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < preStep.Count; i++)
         {
-            bodies[i].PushTransformIfDirty();
+            preStep[i].PushTransformIfDirty();
         }
 
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].PushStaticTransformIfDirty();
-        }
+        PushStaticTransforms();
     }
 
-    /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there.</summary>
+    /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there. A collider that contains the origin is not reported (Aether casts against surfaces).</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         if (!PrepareRay(origin, direction, distance, layerMask, out var end))
@@ -298,25 +302,41 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     public GameObject? PickAt(Vector2 worldPoint, int layerMask = AllLayers)
     {
         CollectPoint(worldPoint, layerMask);
-        Collider2D? best = null;
+        SortForPicking();
+        var found = overlapBuffer.Count > 0 ? overlapBuffer[0].GameObject : null;
+        overlapBuffer.Clear();
+        return found;
+    }
+
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on an object under a world point, in
+    /// <see cref="PickAt"/> order (the objects of the colliders there, nearest the top first); null if none has one.
+    /// </summary>
+    public T? PickAt<T>(Vector2 worldPoint, int layerMask = AllLayers)
+        where T : class
+    {
+        CollectPoint(worldPoint, layerMask);
+        SortForPicking();
+        T? found = null;
         foreach (var c in overlapBuffer)
         {
-            if (best is null || Rank(c) > Rank(best) || (Rank(c) == Rank(best) && c.Serial > best.Serial))
+            found = c.GameObject.GetComponent<T>();
+            if (found is not null)
             {
-                best = c;
+                break;
             }
         }
 
         overlapBuffer.Clear();
-        return best?.GameObject;
-
-        static int Rank(Collider2D c) => c.attachedRigidbody is { bodyType: not RigidbodyType2D.Static } ? 1 : 0;
+        return found;
     }
 
     public void Dispose()
     {
         world.Clear();
         bodies.Clear();
+        aetherBodies.Clear();
+        preStep.Clear();
         colliders.Clear();
         breakable.Clear();
         deferred.Clear();
@@ -352,9 +372,36 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     /// <summary>A static body with no shapes at the origin: what joints without a connected body hold on to.</summary>
     internal Body WorldAnchor => worldAnchor ??= CreateBody(Vector2.Zero, 0f, BodyType.Static);
 
-    internal void Register(Rigidbody2D rb) => bodies.Add(rb);
+    internal void Register(Rigidbody2D rb, Body body)
+    {
+        bodies.Add(rb);
+        aetherBodies.Add(body);
+    }
 
-    internal void Unregister(Rigidbody2D rb) => bodies.Remove(rb);
+    internal void Unregister(Rigidbody2D rb)
+    {
+        int i = bodies.IndexOf(rb);
+        if (i >= 0)
+        {
+            bodies.RemoveAt(i);
+            aetherBodies.RemoveAt(i);
+        }
+
+        if (rb.InPreStepList)
+        {
+            rb.InPreStepList = false;
+            preStep.Remove(rb);
+        }
+    }
+
+    internal void RequestPreStep(Rigidbody2D rb)
+    {
+        if (!rb.InPreStepList)
+        {
+            rb.InPreStepList = true;
+            preStep.Add(rb);
+        }
+    }
 
     internal void Register(Collider2D c) => colliders.Add(c);
 
@@ -373,6 +420,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
     }
 
+    internal void MarkStaticDirty(Collider2D c) => dirtyStatics.Add(c);
+
     internal int CollisionMaskOf(int layer) => layerCollisionMasks[Math.Clamp(layer, 0, 31)];
 
     private static void CheckLayer(int layer)
@@ -381,6 +430,41 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
         }
+    }
+
+    private void RunPreSteps(float dt)
+    {
+        int kept = 0;
+        for (int i = 0; i < preStep.Count; i++)
+        {
+            var rb = preStep[i];
+            rb.PreStep(dt);
+            if (rb.NeedsPreStep)
+            {
+                preStep[kept++] = rb;
+            }
+            else
+            {
+                rb.InPreStepList = false;
+            }
+        }
+
+        preStep.RemoveRange(kept, preStep.Count - kept);
+    }
+
+    private void PushStaticTransforms()
+    {
+        if (dirtyStatics.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var c in dirtyStatics)
+        {
+            c.PushStaticTransformIfDirty();
+        }
+
+        dirtyStatics.Clear();
     }
 
     private void ApplyDeferred()
@@ -702,6 +786,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         return true;
     }
+
+    // Moving bodies before static ones, then later-made colliders (drawn on top) before earlier ones.
+    private void SortForPicking() => overlapBuffer.Sort(static (a, b) =>
+    {
+        int c = Rank(b).CompareTo(Rank(a));
+        return c != 0 ? c : b.Serial.CompareTo(a.Serial);
+
+        static int Rank(Collider2D c) => c.attachedRigidbody is { bodyType: not RigidbodyType2D.Static } ? 1 : 0;
+    });
 
     private Collider2D? FirstBySerial()
     {

@@ -138,6 +138,7 @@ public sealed class Rigidbody2D : Component
             if (body is not null)
             {
                 body.IgnoreGravity = _gravityScale != 1f;
+                RequestPreStep();
             }
         }
     }
@@ -246,7 +247,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>The Aether body (null until the component wakes), for special cases.</summary>
     public Body? AetherBody => body;
 
-    internal bool IsWritingTransform => writingTransform;
+    /// <summary>Set while the component is being destroyed, so colliders stop choosing it.</summary>
+    internal bool IsRemoved { get; private set; }
 
     public bool IsSleeping() => body is not null && !body.Awake;
 
@@ -274,6 +276,7 @@ public sealed class Rigidbody2D : Component
         EnsureBody();
         hasMovePosition = true;
         movePosition = target;
+        RequestPreStep();
     }
 
     /// <summary>Turns the body to <paramref name="degrees"/> over the next step.</summary>
@@ -282,6 +285,7 @@ public sealed class Rigidbody2D : Component
         EnsureBody();
         hasMoveRotation = true;
         moveRotation = degrees;
+        RequestPreStep();
     }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
@@ -352,9 +356,8 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
-        var b = EnsureBody();
+        EnsureBody();
         Defer(x => x.Enabled = _simulated && IsActiveAndEnabled);
-        _ = b;
     }
 
     protected internal override void OnDisable()
@@ -367,6 +370,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDestroy()
     {
+        IsRemoved = true;
         if (body is null || world is null)
         {
             return;
@@ -405,6 +409,11 @@ public sealed class Rigidbody2D : Component
             return body;
         }
 
+        if (IsRemoved)
+        {
+            throw new InvalidOperationException($"{this} has been destroyed.");
+        }
+
         world = Scene.GetSystem<PhysicsWorld>();
         var b = world.CreateBody(Transform.Position, Transform.Rotation * PhysicsConvert.DegToRad, ToAether(_bodyType));
         b.Tag = this;
@@ -417,7 +426,8 @@ public sealed class Rigidbody2D : Component
         b.AngularVelocity = _angularVelocity * PhysicsConvert.DegToRad;
         b.Enabled = _simulated && IsActiveAndEnabled;
         body = b;
-        world.Register(this);
+        world.Register(this, b);
+        RequestPreStep();
         onTransformChanged ??= OnTransformChanged;
         Transform.Changed += onTransformChanged;
         ApplyMass();
@@ -486,6 +496,11 @@ public sealed class Rigidbody2D : Component
         MoveFreezePoint(p);
     }
 
+    /// <summary>Most bodies have nothing to do before a step: decided from our own fields, without asking Aether.</summary>
+    internal bool NeedsPreStep => transformDirty || (_gravityScale != 1f && _gravityScale != 0f) || hasMovePosition || hasMoveRotation;
+
+    internal bool InPreStepList { get; set; }
+
     internal void PreStep(float dt)
     {
         var b = body!;
@@ -526,7 +541,7 @@ public sealed class Rigidbody2D : Component
         b.Awake = true;
     }
 
-    internal void PostStep(float dt)
+    internal void PostStep()
     {
         var b = body!;
         if (!b.Enabled)
@@ -570,7 +585,14 @@ public sealed class Rigidbody2D : Component
         }
 
         WriteTransform(b);
-        _ = dt;
+    }
+
+    private void RequestPreStep()
+    {
+        if (NeedsPreStep)
+        {
+            world?.RequestPreStep(this);
+        }
     }
 
     private static BodyType ToAether(RigidbodyType2D t) => t switch
@@ -599,6 +621,7 @@ public sealed class Rigidbody2D : Component
         if (!writingTransform)
         {
             transformDirty = true;
+            RequestPreStep();
         }
     }
 

@@ -197,6 +197,14 @@ public sealed class PreferenceStore
         if (TryRead(file + ".bak", out var backupError))
         {
             Log.Warning($"Preferences restored from backup {file}.bak.");
+
+            // Keep the damaged file aside rather than letting the next save turn it into the backup: the good copy
+            // then stays in both places.
+            if (error is not null)
+            {
+                MoveAside(file, Environment.TickCount64.ToString(CultureInfo.InvariantCulture));
+            }
+
             IsDirty = true; // write the good copy back as the main file
             Save();
             return;

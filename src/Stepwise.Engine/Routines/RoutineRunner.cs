@@ -12,6 +12,7 @@ public sealed class RoutineRunner
     private readonly List<Routine> routines = new();
     private readonly GameTime time;
     private bool iterating;
+    private bool endOfFramePass;
     private int removedDuringIteration;
 
     public RoutineRunner(GameTime time) => this.time = time;
@@ -72,8 +73,14 @@ public sealed class RoutineRunner
         }
     }
 
-    internal void Tick()
+    internal void Tick() => Tick(endOfFrame: false);
+
+    /// <summary>Resumes routines waiting for the end of the frame (after late updates and destruction).</summary>
+    internal void TickEndOfFrame() => Tick(endOfFrame: true);
+
+    private void Tick(bool endOfFrame)
     {
+        endOfFramePass = endOfFrame;
         iterating = true;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
@@ -98,6 +105,7 @@ public sealed class RoutineRunner
         }
 
         iterating = false;
+        endOfFramePass = false;
         if (removedDuringIteration > 0)
         {
             routines.RemoveAll(static r => !r.IsRunning);
@@ -109,12 +117,20 @@ public sealed class RoutineRunner
     {
         var wait = r.Current;
 
+        // End-of-frame waits belong to the pass after the frame's updates and nothing else waits there. A routine
+        // that yields another end-of-frame wait during that pass is not visited again, so it waits for the next frame.
+        if (endOfFramePass || wait.Kind == WaitKind.EndOfFrame)
+        {
+            return endOfFramePass && wait.Kind == WaitKind.EndOfFrame;
+        }
+
         // A routine started (or resumed) earlier in this frame waits at least until the next one, so a one-frame
         // wait really skips a frame and timed waits count from the frame they began in.
         if (r.WaitFrame == time.FrameCount && wait.Kind != WaitKind.FixedStep)
         {
             return false;
         }
+
 
         switch (wait.Kind)
         {

@@ -20,6 +20,9 @@ public readonly struct Wait
     /// <summary>Resume after the next physics step.</summary>
     public static Wait FixedStep => new(WaitKind.FixedStep, 0f, null, null);
 
+    /// <summary>Resume at the end of this frame: after every update, tween, late update and destruction, before drawing.</summary>
+    public static Wait EndOfFrame => new(WaitKind.EndOfFrame, 0f, null, null);
+
     public WaitKind Kind { get; }
 
     public float SecondsToWait { get; }

@@ -9,4 +9,7 @@ public enum WaitKind
     Until,
     While,
     Routine,
+
+    /// <summary>After this frame's updates, tweens and destruction, before drawing.</summary>
+    EndOfFrame,
 }

@@ -17,7 +17,7 @@ namespace Stepwise.Engine.Scenes;
 ///   OnDisable  each time it stops being active and enabled (also just before destruction);
 ///   OnDestroy  once, at the end of the frame in which it was destroyed.
 /// Frame order (see <see cref="Scene.Frame"/>): input, physics steps with contacts, Start of new components,
-/// Update, routines, tweens, LateUpdate, destruction, saving of preferences, drawing.
+/// Update, routines, tweens, LateUpdate, destruction, end-of-frame routines, saving of preferences, drawing.
 /// An exception thrown by any callback is logged with its stack and the frame goes on.
 /// </summary>
 public abstract class Component

@@ -19,6 +19,7 @@ namespace Stepwise.Engine.Scenes;
 /// (the physics world steps and delivers its contacts), then routines waiting for a step are released;</item>
 /// <item>Update; routines resume; tweens advance; LateUpdate;</item>
 /// <item>objects and components destroyed this frame leave (OnDisable, OnDestroy);</item>
+/// <item>routines waiting for the end of the frame resume;</item>
 /// <item>changed preferences are saved (at most four times a second);</item>
 /// <item>the host draws (<see cref="Draw"/>), which only reads state.</item>
 /// </list>
@@ -282,6 +283,7 @@ public sealed class Scene : IDisposable
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.RunLateUpdate();
             ProcessDestroys();
+            Routines.TickEndOfFrame();
             Audio.Update(Time.UnscaledDeltaTime);
             if (Prefs.IsDirty && Time.UnscaledTime - lastPrefsSave >= 0.25)
             {

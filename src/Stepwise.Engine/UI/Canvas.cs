@@ -110,9 +110,10 @@ public sealed class Canvas : Renderer
         }
 
         var local = rt.Rect;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UIGraphic g && g.Enabled && !g.IsDestroyed)
+            if (components[i] is UIGraphic g && g.Enabled && !g.IsDestroyed)
             {
                 g.OnDraw(context, local);
             }
@@ -125,9 +126,10 @@ public sealed class Canvas : Renderer
             context.PushClip(local);
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            DrawElement(context, child.GameObject, isSelf: false);
+            DrawElement(context, children[i].GameObject, isSelf: false);
         }
 
         if (clip)
@@ -178,9 +180,10 @@ public sealed class Canvas : Renderer
             }
         }
 
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UIGraphic g && g.Enabled && !g.IsDestroyed && g.RaycastTarget && g.HitTest(screen))
+            if (components[i] is UIGraphic g && g.Enabled && !g.IsDestroyed && g.RaycastTarget && g.HitTest(screen))
             {
                 return obj;
             }

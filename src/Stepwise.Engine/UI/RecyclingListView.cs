@@ -48,6 +48,9 @@ public sealed class RecyclingListView : Component, IDragHandler, IScrollHandler
     /// <summary>Raised when the scroll position changes.</summary>
     public event Action<float>? Scrolled;
 
+    /// <summary>Raised when a drag of the list begins.</summary>
+    public event Action? DragStarted;
+
     /// <summary>The moving content the cells sit under.</summary>
     public RectTransform Content => content ??= BuildContent();
 
@@ -191,6 +194,7 @@ public sealed class RecyclingListView : Component, IDragHandler, IScrollHandler
     {
         StopMovement();
         dragging = true;
+        DragStarted?.Invoke();
     }
 
     void IDragHandler.OnDrag(PointerEvent e)

@@ -27,6 +27,12 @@ public sealed class UIEventSystem : ISceneSystem
     private Vector2 pressPosition;
     private Vector2 lastPosition;
 
+    /// <summary>
+    /// Answers true while something drawn above every canvas (a full-screen ad) owns the pointer: the UI then takes
+    /// no presses, and the pointer counts as over the UI so the game below gets nothing either.
+    /// </summary>
+    public Func<bool>? InputCaptured { get; set; }
+
     /// <summary>The handler holding the current press (null when the pointer is up or the press was cancelled).</summary>
     public IPointerHandler? PressTarget => pressTarget;
 
@@ -41,7 +47,11 @@ public sealed class UIEventSystem : ISceneSystem
     }
 
     /// <summary>Whether the pointer is over an element that takes it, on any canvas of <paramref name="scene"/>.</summary>
-    public static bool IsPointerOverUI(Scene scene) => Of(scene).RaycastAll(scene.Input.PointerPosition) is not null;
+    public static bool IsPointerOverUI(Scene scene)
+    {
+        var system = Of(scene);
+        return system.IsCaptured() || system.RaycastAll(scene.Input.PointerPosition) is not null;
+    }
 
     /// <summary>The topmost element under <paramref name="screen"/> that takes the pointer, over all canvases.</summary>
     public GameObject? RaycastAll(Vector2 screen)
@@ -65,9 +75,10 @@ public sealed class UIEventSystem : ISceneSystem
     {
         for (var t = obj?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T handler && c.IsActiveAndEnabled)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
                 {
                     return handler;
                 }
@@ -117,6 +128,17 @@ public sealed class UIEventSystem : ISceneSystem
         }
 
         processedFrame = scene.Time.FrameCount;
+        if (IsCaptured())
+        {
+            if (pressTarget is not null || dragTarget is not null)
+            {
+                CancelPress();
+            }
+
+            lastPosition = scene.Input.PointerPosition;
+            return;
+        }
+
         var input = scene.Input;
         var pos = input.PointerPosition;
         var delta = pos - lastPosition;
@@ -177,6 +199,19 @@ public sealed class UIEventSystem : ISceneSystem
         if (input.Wheel != 0f)
         {
             FindHandler<IScrollHandler>(RaycastAll(pos))?.OnScroll(new PointerEvent(pos, Vector2.Zero, pos, input.Wheel));
+        }
+    }
+
+    private bool IsCaptured()
+    {
+        try
+        {
+            return InputCaptured?.Invoke() ?? false;
+        }
+        catch (Exception e)
+        {
+            scene?.Log.Exception(e, "UI input capture check");
+            return false;
         }
     }
 

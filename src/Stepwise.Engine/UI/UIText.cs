@@ -36,6 +36,15 @@ public sealed class UIText : UIGraphic
 
     public float LineSpacing = 1.2f;
 
+    private List<string>? cachedLines;
+    private string? cachedText;
+    private float cachedRequested;
+    private float cachedWidth;
+    private float cachedHeight;
+    private bool cachedWrap;
+    private bool cachedShrink;
+    private float cachedSize;
+
     public UIText()
     {
         RaycastTarget = false;
@@ -113,6 +122,27 @@ public sealed class UIText : UIGraphic
     }
 
     private List<string> Layout(IDrawContext context, RectF rect, ref float size)
+    {
+        // Lines are worked out again only when what shapes them changes (drawing runs every frame).
+        if (cachedLines is not null && cachedText == Text && cachedRequested == size && cachedWidth == rect.Width
+            && cachedHeight == rect.Height && cachedWrap == Wrap && cachedShrink == ShrinkToFit)
+        {
+            size = cachedSize;
+            return cachedLines;
+        }
+
+        cachedText = Text;
+        cachedRequested = size;
+        cachedWidth = rect.Width;
+        cachedHeight = rect.Height;
+        cachedWrap = Wrap;
+        cachedShrink = ShrinkToFit;
+        cachedLines = LayoutNow(context, rect, ref size);
+        cachedSize = size;
+        return cachedLines;
+    }
+
+    private List<string> LayoutNow(IDrawContext context, RectF rect, ref float size)
     {
         float Measure(string s, float sz) => context.MeasureText(s, sz).X;
         var lines = BreakLines(Text, size, rect.Width, Wrap, Measure);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Physics;
 using Stepwise.Engine.Input;
 using Stepwise.Engine.Scenes;
 
@@ -39,6 +40,8 @@ public sealed class InputManager : Component
     /// <summary>World position of the latest hold frame.</summary>
     public Vector2 runtimeWorldFingerDown;
 
+    private readonly List<Collider2D> hits = new();
+
     /// <summary>The frame the pointer went down.</summary>
     public event Action? OnMouseDown;
 
@@ -69,6 +72,43 @@ public sealed class InputManager : Component
 
     /// <summary>True while the current press comes from one of <see cref="PressKeys"/> rather than the pointer.</summary>
     public bool IsKeyPress { get; private set; }
+
+    /// <summary>The first object under the pointer (through the world camera) that has a <typeparamref name="T"/>; null when none.</summary>
+    public T? GetTouchObject<T>()
+        where T : class
+    {
+        var camera = worldCamera ?? Scene.MainCamera;
+        return camera is null ? null : GetTouchObject<T>(camera);
+    }
+
+    /// <summary>The first object under the pointer seen through <paramref name="camera"/> that has a <typeparamref name="T"/>.</summary>
+    public T? GetTouchObject<T>(Camera camera)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return GetTouchObject<T>(camera.ScreenToWorld(Scene.Input.PointerPosition));
+    }
+
+    /// <summary>The first collider at <paramref name="worldPosition"/> whose object has a <typeparamref name="T"/>.</summary>
+    public T? GetTouchObject<T>(Vector2 worldPosition)
+        where T : class
+    {
+        // A ray straight into a 2D world meets exactly the colliders at that point.
+        hits.Clear();
+        Scene.GetSystem<PhysicsWorld>().OverlapPointAll(worldPosition, hits);
+        foreach (var collider in hits)
+        {
+            var found = collider.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                hits.Clear();
+                return found;
+            }
+        }
+
+        hits.Clear();
+        return null;
+    }
 
     protected override void Update()
     {

@@ -78,12 +78,17 @@ public sealed class ScreenDebugLogger : Renderer
             float lineHeight = textSize * 1.3f;
             var panel = new RectF(10f, 10f, Scene.Screen.Width - 20f, (lineHeight * shown.Count) + 20f);
             context.FillRoundedRect(panel, 12f, new Color(255, 255, 255, 210));
+
+            // Long lines (stack traces' first lines, paths) are cut at the panel's edge.
+            context.PushClip(panel);
             float y = panel.Y + 10f + (lineHeight / 2f);
             foreach (var (text, color) in shown)
             {
                 context.DrawText(text, new Vector2(panel.X + 14f, y), new TextStyle(textSize, color, TextAlign.Left));
                 y += lineHeight;
             }
+
+            context.PopClip();
         }
     }
 

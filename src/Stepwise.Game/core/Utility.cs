@@ -10,7 +10,7 @@ public static class Utility
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time, unless <paramref name="owner"/> is disabled or destroyed first.</summary>
     public static Routine Delay(Component owner, Action? action, float seconds) => owner.StartRoutine(DelayRoutine(action, seconds));
 
-    /// <summary>Calls <paramref name="action"/> once this frame's updates are over (with the routines of the next frame at the latest).</summary>
+    /// <summary>Calls <paramref name="action"/> at the end of the current frame, once every update of it is over.</summary>
     public static Routine DelayToNextFrame(Component owner, Action? action) => owner.StartRoutine(NextFrameRoutine(action));
 
     /// <summary>
@@ -66,7 +66,7 @@ public static class Utility
 
     private static IEnumerator<Wait> NextFrameRoutine(Action? action)
     {
-        yield return Wait.NextFrame;
+        yield return Wait.EndOfFrame;
         action?.Invoke();
     }
 

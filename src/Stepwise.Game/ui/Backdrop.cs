@@ -27,8 +27,8 @@ public sealed class Backdrop : UIGraphic
         c.FillCircleGradient(sun, 230f, new Color(255, 250, 200, 150), new Color(255, 250, 200, 0));
         c.FillCircle(sun, 92f, new Color(255, 236, 140));
 
-        float[] cloudX = { 0.12f, 0.56f, 0.9f, 0.34f };
-        float[] cloudY = { 0.12f, 0.24f, 0.36f, 0.42f };
+        ReadOnlySpan<float> cloudX = [0.12f, 0.56f, 0.9f, 0.34f];
+        ReadOnlySpan<float> cloudY = [0.12f, 0.24f, 0.36f, 0.42f];
         for (int i = 0; i < cloudX.Length; i++)
         {
             float speed = 6f + (i * 3f);
@@ -45,8 +45,8 @@ public sealed class Backdrop : UIGraphic
         for (float x = r.X + 30f; x < r.Right; x += 92f)
         {
             // Grass tufts along the top edge.
-            c.FillPolygon(new Vector2[] { new(x - 14f, ground + 4f), new(x - 4f, ground - 22f), new(x + 2f, ground + 4f) }, UIColors.Grass.Lighten(0.15f));
-            c.FillPolygon(new Vector2[] { new(x, ground + 4f), new(x + 12f, ground - 16f), new(x + 16f, ground + 4f) }, UIColors.Grass.Lighten(0.15f));
+            c.FillPolygon([new(x - 14f, ground + 4f), new(x - 4f, ground - 22f), new(x + 2f, ground + 4f)], UIColors.Grass.Lighten(0.15f));
+            c.FillPolygon([new(x, ground + 4f), new(x + 12f, ground - 16f), new(x + 16f, ground + 4f)], UIColors.Grass.Lighten(0.15f));
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class Backdrop : UIGraphic
     private static void Hills(IDrawContext c, RectF r, float baseY, float amplitude, Color color, float frequency, float phase)
     {
         const int n = 40;
-        var pts = new Vector2[n + 3];
+        Span<Vector2> pts = stackalloc Vector2[n + 3];
         for (int i = 0; i <= n; i++)
         {
             float t = i / (float)n;

@@ -35,6 +35,20 @@ public sealed class LoadingScreen : Component
     /// <summary>True once the bar has been run (a second run is ignored: start-up happens once).</summary>
     public bool HasRun { get; private set; }
 
+    /// <summary>Starts without the bar (a level or a screen asked for on the command line): later runs do nothing.</summary>
+    public void Skip()
+    {
+        HasRun = true;
+        container?.SetActive(false);
+    }
+
+    /// <summary>Shows the bar filling again from empty without a callback (the --screen loading preview).</summary>
+    public void Replay()
+    {
+        HasRun = false;
+        Run(null);
+    }
+
     /// <summary>Fills the bar over <see cref="duration"/> seconds, then the ad request, <paramref name="callback"/>, and away.</summary>
     public void Run(Callback? callback)
     {

@@ -51,7 +51,7 @@ public sealed class LogoGraphic : UIGraphic
 
         float x = rect.Center.X - (total / 2f);
         float baseY = rect.Bottom - (size * 0.15f) - ((rect.Height - (drawingHeight * fit)) / (2f * fit));
-        var tops = new Vector2[Word.Length];
+        Span<Vector2> tops = stackalloc Vector2[Word.Length];
         for (int i = 0; i < Word.Length; i++)
         {
             float top = baseY - size - (i * StepRise);

@@ -4,6 +4,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.UI;
 
@@ -14,7 +15,10 @@ namespace Stepwise.Game.UI;
 public sealed class MainMenu : BaseView
 {
     /// <summary>The coin counter.</summary>
-    public CoinBadge? CoinContainer;
+    public CoinContainer? CoinContainer;
+
+    /// <summary>Where the cross-promotion tile appears once the menu has faded in.</summary>
+    public CrossAdsEvent? _crossAds;
 
     /// <summary>The daily reward's "something to claim" dot (switched by the daily reward).</summary>
     public GameObject? DailyBadge;
@@ -24,8 +28,8 @@ public sealed class MainMenu : BaseView
 
     public void ShowView()
     {
-        ShowView(null, false);
-        CoinContainer?.Refresh();
+        ShowView(() => _crossAds?.ShowCrossAds(), false);
+        CoinContainer?.Show();
         Controller?.CheckDailyReward();
         Controller?.CheckRoomsNotification();
         Bridge.Instance?.ShowMRecAd();
@@ -91,31 +95,33 @@ public sealed class MainMenu : BaseView
         });
 
         UIFactory.RoundButton(root, "Settings", UIFactory.TopLeft, 130f, new Vector2(40f, 60f), UIColors.Blue, IconKind.Settings, view.OnSettingButtonClick);
-        var coins = UIBuilder.Element(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
-        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
 
-        var logo = UIBuilder.Element(root, "Logo", UIFactory.TopCenter, new Vector2(960f, 460f), new Vector2(0f, 190f));
+        // The middle of the screen below the play button is where the medium-rectangle ad appears,
+        // so the other buttons stand in two columns beside the logo.
+        var logo = UIBuilder.Element(root, "Logo", UIFactory.TopCenter, new Vector2(690f, 380f), new Vector2(0f, 222f));
         logo.GameObject.AddComponent<LogoGraphic>();
 
-        var play = UIFactory.Button(root, "Play", UIFactory.TopCenter, new Vector2(600f, 220f), new Vector2(0f, 710f), UIColors.Green, IconKind.Play, "PLAY", view.OnClickPlay);
+        var play = UIFactory.Button(root, "Play", UIFactory.TopCenter, new Vector2(560f, 210f), new Vector2(0f, 620f), UIColors.Green, IconKind.Play, "PLAY", view.OnClickPlay);
         var playFace = play.GameObject.GetComponent<ButtonFace>()!;
-        playFace.LabelSize = 96f;
+        playFace.LabelSize = 92f;
         playFace.Depth = 20f;
-        playFace.IconScale = 0.5f;
+        playFace.IconScale = 0.48f;
 
-        var row = new (string Name, string Label, IconKind Icon, Color Color, Action Click)[]
+        var side = new (string Name, string Label, IconKind Icon, Color Color, Action Click, bool Left, float Y)[]
         {
-            ("Shop", "Shop", IconKind.Shop, UIColors.Orange, view.OnClickShopBtn),
-            ("Daily", "Daily", IconKind.Daily, UIColors.Pink, view.OnClickBtnDaily),
-            ("Rooms", "Rooms", IconKind.Rooms, UIColors.Teal, view.OnClickBtnRoom),
-            ("Spin", "Spin", IconKind.Spin, UIColors.Purple, view.OnClickBtnSpin),
+            ("Daily", "Daily", IconKind.Daily, UIColors.Pink, view.OnClickBtnDaily, true, 240f),
+            ("Spin", "Spin", IconKind.Spin, UIColors.Purple, view.OnClickBtnSpin, true, 480f),
+            ("Shop", "Shop", IconKind.Shop, UIColors.Orange, view.OnClickShopBtn, false, 240f),
+            ("Rooms", "Rooms", IconKind.Rooms, UIColors.Teal, view.OnClickBtnRoom, false, 480f),
         };
-        for (int i = 0; i < row.Length; i++)
+        foreach (var (name, label, icon, color, click, left, y) in side)
         {
-            var (name, label, icon, color, click) = row[i];
-            float x = (i - 1.5f) * 236f;
-            var button = UIFactory.Button(root, name, UIFactory.TopCenter, new Vector2(200f, 200f), new Vector2(x, 1000f), color, icon, null, click);
-            UIFactory.Label(root, name + "Label", UIFactory.TopCenter, new Vector2(230f, 70f), new Vector2(x, 1212f), label, 52f, Color.White);
+            var anchor = left ? UIFactory.TopLeft : UIFactory.TopRight;
+            float x = left ? 30f : -30f;
+            var button = UIFactory.RoundButton(root, name, anchor, 160f, new Vector2(x, y), color, icon, click);
+            button.GameObject.GetComponent<ButtonFace>()!.IconScale = 0.62f;
+            UIFactory.Label(root, name + "Label", anchor, new Vector2(220f, 60f), new Vector2(left ? 0f : 0f, y + 172f), label, 46f, Color.White);
             if (name == "Daily")
             {
                 view.DailyBadge = UIFactory.Badge(button.GameObject);
@@ -127,6 +133,9 @@ public sealed class MainMenu : BaseView
                 view.RoomsBadge.SetActive(false);
             }
         }
+
+        var cross = UIBuilder.Element(root, "CrossAds", UIFactory.TopLeft, new Vector2(170f, 180f), new Vector2(20f, 686f));
+        view._crossAds = cross.GameObject.AddComponent<CrossAdsEvent>();
 
         view.ResetHidden();
         return view;

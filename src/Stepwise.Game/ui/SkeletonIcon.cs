@@ -42,6 +42,9 @@ public sealed class SkeletonIcon : UIGraphic
 
     public override void OnDraw(IDrawContext c, RectF rect)
     {
+        // Sinks with the button face it sits on.
+        float sink = Transform.Parent?.GameObject.GetComponent<ButtonFace>()?.PressOffset ?? 0f;
+        rect = rect with { Y = rect.Y + sink };
         bool pinwheel = AnimationName.StartsWith(HintSkipArt.Hint, StringComparison.Ordinal);
         if (pinwheel)
         {

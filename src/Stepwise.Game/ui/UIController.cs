@@ -5,6 +5,8 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
+using Stepwise.Game.Services.Platform;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.UI;
 
@@ -35,6 +37,8 @@ public sealed class UIController : Singleton<UIController>
     private readonly List<BaseView> shownPopups = new();
     private Func<bool>? pointerCheck;
     private InputManager? inputManager;
+    private AdOverlay? adOverlay;
+    private long adClosedFrame = -1;
 
     public GamePlay? GamePlay;
 
@@ -49,6 +53,9 @@ public sealed class UIController : Singleton<UIController>
     public NoInternetPopup? noInternetPopup;
 
     public RatePopup? RatePopup;
+
+    /// <summary>Runs coin flights into the counters.</summary>
+    public FlyViewManager? FlyViewManager;
 
     /// <summary>The full-screen fade image.</summary>
     public UIImage? _fadeScreen;
@@ -168,6 +175,22 @@ public sealed class UIController : Singleton<UIController>
             rooms.OnCoinBalanceChanged();
             rooms.CheckNotifitaion(SectionSettings.Coin);
         }
+    }
+
+    /// <summary>
+    /// Credits <paramref name="coinEarned"/> coins and flies them from <paramref name="startPosition"/> (screen) into
+    /// <paramref name="coinContainer"/>; without a flight manager the coins are credited and counted at once.
+    /// </summary>
+    public void StartFlyViewCoin(System.Numerics.Vector2 startPosition, int coinEarned, CoinContainer coinContainer, Callback? onCompleteFly, Engine.Drawing.Camera? targetCamera = null)
+    {
+        if (FlyViewManager is null || FlyViewManager.IsDestroyed)
+        {
+            OnCoinChanged(coinEarned, true);
+            onCompleteFly?.Invoke();
+            return;
+        }
+
+        FlyViewManager.StartFlyViewCoin(this, startPosition, coinEarned, coinContainer, onCompleteFly, targetCamera);
     }
 
     /// <summary>Tells every coin counter to redraw ("On_Coin_Changed").</summary>
@@ -316,6 +339,11 @@ public sealed class UIController : Singleton<UIController>
         {
             Register(view);
         }
+
+        // The shop and the rooms build their item lists once.
+        Find("ShopPopup")?.InitView();
+        Find(RoomPopupName)?.InitView();
+        Find("RoomShopPopup")?.InitView();
     }
 
     protected override void Start()
@@ -324,6 +352,7 @@ public sealed class UIController : Singleton<UIController>
         var scene = Scene;
         pointerCheck = () => IsKeyPressing() ? BlocksKeyPress() : UIEventSystem.IsPointerOverUI(scene);
         Utils.PointerOverUiCheck = pointerCheck;
+        UIEventSystem.Of(scene).InputCaptured = IsFullScreenAdShowing;
         StartRoutine(ConnectivityRoutine());
         if (PendingScreen is { } name)
         {
@@ -345,7 +374,7 @@ public sealed class UIController : Singleton<UIController>
             return;
         }
 
-        if (IsFading || CloseTopPopup())
+        if (IsFading || IsFullScreenAdShowing() || CloseTopPopup())
         {
             return;
         }
@@ -371,6 +400,22 @@ public sealed class UIController : Singleton<UIController>
     /// </summary>
     public bool BlocksKeyPress() =>
         TopPopup is not null || IsFading || LoadingPopup?.container is { ActiveSelf: true };
+
+    /// <summary>True while a full-screen ad covers the game (it owns the pointer and the back key).</summary>
+    public bool IsFullScreenAdShowing()
+    {
+        if (adOverlay is null || adOverlay.IsDestroyed)
+        {
+            adOverlay = Scene.FindObjectOfType<AdOverlay>(includeInactive: true);
+            if (adOverlay is not null)
+            {
+                // The key that closed an ad must not also close a popup in the same frame.
+                adOverlay.ShowingChanged += showing => adClosedFrame = showing ? -1 : Time.FrameCount;
+            }
+        }
+
+        return adOverlay is { IsShowing: true } || adClosedFrame == Time.FrameCount;
+    }
 
     private bool IsKeyPressing()
     {

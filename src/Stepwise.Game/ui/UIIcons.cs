@@ -108,7 +108,7 @@ public static class UIIcons
     }
 
     /// <summary>A filled polygon with the dark outline around it.</summary>
-    public static void Poly(IDrawContext c, float o, Color fill, params Vector2[] pts)
+    public static void Poly(IDrawContext c, float o, Color fill, params ReadOnlySpan<Vector2> pts)
     {
         c.StrokePolyline(pts, o * 2f, Ink, closed: true);
         c.FillPolygon(pts, fill);
@@ -150,7 +150,7 @@ public static class UIIcons
     private static void Gear(IDrawContext c, float o, Color fill)
     {
         var center = new Vector2(50, 50);
-        var pts = new Vector2[32];
+        Span<Vector2> pts = stackalloc Vector2[32];
         for (int i = 0; i < 32; i++)
         {
             // Eight teeth: four points per tooth, alternating outer and inner radius.
@@ -197,7 +197,7 @@ public static class UIIcons
     {
         var center = new Vector2(50, 54);
         c.FillCircle(center, 38 + o, Ink);
-        Color[] colours = { UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Purple, UIColors.Orange };
+        ReadOnlySpan<Color> colours = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Purple, UIColors.Orange];
         for (int i = 0; i < 6; i++)
         {
             c.FillSector(center, 38, (i * MathF.Tau / 6f) - (MathF.PI / 2f), MathF.Tau / 6f, colours[i]);
@@ -211,7 +211,7 @@ public static class UIIcons
     {
         var center = new Vector2(50, 44);
         Bar(c, o * 0.8f, new Color(200, 150, 90), center, new Vector2(50, 92), 8);
-        Color[] colours = { UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green };
+        ReadOnlySpan<Color> colours = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green];
         for (int i = 0; i < 4; i++)
         {
             float a = (spin * MathF.PI / 180f) + (i * MathF.PI / 2f);
@@ -269,7 +269,7 @@ public static class UIIcons
 
     private static void Star(IDrawContext c, float o, Color fill, bool shine)
     {
-        var pts = new Vector2[10];
+        Span<Vector2> pts = stackalloc Vector2[10];
         for (int i = 0; i < 10; i++)
         {
             float r = i % 2 == 0 ? 44f : 20f;
@@ -294,8 +294,9 @@ public static class UIIcons
     private static void NoWifi(IDrawContext c, float o, Color fill)
     {
         var center = new Vector2(50, 78);
-        foreach (float r in new[] { 52f, 34f })
+        for (int i = 0; i < 2; i++)
         {
+            float r = i == 0 ? 52f : 34f;
             c.StrokeArc(center, r, -MathF.PI * 0.78f, MathF.PI * 0.56f, 9 + (2 * o), Ink);
             c.StrokeArc(center, r, -MathF.PI * 0.78f, MathF.PI * 0.56f, 9, fill);
         }
@@ -307,6 +308,6 @@ public static class UIIcons
     private static void Shield(IDrawContext c, float o, Color fill)
     {
         Poly(c, o, fill, new(50, 10), new(84, 22), new(80, 56), new(50, 90), new(20, 56), new(16, 22));
-        c.StrokePolyline(new Vector2[] { new(34, 50), new(46, 62), new(68, 38) }, 9, UIColors.Green);
+        c.StrokePolyline([new(34, 50), new(46, 62), new(68, 38)], 9, UIColors.Green);
     }
 }

@@ -71,6 +71,10 @@ public sealed class PreferenceStoreTests : IDisposable
         log.Lines.Clear();
         Assert.Equal(3, new PreferenceStore(FilePath).GetInt("level"));
         Assert.Empty(log.Lines);
+
+        // And the backup is still good: a second damage in a row is recovered too.
+        Damage(FilePath, damage);
+        Assert.Equal(3, new PreferenceStore(FilePath).GetInt("level"));
     }
 
     [Fact]

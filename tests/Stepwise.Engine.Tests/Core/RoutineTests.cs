@@ -56,6 +56,40 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void An_end_of_frame_wait_yielded_in_update_resumes_after_late_update_of_the_same_frame()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost(new SceneOptions { Log = log.Log });
+        var journal = new List<string>();
+        var probe = new Probe { Journal = journal, Label = "p" };
+        host.Scene.CreateObject("p").AddComponent(probe);
+        host.Step();
+        int resumes = 0;
+        probe.OnUpdate = p =>
+        {
+            p.OnUpdate = null;
+            p.StartRoutine(Twice(journal, () => resumes++));
+        };
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "p:Update", "p:LateUpdate", "end 1" }, journal.Where(j => !j.Contains("Fixed", StringComparison.Ordinal)));
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "p:Update", "p:LateUpdate", "end 2" }, journal.Where(j => !j.Contains("Fixed", StringComparison.Ordinal)));
+        Assert.Equal(2, resumes);
+    }
+
+    private static IEnumerator<Wait> Twice(List<string> journal, Action resumed)
+    {
+        yield return Wait.EndOfFrame;
+        journal.Add("end 1");
+        resumed();
+        yield return Wait.EndOfFrame;
+        journal.Add("end 2");
+        resumed();
+    }
+
+    [Fact]
     public void Disabling_or_destroying_the_owner_stops_its_routines()
     {
         using var log = new LogCapture();

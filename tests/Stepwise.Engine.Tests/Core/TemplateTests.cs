@@ -44,6 +44,11 @@ public sealed class TemplateTests : IDisposable
         { "{ \"components\": [ { \"type\": \"Linker\", \"fields\": { \"speed\": \"fast\" } } ] }", "$.components[0].fields.speed", "expected a number" },
         { "{ \"components\": [ { \"type\": \"Linker\", \"fields\": { \"target\": { \"ref\": \"Nowhere\" } } } ] }", "$.components[0].fields.target", "missing object 'Nowhere'" },
         { "{ \"children\": [ { \"template\": \"Props/Missing\" } ] }", "$.children[0].template", "Props/Missing" },
+        { "{ \"components\": [ { \"type\": \"Linker\", \"fields\": { \"speed\": 1e40 } } ] }", "$.components[0].fields.speed", "number" },
+        { "{ \"components\": [ { \"type\": \"Linker\", \"fields\": { \"label\": 5 } } ] }", "$.components[0].fields.label", "expected a string" },
+        { "{ \"children\": [ { \"name\": \"A\", \"colour\": 1 } ] }", "$.children[0].colour", "unknown node property 'colour'" },
+        { "[ 1, 2 ]", "$", "expected an object node" },
+        { "{ \"children\": [ { \"name\": \"A\", \"position\": { \"x\": \"left\", \"y\": 1 } } ] }", "$.children[0].position.x", "expected a number" },
     };
 
     public void Dispose()

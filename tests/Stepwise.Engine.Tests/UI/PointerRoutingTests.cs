@@ -109,6 +109,32 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void Something_above_every_canvas_can_take_the_pointer_from_the_ui()
+    {
+        bool captured = true;
+        UIEventSystem.Of(host.Scene).InputCaptured = () => captured;
+        host.MovePointer(new Vector2(540, 1500));
+        host.Step();
+        Assert.True(UIEventSystem.IsPointerOverUI(host.Scene), "the game below gets nothing either");
+        host.Tap(AtA);
+        host.RunSeconds(0.3f);
+        Assert.Equal(0, clicksA);
+
+        // A press already held when the capture begins is let go without a click.
+        captured = false;
+        host.Press(AtA);
+        host.Step();
+        Assert.True(a.IsPressed);
+        captured = true;
+        host.Step();
+        Assert.False(a.IsPressed);
+        captured = false;
+        host.Release();
+        host.RunSeconds(0.3f);
+        Assert.Equal(0, clicksA);
+    }
+
+    [Fact]
     public void Canvas_groups_switch_off_interaction_or_let_the_pointer_through()
     {
         var group = a.GameObject.AddComponent<CanvasGroup>();

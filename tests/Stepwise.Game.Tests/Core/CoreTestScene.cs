@@ -1,3 +1,4 @@
+using Stepwise.Engine.Assets;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
@@ -7,13 +8,13 @@ namespace Stepwise.Game.Tests.Core;
 /// <summary>A headless scene with a quiet log whose lines are kept, and a clock the test moves.</summary>
 internal sealed class CoreTestScene : IDisposable
 {
-    public CoreTestScene()
+    public CoreTestScene(AssetStore? assets = null)
     {
         Log = new GameLog { WriteToConsole = false };
         Log.LineLogged += (level, message) => Lines.Add((level, message));
         GameLog.Current = Log;
         Clock = new ManualWallClock(new DateTime(2026, 3, 10, 9, 30, 15, DateTimeKind.Local));
-        Host = new HeadlessHost(new SceneOptions { Log = Log, Clock = Clock });
+        Host = new HeadlessHost(new SceneOptions { Log = Log, Clock = Clock, Assets = assets });
     }
 
     public HeadlessHost Host { get; }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Physics;
+using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 
 namespace Stepwise.Game.Tests.Core;
@@ -35,6 +38,32 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void GetTouchObject_finds_the_object_under_the_pointer_that_has_the_asked_component()
+    {
+        using var t = new CoreTestScene();
+        t.Scene.CreateObject("Camera").AddComponent<Camera>();
+        var input = t.Scene.CreateObject("input").AddComponent<InputManager>();
+        var target = t.Scene.CreateObject("Target");
+        target.Transform.Position = new Vector2(2, 0);
+        target.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+        var marker = target.AddComponent<Marker>();
+        var plain = t.Scene.CreateObject("Plain");
+        plain.Transform.Position = new Vector2(-2, 0);
+        plain.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+        var camera = t.Scene.MainCamera!;
+        t.Host.Step(2);
+
+        t.Host.MovePointer(camera.WorldToScreen(new Vector2(2.2f, 0.1f)));
+        t.Host.Step();
+        Assert.Same(marker, input.GetTouchObject<Marker>());
+        Assert.Same(marker, input.GetTouchObject<Marker>(camera));
+        Assert.Same(marker, input.GetTouchObject<Marker>(new Vector2(1.8f, -0.3f)));
+        Assert.Null(input.GetTouchObject<Marker>(new Vector2(-2f, 0f)));
+        Assert.Null(input.GetTouchObject<Marker>(new Vector2(0f, 3f)));
+        Assert.Equal(new Vector2(2.2f, 0.1f), input.MousePosToWorld(), new Vector2Comparer());
+    }
+
+    [Fact]
     public void Press_hold_and_release_raise_their_events_and_record_positions()
     {
         using var t = new CoreTestScene();
@@ -56,5 +85,16 @@ public sealed class InputManagerTests
         Assert.Equal(new[] { "down", "held", "held", "up" }, events);
         Assert.Equal(new Vector2(120, 200), input.fingerDown);
         Assert.True(input.fingerUpTime > input.fingerDownTime);
+    }
+
+    public sealed class Marker : Component
+    {
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1e-3f;
+
+        public int GetHashCode(Vector2 obj) => 0;
     }
 }

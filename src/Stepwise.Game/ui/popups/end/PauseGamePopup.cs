@@ -1,0 +1,118 @@
+using System.Numerics;
+using Stepwise.Engine.UI;
+using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Services;
+
+namespace Stepwise.Game.UI.Popups.End;
+
+/// <summary>
+/// The pause popup over a level: sound and music switches, the privacy page and the way back to the menu. Opening it
+/// changes neither the game state nor the time scale.
+/// </summary>
+public sealed class PauseGamePopup : BaseView
+{
+    public ButtonFace? _soundImage;
+
+    public IconKind _soundEnableSprite = IconKind.SoundOn;
+
+    public IconKind _soundDisableSprite = IconKind.SoundOff;
+
+    public ButtonFace? _musicImage;
+
+    public IconKind _musicEnableSprite = IconKind.MusicOn;
+
+    public IconKind _musicDisableSprite = IconKind.MusicOff;
+
+    public void ShowView()
+    {
+        ShowView(null, false);
+        Refresh();
+        Bridge.Instance?.ShowMRecAd();
+    }
+
+    public override void Open() => ShowView();
+
+    public void OnSoundButtonClick()
+    {
+        var sound = SoundManager.Instance;
+        sound.SoundEnable = !sound.SoundEnable;
+        Refresh();
+    }
+
+    public void OnMusicButtonClick()
+    {
+        var sound = SoundManager.Instance;
+        sound.MusicEnable = !sound.MusicEnable;
+        Refresh();
+        sound.UpdateSoundBG();
+    }
+
+    public void OnClickPrivacy() => Bridge.Instance?.PrivacyPolicy();
+
+    public void OnClickBackToMainMenu()
+    {
+        var controller = Controller;
+        if (controller is null)
+        {
+            return;
+        }
+
+        controller.StartFadeScreen(() =>
+        {
+            controller.MainMenu?.ShowView();
+            controller.GamePlay?.HideView();
+            GameFlow.DestroyLevel?.Invoke();
+            HideView();
+        });
+    }
+
+    public void OnClickClose()
+    {
+        HideView();
+        Bridge.Instance?.HideMRecAd();
+    }
+
+    public override void OnBackPressed() => OnClickClose();
+
+    /// <summary>Shows each switch's current state.</summary>
+    public void Refresh()
+    {
+        var sound = SoundManager.Instance;
+        if (_soundImage is not null)
+        {
+            _soundImage.Icon = sound.SoundEnable ? _soundEnableSprite : _soundDisableSprite;
+            _soundImage.Color = sound.SoundEnable ? UIColors.Green : UIColors.Grey;
+        }
+
+        if (_musicImage is not null)
+        {
+            _musicImage.Icon = sound.MusicEnable ? _musicEnableSprite : _musicDisableSprite;
+            _musicImage.Color = sound.MusicEnable ? UIColors.Green : UIColors.Grey;
+        }
+    }
+
+    public static PauseGamePopup Build(RectTransform layer)
+    {
+        var view = UIFactory.CreateView<PauseGamePopup>(layer, ViewType.Scale);
+        var body = UIFactory.AddPopupBody(view, new Vector2(820f, 1080f), new Vector2(0f, -120f));
+        UIFactory.AddPanel(body, "Paused", UIColors.Orange);
+        var obj = body.GameObject;
+        UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.OnClickClose);
+
+        var sound = UIFactory.Button(obj, "Sound", UIFactory.TopCenter, new Vector2(220f, 220f), new Vector2(-150f, 170f), UIColors.Green, IconKind.SoundOn, null, view.OnSoundButtonClick);
+        view._soundImage = sound.GameObject.GetComponent<ButtonFace>();
+        UIFactory.Label(obj, "SoundLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(-150f, 410f), "Sound", 52f, UIColors.TextDark, outlined: false);
+        var music = UIFactory.Button(obj, "Music", UIFactory.TopCenter, new Vector2(220f, 220f), new Vector2(150f, 170f), UIColors.Green, IconKind.MusicOn, null, view.OnMusicButtonClick);
+        view._musicImage = music.GameObject.GetComponent<ButtonFace>();
+        UIFactory.Label(obj, "MusicLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(150f, 410f), "Music", 52f, UIColors.TextDark, outlined: false);
+
+        UIFactory.Button(obj, "Resume", UIFactory.BottomCenter, new Vector2(560f, 170f), new Vector2(0f, -420f), UIColors.Green, IconKind.Play, "Resume", view.OnClickClose);
+        UIFactory.Button(obj, "Menu", UIFactory.BottomCenter, new Vector2(560f, 150f), new Vector2(0f, -240f), UIColors.Blue, IconKind.Rooms, "Menu", view.OnClickBackToMainMenu).GameObject.GetComponent<ButtonFace>()!.IconScale = 0.5f;
+        var privacy = UIFactory.Button(obj, "Privacy", UIFactory.BottomCenter, new Vector2(400f, 120f), new Vector2(0f, -80f), UIColors.Purple, IconKind.Privacy, "Privacy", view.OnClickPrivacy);
+        var face = privacy.GameObject.GetComponent<ButtonFace>()!;
+        face.IconScale = 0.45f;
+        face.LabelSize = 48f;
+        view.ResetHidden();
+        return view;
+    }
+}

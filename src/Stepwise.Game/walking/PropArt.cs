@@ -1,0 +1,250 @@
+using System.Numerics;
+using Stepwise.Engine.Drawing;
+
+namespace Stepwise.Game.Walking;
+
+/// <summary>Drawings of the level props, standing on (0, 0), about one unit tall before scaling, y up.</summary>
+public static class PropArt
+{
+    private static readonly Color Outline = Color.FromHex("#2B2D42");
+    private const float Line = 0.05f;
+
+    public static void Draw(IDrawContext c, string kind, Color tint, float time)
+    {
+        switch (kind)
+        {
+            case "sign-go": SignGo(c); break;
+            case "flag": Flag(c, time, tint == Color.White ? Color.FromHex("#EF476F") : tint); break;
+            case "balloons": Balloons(c, time); break;
+            case "trophy": Trophy(c); break;
+            case "flowers": Flowers(c, time); break;
+            case "bird": Bird(c, time, tint == Color.White ? Color.FromHex("#FFB703") : tint); break;
+            case "crowd": Crowd(c, time); break;
+            case "tree": Tree(c); break;
+            case "pine": Pine(c, tint == Color.White ? Color.FromHex("#2D6A4F") : tint); break;
+            case "rock": Rock(c); break;
+            case "snowman": Snowman(c); break;
+            case "cactus": Cactus(c); break;
+            case "mushroom": Mushroom(c); break;
+            case "fence": Fence(c); break;
+            case "star": Star(c, time); break;
+            case "friend": Friend(c, time, tint == Color.White ? Color.FromHex("#FF9F1C") : tint); break;
+        }
+    }
+
+    private static void Outlined(IDrawContext c, Vector2 center, float r, Color fill)
+    {
+        c.FillCircle(center, r + Line, Outline);
+        c.FillCircle(center, r, fill);
+        c.FillCircle(center + new Vector2(-r * 0.35f, r * 0.35f), r * 0.3f, Color.White.WithAlpha(0.35f));
+    }
+
+    private static void Box(IDrawContext c, RectF r, float radius, Color fill)
+    {
+        c.FillRoundedRect(new RectF(r.X - Line, r.Y - Line, r.Width + (2 * Line), r.Height + (2 * Line)), radius + Line, Outline);
+        c.FillRoundedRect(r, radius, fill);
+    }
+
+    private static void SignGo(IDrawContext c)
+    {
+        Box(c, new RectF(-0.06f, 0f, 0.12f, 1.1f), 0.04f, Color.FromHex("#A0663A"));
+        Span<Vector2> arrow = [new(-0.55f, 1.0f), new(0.25f, 1.0f), new(0.25f, 0.85f), new(0.65f, 1.2f), new(0.25f, 1.55f), new(0.25f, 1.4f), new(-0.55f, 1.4f)];
+        c.FillPolygon(arrow, Color.FromHex("#06D6A0"));
+        c.StrokePolyline(arrow, Line, Outline, closed: true);
+    }
+
+    private static void Flag(IDrawContext c, float time, Color color)
+    {
+        c.Line(Vector2.Zero, new Vector2(0f, 1.6f), 0.08f, Outline);
+        float w = MathF.Sin(time * 4f) * 0.08f;
+        Span<Vector2> cloth = [new(0.04f, 1.58f), new(0.45f, 1.5f + w), new(0.85f, 1.42f - w), new(0.85f, 1.06f - w), new(0.45f, 1.14f + w), new(0.04f, 1.1f)];
+        c.FillPolygon(cloth, color);
+        c.StrokePolyline(cloth, Line, Outline, closed: true);
+        c.FillCircle(new Vector2(0f, 1.62f), 0.07f, Color.FromHex("#FFD166"));
+    }
+
+    private static void Balloons(IDrawContext c, float time)
+    {
+        Color[] colors = [Color.FromHex("#EF476F"), Color.FromHex("#FFD166"), Color.FromHex("#118AB2")];
+        for (int i = 0; i < 3; i++)
+        {
+            float sway = MathF.Sin((time * 1.8f) + i) * 0.08f;
+            var top = new Vector2(((i - 1) * 0.32f) + sway, 1.35f + (i == 1 ? 0.25f : 0f));
+            c.StrokeBezier(Vector2.Zero, new Vector2(0f, 0.4f), top + new Vector2(0f, -0.6f), top - new Vector2(0f, 0.28f), 0.025f, Outline);
+            c.FillEllipse(top, new Vector2(0.24f + Line, 0.3f + Line), Outline);
+            c.FillEllipse(top, new Vector2(0.24f, 0.3f), colors[i]);
+            c.FillEllipse(top + new Vector2(-0.08f, 0.1f), new Vector2(0.06f, 0.1f), Color.White.WithAlpha(0.5f));
+        }
+    }
+
+    private static void Trophy(IDrawContext c)
+    {
+        var gold = Color.FromHex("#FFC300");
+        Box(c, new RectF(-0.35f, 0f, 0.7f, 0.18f), 0.04f, Color.FromHex("#8D6346"));
+        Box(c, new RectF(-0.08f, 0.18f, 0.16f, 0.3f), 0.03f, gold.Darken(0.15f));
+        c.StrokeCircle(new Vector2(-0.38f, 0.9f), 0.16f, 0.09f, Outline);
+        c.StrokeCircle(new Vector2(0.38f, 0.9f), 0.16f, 0.09f, Outline);
+        c.StrokeCircle(new Vector2(-0.38f, 0.9f), 0.16f, 0.05f, gold);
+        c.StrokeCircle(new Vector2(0.38f, 0.9f), 0.16f, 0.05f, gold);
+        Span<Vector2> cup = [new(-0.42f, 1.2f), new(0.42f, 1.2f), new(0.3f, 0.7f), new(0.08f, 0.5f), new(-0.08f, 0.5f), new(-0.3f, 0.7f)];
+        c.FillPolygon(cup, gold);
+        c.StrokePolyline(cup, Line, Outline, closed: true);
+        c.FillEllipse(new Vector2(-0.15f, 0.95f), new Vector2(0.06f, 0.16f), Color.White.WithAlpha(0.6f));
+    }
+
+    private static void Flowers(IDrawContext c, float time)
+    {
+        Color[] colors = [Color.FromHex("#FF70A6"), Color.FromHex("#FFD670"), Color.FromHex("#70D6FF"), Color.FromHex("#FF9770")];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i - 1.5f) * 0.3f;
+            float h = 0.5f + (0.15f * (i % 2));
+            float sway = MathF.Sin((time * 2f) + i) * 0.04f;
+            var head = new Vector2(x + sway, h);
+            c.Line(new Vector2(x, 0f), head, 0.05f, Color.FromHex("#2D6A4F"));
+            for (int p = 0; p < 5; p++)
+            {
+                float a = p * MathF.Tau / 5f;
+                c.FillCircle(head + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.09f, 0.075f, colors[i]);
+            }
+
+            c.FillCircle(head, 0.06f, Color.FromHex("#FFF3B0"));
+        }
+    }
+
+    private static void Bird(IDrawContext c, float time, Color color)
+    {
+        var body = new Vector2(0f, 0.35f);
+        c.FillEllipse(body, new Vector2(0.36f + Line, 0.3f + Line), Outline);
+        c.FillEllipse(body, new Vector2(0.36f, 0.3f), color);
+        float flap = MathF.Sin(time * 10f) * 0.15f;
+        Span<Vector2> wing = [body + new Vector2(-0.1f, 0.05f), body + new Vector2(-0.45f, 0.25f + flap), body + new Vector2(-0.05f, -0.1f)];
+        c.FillPolygon(wing, color.Darken(0.15f));
+        c.FillCircle(body + new Vector2(0.15f, 0.1f), 0.07f, Color.White);
+        c.FillCircle(body + new Vector2(0.17f, 0.1f), 0.035f, Outline);
+        Span<Vector2> beak = [body + new Vector2(0.3f, 0.05f), body + new Vector2(0.46f, 0f), body + new Vector2(0.3f, -0.05f)];
+        c.FillPolygon(beak, Color.FromHex("#F77F00"));
+        c.Line(body + new Vector2(-0.05f, -0.28f), new Vector2(-0.05f, 0f), 0.03f, Outline);
+        c.Line(body + new Vector2(0.08f, -0.28f), new Vector2(0.08f, 0f), 0.03f, Outline);
+    }
+
+    private static void Crowd(IDrawContext c, float time)
+    {
+        Color[] colors = [Color.FromHex("#EF476F"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2"), Color.FromHex("#FFD166"), Color.FromHex("#9B5DE5")];
+        for (int i = 0; i < 5; i++)
+        {
+            float x = (i - 2) * 0.45f;
+            float jump = MathF.Max(0f, MathF.Sin((time * 6f) + (i * 1.7f))) * 0.15f;
+            Friend(c, x, jump, colors[i], time + i, 0.55f);
+        }
+    }
+
+    private static void Friend(IDrawContext c, float time, Color color) => Friend(c, 0f, MathF.Max(0f, MathF.Sin(time * 5f)) * 0.12f, color, time, 1f);
+
+    private static void Friend(IDrawContext c, float x, float lift, Color color, float time, float s)
+    {
+        var feet = new Vector2(x, lift);
+        var hip = feet + new Vector2(0f, 0.55f * s);
+        c.Line(feet + new Vector2(-0.08f * s, 0f), hip, 0.07f * s, Outline);
+        c.Line(feet + new Vector2(0.08f * s, 0f), hip, 0.07f * s, Outline);
+        var body = hip + new Vector2(0f, 0.2f * s);
+        c.FillEllipse(body, new Vector2(0.2f * s, 0.26f * s), Outline);
+        c.FillEllipse(body, new Vector2(0.16f * s, 0.22f * s), color);
+        float wave = MathF.Sin(time * 8f) * 0.12f;
+        c.Line(body + new Vector2(-0.12f * s, 0.1f * s), body + new Vector2(-0.32f * s, (0.4f + wave) * s), 0.06f * s, Outline);
+        c.Line(body + new Vector2(0.12f * s, 0.1f * s), body + new Vector2(0.32f * s, (0.4f - wave) * s), 0.06f * s, Outline);
+        var head = body + new Vector2(0f, 0.42f * s);
+        Outlined(c, head, 0.22f * s, Color.FromHex("#FFD6A5"));
+        c.FillCircle(head + new Vector2(-0.07f * s, 0.03f * s), 0.035f * s, Outline);
+        c.FillCircle(head + new Vector2(0.07f * s, 0.03f * s), 0.035f * s, Outline);
+        c.StrokeArc(head + new Vector2(0f, -0.02f * s), 0.09f * s, MathF.PI * 1.15f, MathF.PI * 0.7f, 0.03f * s, Outline);
+    }
+
+    private static void Tree(IDrawContext c)
+    {
+        Box(c, new RectF(-0.1f, 0f, 0.2f, 0.9f), 0.05f, Color.FromHex("#8D6346"));
+        Outlined(c, new Vector2(0f, 1.25f), 0.5f, Color.FromHex("#52B788"));
+        Outlined(c, new Vector2(-0.35f, 0.95f), 0.32f, Color.FromHex("#40916C"));
+        Outlined(c, new Vector2(0.35f, 1.0f), 0.34f, Color.FromHex("#74C69D"));
+    }
+
+    private static void Pine(IDrawContext c, Color color)
+    {
+        Box(c, new RectF(-0.08f, 0f, 0.16f, 0.4f), 0.03f, Color.FromHex("#6F4E37"));
+        for (int i = 0; i < 3; i++)
+        {
+            float w = 0.6f - (i * 0.15f);
+            float y = 0.35f + (i * 0.4f);
+            Span<Vector2> tri = [new(-w, y), new(0f, y + 0.7f), new(w, y)];
+            c.FillPolygon(tri, color.Lighten(i * 0.06f));
+            c.StrokePolyline(tri, Line, Outline, closed: true);
+        }
+    }
+
+    private static void Rock(IDrawContext c)
+    {
+        Span<Vector2> rock = [new(-0.5f, 0f), new(-0.42f, 0.3f), new(-0.1f, 0.5f), new(0.3f, 0.42f), new(0.5f, 0.15f), new(0.45f, 0f)];
+        c.FillPolygon(rock, Color.FromHex("#9A8C98"));
+        c.StrokePolyline(rock, Line, Outline, closed: true);
+        c.Line(new Vector2(-0.2f, 0.35f), new Vector2(0.1f, 0.38f), 0.04f, Color.White.WithAlpha(0.5f));
+    }
+
+    private static void Snowman(IDrawContext c)
+    {
+        Outlined(c, new Vector2(0f, 0.35f), 0.35f, Color.White);
+        Outlined(c, new Vector2(0f, 0.9f), 0.25f, Color.White);
+        c.FillCircle(new Vector2(-0.08f, 0.95f), 0.03f, Outline);
+        c.FillCircle(new Vector2(0.08f, 0.95f), 0.03f, Outline);
+        Span<Vector2> nose = [new(0f, 0.9f), new(0.22f, 0.86f), new(0f, 0.84f)];
+        c.FillPolygon(nose, Color.FromHex("#F77F00"));
+        Box(c, new RectF(-0.2f, 1.1f, 0.4f, 0.07f), 0.02f, Outline);
+        Box(c, new RectF(-0.13f, 1.15f, 0.26f, 0.25f), 0.03f, Outline);
+    }
+
+    private static void Cactus(IDrawContext c)
+    {
+        var green = Color.FromHex("#52B788");
+        Box(c, new RectF(-0.14f, 0f, 0.28f, 1.2f), 0.14f, green);
+        Box(c, new RectF(-0.45f, 0.5f, 0.18f, 0.45f), 0.09f, green);
+        Box(c, new RectF(-0.45f, 0.5f, 0.4f, 0.16f), 0.08f, green);
+        Box(c, new RectF(0.27f, 0.65f, 0.18f, 0.4f), 0.09f, green);
+        Box(c, new RectF(0.05f, 0.65f, 0.4f, 0.16f), 0.08f, green);
+        c.FillCircle(new Vector2(0f, 1.22f), 0.08f, Color.FromHex("#FF70A6"));
+    }
+
+    private static void Mushroom(IDrawContext c)
+    {
+        Box(c, new RectF(-0.1f, 0f, 0.2f, 0.35f), 0.06f, Color.FromHex("#FFF1D0"));
+        c.FillSector(new Vector2(0f, 0.33f), 0.4f + Line, 0f, MathF.PI, Outline);
+        c.FillSector(new Vector2(0f, 0.33f), 0.4f, 0f, MathF.PI, Color.FromHex("#E63946"));
+        c.FillCircle(new Vector2(-0.15f, 0.5f), 0.06f, Color.White);
+        c.FillCircle(new Vector2(0.12f, 0.58f), 0.07f, Color.White);
+    }
+
+    private static void Fence(IDrawContext c)
+    {
+        var wood = Color.FromHex("#DDA15E");
+        for (int i = 0; i < 4; i++)
+        {
+            Box(c, new RectF((i * 0.4f) - 0.7f, 0f, 0.16f, 0.7f), 0.05f, wood);
+        }
+
+        Box(c, new RectF(-0.75f, 0.45f, 1.5f, 0.1f), 0.03f, wood.Darken(0.1f));
+        Box(c, new RectF(-0.75f, 0.18f, 1.5f, 0.1f), 0.03f, wood.Darken(0.1f));
+    }
+
+    private static void Star(IDrawContext c, float time)
+    {
+        Span<Vector2> pts = stackalloc Vector2[10];
+        var center = new Vector2(0f, 0.5f);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = (MathF.PI / 2f) + (time * 1.5f) + (i * MathF.PI / 5f);
+            float r = i % 2 == 0 ? 0.45f : 0.2f;
+            pts[i] = center + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+
+        c.FillPolygon(pts, Color.FromHex("#FFD166"));
+        c.StrokePolyline(pts, Line, Outline, closed: true);
+    }
+}

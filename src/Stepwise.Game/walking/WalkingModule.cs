@@ -1,0 +1,73 @@
+using Stepwise.Engine.Animation;
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Hosting;
+using Stepwise.Engine.Scenes;
+using Stepwise.Game.Core;
+
+namespace Stepwise.Game.Walking;
+
+/// <summary>Start-up of the walking game: the world camera that follows the walker and the game controller.</summary>
+public sealed class WalkingModule : IGameModule
+{
+    /// <summary>Half the view's height in world units while walking (the gameplay screen asks for 8 too).</summary>
+    public const float CameraSize = 8f;
+
+    public int Order => 300;
+
+    public void Build(Scene scene, GameLaunchOptions options)
+    {
+        RegisterArt();
+        var controller = CreateController(scene);
+        if (options.Level is { } level)
+        {
+            // Playtesting: straight into the level, no menus first.
+            controller.StartDirectly = true;
+            controller.LoadLevel(level, false);
+        }
+
+        if (options.Extra.Contains("--autoplay"))
+        {
+            controller.GameObject.AddComponent<AutoPlay>();
+        }
+    }
+
+    /// <summary>The walking game alone in a scene, level <paramref name="level"/> loaded (tools and tests).</summary>
+    public static GameController BuildWalkingGame(Scene scene, int level)
+    {
+        RegisterArt();
+        var controller = CreateController(scene);
+        controller.StartDirectly = true;
+        controller.LoadLevel(level, false);
+        return controller;
+    }
+
+    /// <summary>The walker's skeleton (skins, faces, hats and animations), registered once per process.</summary>
+    public static void RegisterArt()
+    {
+        if (!SkeletonLibrary.Contains(WalkerSkeleton.Name))
+        {
+            SkeletonLibrary.Register(WalkerSkeleton.Create());
+        }
+    }
+
+    private static GameController CreateController(Scene scene)
+    {
+        if (scene.MainCamera is not { } camera)
+        {
+            var cameraObject = scene.CreateObject("Main Camera");
+            camera = cameraObject.AddComponent<Camera>();
+        }
+
+        camera.OrthographicSize = CameraSize;
+        if (camera.GetComponent<CameraFollow>() is null)
+        {
+            camera.GameObject.AddComponent<CameraFollow>();
+        }
+
+        var root = scene.CreateObject("GameController");
+        var levels = scene.CreateObject("Levels");
+        var controller = new GameController { _parent = levels.Transform };
+        root.AddComponent(controller);
+        return controller;
+    }
+}
