@@ -4,6 +4,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Services;
 using Stepwise.Game.UI;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.Progression;
 
@@ -13,7 +14,7 @@ namespace Stepwise.Game.Progression;
 /// </summary>
 public sealed class DailyPopup : BaseView, IDailyRewardView
 {
-    public CoinBadge? CoinContainer;
+    public CoinContainer? CoinContainer;
 
     public DailyQuestController? DailyQuestController;
 
@@ -26,8 +27,6 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
     public GameObject? _btnNotification;
 
     public ShopUnlockItem? _unlockRandomItem;
-
-    public CoinFlight? Flight;
 
     /// <summary>True while the badge shows (something waits to be claimed).</summary>
     public bool IsNotificationOn { get; private set; }
@@ -43,7 +42,7 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
 
         OnToggleChange(true);
         CheckReward();
-        CoinContainer?.Refresh();
+        CoinContainer?.UpdateCoinText();
         if (Controller?.MainMenu is { IsShow: true })
         {
             Bridge.Instance?.HideMRecAd();
@@ -73,7 +72,6 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
             DailyRewardController?.ClaimWhenClose();
         }
 
-        Flight?.FinishNow();
         ShowHideNotification();
         if (Controller?.MainMenu is { IsShow: true })
         {
@@ -126,16 +124,7 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
             return;
         }
 
-        var host = ProgressionController.Instance.Host;
-        if (Flight is null || CoinContainer is null)
-        {
-            host.OnCoinChanged(amount, true);
-            return;
-        }
-
-        ProgressionUI.Play(s => s.coinFly);
-        var to = CoinContainer.RectTransform.ScreenCenter - new Vector2(CoinContainer.RectTransform.Size.X * 0.35f, 0f);
-        Flight.Fly(amount, from, to, () => host.OnCoinChanged(amount, true));
+        ProgressionController.Instance.Host.FlyCoins(from, amount, CoinContainer);
     }
 
     public static DailyPopup Build(RectTransform layer)
@@ -146,8 +135,7 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
         UIFactory.AddPanel(body, "DAILY", UIColors.Pink);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
-        var coins = UIBuilder.Element(obj, "CoinContainer", UIFactory.TopLeft, new Vector2(300f, 96f), new Vector2(36f, 118f));
-        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view.CoinContainer = CoinContainer.Build(obj, "CoinContainer", UIFactory.TopLeft, new Vector2(300f, 96f), new Vector2(36f, 118f));
 
         var rewardPage = UIBuilder.Element(obj, "RewardTab", UIFactory.TopCenter, new Vector2(920f, 1200f), new Vector2(0f, 400f));
         var questPage = UIBuilder.Element(obj, "QuestTab", UIFactory.TopCenter, new Vector2(920f, 1200f), new Vector2(0f, 400f));
@@ -188,7 +176,7 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
         UIBuilder.Drawing(UIBuilder.Element(questPage.GameObject, "Trophy", UIFactory.TopLeft, new Vector2(110f, 110f), new Vector2(-20f, 166f)), static (c, r, _) =>
         {
             ArtKit.Ball(c, r.Center, r.Width / 2f, UIColors.Gold);
-            HatArt.Star(c, r.Center, r.Width * 0.3f, Color.White);
+            MarkArt.Star(c, r.Center, r.Width * 0.3f, Color.White);
         });
         quests._trophyFillImage = barRect.GameObject.AddComponent<BarFace>();
         quests._trophyFillImage.FillColor = UIColors.Orange;
@@ -209,7 +197,6 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
             row++;
         }
 
-        view.Flight = UIBuilder.Fill(view.GameObject, "CoinFlight").GameObject.AddComponent<CoinFlight>();
         rewardToggle.IsOn = true;
         view.OnToggleChange(true);
         view.ResetHidden();

@@ -138,7 +138,7 @@ public sealed class DailyQuestItemView : Component
             c.FillRoundedRect(r with { Height = r.Height - 10f }, 36f, new Color(255, 252, 244));
             var badge = new Vector2(r.X + 80f, r.Center.Y - 4f);
             ArtKit.Ball(c, badge, 54f, UIColors.Gold);
-            HatArt.Star(c, badge - new Vector2(0f, 10f), 26f, Color.White);
+            MarkArt.Star(c, badge - new Vector2(0f, 10f), 26f, Color.White);
             c.DrawText("+" + points.ToString(CultureInfo.InvariantCulture), new Vector2(badge.X, badge.Y + 14f), new TextStyle(34f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
             c.DrawText(title, new Vector2(r.X + 160f, r.Y + 30f), new TextStyle(42f, UIColors.TextDark, TextAlign.Left));
         });

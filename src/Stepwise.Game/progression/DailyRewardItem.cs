@@ -134,7 +134,7 @@ public sealed class DailyRewardItem : Component
         button.Clicked += item.ClaimPrize;
         item._button = button;
         item._unclaimedAvailableObj = ProgressionUI.Mark(obj, "ClaimedToday", UIFactory.Center, new Vector2(130f, 130f), new Vector2(0f, 10f), MarkArt.Tick);
-        item._lockAvailableObj = ProgressionUI.Mark(obj, "Lock", UIFactory.BottomRight, new Vector2(72f, 72f), new Vector2(14f, 14f), MarkArt.Lock);
+        item._lockAvailableObj = ProgressionUI.Mark(obj, "Lock", UIFactory.TopRight, new Vector2(56f, 56f), new Vector2(22f, -24f), MarkArt.Lock);
         return item;
     }
 }

@@ -67,7 +67,7 @@ public sealed class DayCardFace : UIGraphic
         }
 
         float icon = big ? 130f : prizes.Count > 2 ? 76f : prizes.Count > 1 ? 96f : 120f;
-        float textSize = !big && prizes.Count > 2 ? 38f : 48f;
+        float textSize = !big && prizes.Count > 2 ? 32f : 48f;
         float step = (r.Width - 20f) / MathF.Max(1, prizes.Count);
         for (int i = 0; i < prizes.Count; i++)
         {

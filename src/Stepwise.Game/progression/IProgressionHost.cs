@@ -1,3 +1,6 @@
+using System.Numerics;
+using Stepwise.Game.UI.Coins;
+
 namespace Stepwise.Game.Progression;
 
 /// <summary>
@@ -19,4 +22,7 @@ public interface IProgressionHost
     void ShowRewardedAd(Action onEarned);
 
     void SendEvent(string eventName);
+
+    /// <summary>Pays <paramref name="amount"/> coins as a flight from <paramref name="from"/> (screen) into <paramref name="target"/>.</summary>
+    void FlyCoins(Vector2 from, int amount, CoinContainer? target, Action? done = null);
 }

@@ -84,4 +84,18 @@ public static class MarkArt
             Coin(c, RectF.FromCenter(r.Center + (p * s), new Vector2(s * 1.3f)));
         }
     }
+
+    /// <summary>A five-pointed star (also the spin mark's sparkle).</summary>
+    public static void Star(IDrawContext c, Vector2 center, float radius, Color fill)
+    {
+        Span<Vector2> p = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float r = i % 2 == 0 ? radius : radius * 0.45f;
+            float a = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            p[i] = center + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+        }
+
+        ArtKit.Shape(c, p, fill);
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Progression;
 
@@ -17,8 +18,10 @@ public static class ProgressionArt
     public const string GiftSkeleton = "gift_box";
     public const string HatSlot = "hat";
 
-    public static readonly Color[] SkinShirts = [Color.FromHex("#FFA030"), Color.FromHex("#48A6F0")];
-    public static readonly Color[] SkinTrousers = [Color.FromHex("#5A6ACF"), Color.FromHex("#F66092")];
+    public static readonly Color[] SkinShirts = [Color.FromHex("#FF9F1C"), Color.FromHex("#2A9D8F")];
+    public static readonly Color[] SkinTrousers = [Color.FromHex("#3A86FF"), Color.FromHex("#7209B7")];
+
+    public static readonly Color[] SkinHair = [Color.FromHex("#6F4518"), Color.FromHex("#7209B7")];
 
     private static readonly Color SkinTone = Color.FromHex("#FFD6A5");
     private static readonly Color Shoe = Color.FromHex("#EC4E4E");
@@ -36,13 +39,9 @@ public static class ProgressionArt
         foreach (var hat in Enum.GetValues<HatType>())
         {
             int n = (int)hat;
-            var piece = HatArt.Piece(n);
+            var piece = new ArtPiece(new Vector2(100f, 100f), new Vector2(0.5f, 0.86f), (c, tint) => DrawHatIcon(c, n, tint));
             ArtLibrary.Register("Shop/Hat_" + Num(n), piece);
             ArtLibrary.Register("Shop/Icon/Hat_" + Num(n), piece);
-            if (n > 0)
-            {
-                ArtLibrary.Register(HatAttachmentPrefix + Num(n), piece);
-            }
         }
 
         foreach (var skin in Enum.GetValues<SkinType>())
@@ -65,6 +64,27 @@ public static class ProgressionArt
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A hat's cell icon: the walker's own hat drawing (skeleton units, y up, on a head of radius 0.5) fitted into
+    /// the 100 x 100 box; hat 0 (bare-headed) is a struck-through ring.
+    /// </summary>
+    public static void DrawHatIcon(IDrawContext c, int hat, Color tint)
+    {
+        if (hat <= 0)
+        {
+            var grey = new Color(184, 192, 208).Multiply(tint);
+            c.StrokeCircle(new Vector2(50, 54), 30, 14, Palette.Ink);
+            c.StrokeCircle(new Vector2(50, 54), 30, 7, grey);
+            c.Line(new Vector2(30, 74), new Vector2(70, 34), 14, Palette.Ink);
+            c.Line(new Vector2(30, 74), new Vector2(70, 34), 7, grey);
+            return;
+        }
+
+        c.PushTransform(Matrix3x2.CreateScale(88f, -88f) * Matrix3x2.CreateTranslation(50f, 112f));
+        WalkerHats.Draw(c, hat, tint);
+        c.PopTransform();
+    }
+
     /// <summary>A skin's cell icon: the walker's head and shoulders in that skin's shirt.</summary>
     public static void DrawSkinIcon(IDrawContext c, int skin, Color tint)
     {
@@ -77,6 +97,11 @@ public static class ProgressionArt
         }
 
         Face(c, new Vector2(50, 40), 30, tint);
+
+        // The walker's hair for that skin, as a cap over the crown.
+        var hair = SkinHair[Math.Clamp(skin, 0, SkinHair.Length - 1)].Multiply(tint);
+        c.FillSector(new Vector2(50, 31), 24, MathF.PI * 1.02f, MathF.PI * 0.96f, hair);
+        c.StrokeArc(new Vector2(50, 31), 24, MathF.PI * 1.02f, MathF.PI * 0.96f, ArtKit.Outline(c) * 0.7f, Palette.Ink.Multiply(tint));
     }
 
     /// <summary>The walker's round face with big eyes, centred on <paramref name="center"/> (y down).</summary>
@@ -150,12 +175,11 @@ public static class ProgressionArt
         data.AddBone("armL", "body", -0.4f, 0.66f);
         data.AddBone("armR", "body", 0.4f, 0.66f);
         data.AddBone("head", "body", 0f, 1.3f);
-        data.AddBone("hatBone", "head", 0f, 0.56f);
 
         string[] order = ["thighL", "shinL", "armL", "body", "thighR", "shinR", "armR", "head", HatSlot];
         foreach (var name in order)
         {
-            data.AddSlot(name, name == HatSlot ? "hatBone" : name, name == HatSlot ? null : name);
+            data.AddSlot(name, name == HatSlot ? "head" : name, name == HatSlot ? null : name);
         }
 
         var skin0 = data.AddSkin("skin_0");
@@ -178,8 +202,14 @@ public static class ProgressionArt
         foreach (var hat in Enum.GetValues<HatType>().Where(h => h != HatType.Normal))
         {
             string name = HatAttachmentPrefix + Num((int)hat);
-            var piece = HatArt.Piece((int)hat);
-            data.DefaultSkin.SetAttachment(HatSlot, name, new ArtAttachment(name, piece) { Width = 1.3f, Offset = new Vector2(0f, -0.1f) });
+            int n = (int)hat;
+            data.DefaultSkin.SetAttachment(HatSlot, name, new DrawingAttachment(name, (c, tint) =>
+            {
+                // The walker's hats fit a head of radius 0.5; this head is 0.6.
+                c.PushTransform(Matrix3x2.CreateScale(1.2f));
+                WalkerHats.Draw(c, n, tint);
+                c.PopTransform();
+            }));
         }
 
         var idle = data.AddAnimation("idle", 2.4f);

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 using Stepwise.Game.UI;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.Progression;
 
@@ -54,4 +56,16 @@ public sealed class ShellProgressionHost : IProgressionHost
     public void ShowRewardedAd(Action onEarned) => Bridge.Instance?.ShowRewardedAd(() => onEarned());
 
     public void SendEvent(string eventName) => Bridge.Instance?.SendEventToAnalytics(eventName);
+
+    public void FlyCoins(Vector2 from, int amount, CoinContainer? target, Action? done = null)
+    {
+        if (UIController.Existing is { } ui && target is not null)
+        {
+            ui.StartFlyViewCoin(from, amount, target, done is null ? null : () => done());
+            return;
+        }
+
+        OnCoinChanged(amount, true);
+        done?.Invoke();
+    }
 }

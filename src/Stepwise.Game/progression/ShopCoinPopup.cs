@@ -4,6 +4,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Services;
 using Stepwise.Game.UI;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.Progression;
 
@@ -12,17 +13,15 @@ public sealed class ShopCoinPopup : BaseView
 {
     public const int FreeCoins = 50;
 
-    public CoinBadge? CoinContainer;
+    public CoinContainer? CoinContainer;
 
     /// <summary>The free-coins button, where the coin flight starts.</summary>
     public GameObject? _coinAdsObj;
 
-    public CoinFlight? Flight;
-
     public void ShowView()
     {
         ShowView(null, false);
-        CoinContainer?.Refresh();
+        CoinContainer?.UpdateCoinText();
         var ui = Controller;
         if (ui?.MainMenu is { IsShow: true } || ui?.Find(ShopUnlockItem.WinPopupName) is { IsShow: true })
         {
@@ -34,7 +33,6 @@ public sealed class ShopCoinPopup : BaseView
 
     public override void HideView()
     {
-        Flight?.FinishNow();
         base.HideView();
         var ui = Controller;
         bool menu = ui?.MainMenu is { IsShow: true } && ui.Find(UIController.DailyPopupName) is not { IsShow: true };
@@ -64,17 +62,8 @@ public sealed class ShopCoinPopup : BaseView
 
     private void FlyCoins(int amount)
     {
-        var host = ProgressionController.Instance.Host;
-        if (Flight is null || _coinAdsObj is null || CoinContainer is null)
-        {
-            host.OnCoinChanged(amount, true);
-            return;
-        }
-
-        var from = _coinAdsObj.GetComponent<RectTransform>()!.ScreenCenter;
-        var to = CoinContainer.RectTransform.ScreenCenter - new Vector2(CoinContainer.RectTransform.Size.X * 0.35f, 0f);
-        ProgressionUI.Play(s => s.coinFly);
-        Flight.Fly(amount, from, to, () => host.OnCoinChanged(amount, true));
+        var from = _coinAdsObj?.GetComponent<RectTransform>()?.ScreenCenter ?? Vector2.Zero;
+        ProgressionController.Instance.Host.FlyCoins(from, amount, CoinContainer);
     }
 
     public static ShopCoinPopup Build(RectTransform layer)
@@ -84,8 +73,7 @@ public sealed class ShopCoinPopup : BaseView
         UIFactory.AddPanel(body, "FREE COINS", UIColors.Yellow);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.OnClickClose);
-        var coins = UIBuilder.Element(obj, "CoinContainer", UIFactory.TopCenter, new Vector2(320f, 100f), new Vector2(0f, 130f));
-        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view.CoinContainer = CoinContainer.Build(obj, "CoinContainer", UIFactory.TopCenter, new Vector2(320f, 100f), new Vector2(0f, 130f));
         var pile = UIBuilder.Element(obj, "Pile", UIFactory.TopCenter, new Vector2(420f, 320f), new Vector2(0f, 250f));
         UIBuilder.Drawing(pile, static (c, r, _) =>
         {
@@ -95,7 +83,6 @@ public sealed class ShopCoinPopup : BaseView
         UIFactory.Label(obj, "Amount", UIFactory.TopCenter, new Vector2(600f, 110f), new Vector2(0f, 560f), "+" + FreeCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 104f, UIColors.Gold);
         var free = UIFactory.Button(obj, "FreeAds", UIFactory.BottomCenter, new Vector2(500f, 160f), new Vector2(0f, -70f), UIColors.Green, IconKind.Ad, "FREE", view.OnClickFreeAds);
         view._coinAdsObj = free.GameObject;
-        view.Flight = UIBuilder.Fill(view.GameObject, "CoinFlight").GameObject.AddComponent<CoinFlight>();
         view.ResetHidden();
         return view;
     }

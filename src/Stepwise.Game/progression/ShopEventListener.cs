@@ -9,6 +9,9 @@ namespace Stepwise.Game.Progression;
 /// </summary>
 public sealed class ShopEventListener : Component
 {
+    /// <summary>The game walker's hat slots: this followed by the skin number.</summary>
+    public const string WalkerHatSlot = "hair-shop-";
+
     public bool _isUIPreview = true;
 
     public UISkeleton? _skeletonGraphic;
@@ -43,9 +46,16 @@ public sealed class ShopEventListener : Component
         skeleton.SetSkin("skin_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture));
         skeleton.SetSlotsToSetupPose();
         int hat = (int)(wardrobe.CurrentHat?.HatID ?? HatType.Normal);
+        string? hatName = hat == 0 ? null : ProgressionArt.HatAttachmentPrefix + hat.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (skeleton.FindSlot(ProgressionArt.HatSlot) is not null)
         {
-            skeleton.SetAttachment(ProgressionArt.HatSlot, hat == 0 ? null : ProgressionArt.HatAttachmentPrefix + hat.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            skeleton.SetAttachment(ProgressionArt.HatSlot, hatName);
+        }
+
+        // The game's walker has one hat slot per skin; only the equipped skin's is worn.
+        for (int s = 0; skeleton.FindSlot(WalkerHatSlot + s.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not null; s++)
+        {
+            skeleton.SetAttachment(WalkerHatSlot + s.ToString(System.Globalization.CultureInfo.InvariantCulture), s == skin ? hatName : null);
         }
 
         if (_isUIPreview && wardrobe.CurrentVehicle is { } vehicle && !string.IsNullOrEmpty(vehicle.IdleAnim))

@@ -7,6 +7,7 @@ using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Services;
 using Stepwise.Game.UI;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.Progression;
 
@@ -16,7 +17,7 @@ namespace Stepwise.Game.Progression;
 /// </summary>
 public sealed class SpinPopup : BaseView
 {
-    public CoinBadge? _CoinContainer;
+    public CoinContainer? _CoinContainer;
 
     /// <summary>The wheel (its face turns about the z axis).</summary>
     public WheelFace? _spinContainer;
@@ -57,7 +58,7 @@ public sealed class SpinPopup : BaseView
 
         _anglePerItem = _spinItems.Count == 0 ? 0f : 360f / _spinItems.Count;
         SetRotation(_currentAngle);
-        _CoinContainer?.Refresh();
+        _CoinContainer?.UpdateCoinText();
     }
 
     public override void Open() => ShowView();
@@ -76,7 +77,6 @@ public sealed class SpinPopup : BaseView
 
     public override void HideView()
     {
-        _skinReward?.Flight?.FinishNow();
         base.HideView();
         Bridge.Instance?.ShowInterstitialAd(false);
     }
@@ -150,8 +150,7 @@ public sealed class SpinPopup : BaseView
         UIFactory.AddPanel(body, "LUCKY SPIN", UIColors.Purple);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.OnClickClose);
-        var coins = UIBuilder.Element(obj, "CoinContainer", UIFactory.TopLeft, new Vector2(300f, 96f), new Vector2(36f, 118f));
-        view._CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view._CoinContainer = CoinContainer.Build(obj, "CoinContainer", UIFactory.TopLeft, new Vector2(300f, 96f), new Vector2(36f, 118f));
 
         var wheel = UIBuilder.Element(obj, "Wheel", UIFactory.TopCenter, new Vector2(940f, 940f), new Vector2(0f, 250f));
         view._spinContainer = wheel.GameObject.AddComponent<WheelFace>();
@@ -175,9 +174,7 @@ public sealed class SpinPopup : BaseView
         var spin = UIFactory.Button(obj, "Spin", UIFactory.BottomCenter, new Vector2(560f, 190f), new Vector2(0f, -90f), UIColors.Green, IconKind.Ad, "SPIN", view.OnClickSpin);
         spin.GameObject.GetComponent<ButtonFace>()!.LabelSize = 90f;
 
-        var flight = UIBuilder.Fill(view.GameObject, "CoinFlight").GameObject.AddComponent<CoinFlight>();
-        view._skinReward = SpinReward.Build(view.GameObject, flight);
-        flight.Transform.SetAsLastSibling();
+        view._skinReward = SpinReward.Build(view.GameObject);
         view.ResetHidden();
         return view;
     }

@@ -7,6 +7,7 @@ using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 using Stepwise.Game.UI;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.Progression;
 
@@ -40,15 +41,13 @@ public sealed class SpinReward : Component
 
     public PrizeBurst? Burst;
 
-    public CoinFlight? Flight;
-
     public UIText? Caption;
 
     /// <summary>The prize on show (null when the panel is hidden).</summary>
     public SpinItem? Current { get; private set; }
 
     /// <summary>Shows and pays <paramref name="item"/>; with <paramref name="hold"/> it stays up and pays nothing (screenshots).</summary>
-    public void ShowView(SpinItem item, CoinBadge? coinContainer, bool hold = false)
+    public void ShowView(SpinItem item, CoinContainer? coinContainer, bool hold = false)
     {
         Current = item;
         GameObject.SetActive(true);
@@ -129,7 +128,7 @@ public sealed class SpinReward : Component
         GameObject.SetActive(false);
     }
 
-    private void Pay(SpinItem item, CoinBadge? coinContainer)
+    private void Pay(SpinItem item, CoinContainer? coinContainer)
     {
         var controller = ProgressionController.Instance;
         switch (item.ItemType)
@@ -155,26 +154,16 @@ public sealed class SpinReward : Component
         Scene.Tweens.DelayedCall(StaySeconds, HideView, unscaled: true).SetTarget(this);
     }
 
-    private void FlyCoins(int amount, CoinBadge? coinContainer)
+    private void FlyCoins(int amount, CoinContainer? coinContainer)
     {
-        var host = ProgressionController.Instance.Host;
-        if (Flight is null || coinContainer is null || _container is null)
-        {
-            host.OnCoinChanged(amount, true);
-            return;
-        }
-
-        ProgressionUI.Play(s => s.coinFly);
-        var from = _container.GetComponent<RectTransform>()!.ScreenCenter;
-        var to = coinContainer.RectTransform.ScreenCenter - new Vector2(coinContainer.RectTransform.Size.X * 0.35f, 0f);
-        Flight.Fly(amount, from, to, () => host.OnCoinChanged(amount, true));
+        var from = _container?.GetComponent<RectTransform>()?.ScreenCenter ?? Vector2.Zero;
+        ProgressionController.Instance.Host.FlyCoins(from, amount, coinContainer);
     }
 
-    public static SpinReward Build(GameObject parent, CoinFlight flight)
+    public static SpinReward Build(GameObject parent)
     {
         var root = UIBuilder.Fill(parent, nameof(SpinReward));
         var reward = root.GameObject.AddComponent<SpinReward>();
-        reward.Flight = flight;
         reward._background = UIBuilder.Image(root, UIColors.Dim.WithAlpha(0f));
         var container = UIBuilder.Element(root.GameObject, "Container", UIFactory.Center, new Vector2(760f, 760f));
         reward._container = container.GameObject;

@@ -89,7 +89,7 @@ public sealed class WheelFace : UIGraphic
         }
 
         ArtKit.Ball(c, center, radius * 0.17f, UIColors.Gold);
-        HatArt.Star(c, center, radius * 0.09f, Color.White);
+        MarkArt.Star(c, center, radius * 0.09f, Color.White);
     }
 
     private static void DrawPrize(IDrawContext c, SpinItem item, bool locked)

@@ -62,7 +62,7 @@ public sealed class DailyPopupTests
     }
 
     [Fact]
-    public void GiftBoxesPlayTheirAnimationsAndPayOnceThroughTheCoinFlight()
+    public void GiftBoxesPlayTheirAnimationsAndPayOnceAsACoinFlight()
     {
         using var f = new ViewFixture(Thursday);
         var popup = f.View<DailyPopup>();
@@ -87,9 +87,8 @@ public sealed class DailyPopupTests
         first.OnTrophyClick();
         first.OnTrophyClick();
         Assert.Equal("off", first.CurrentAnimation);
-        Assert.Equal(0, f.Services.Coin);
-        f.Run(2f);
         Assert.Equal(first._coinEarn, f.Services.Coin);
+        Assert.Equal(1, f.Services.Flights);
         Assert.False(quests.IsClaimAvailable());
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Stepwise.Game.Progression;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.Tests.Progression;
 
@@ -33,4 +35,14 @@ internal sealed class FakeHost : IProgressionHost
     }
 
     public void SendEvent(string eventName) => Events.Add(eventName);
+
+    /// <summary>Coin flights land at once here, and are counted.</summary>
+    public int Flights { get; private set; }
+
+    public void FlyCoins(Vector2 from, int amount, CoinContainer? target, Action? done = null)
+    {
+        Flights++;
+        Coin += amount;
+        done?.Invoke();
+    }
 }
