@@ -2,6 +2,7 @@ using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.UI;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Progression;
 
@@ -18,7 +19,17 @@ public sealed class ProgressionModule : IGameModule
     {
         ProgressionArt.Register();
         scene.CreateObject(nameof(ProgressionController)).AddComponent<ProgressionController>();
+        GameController.QuestCounter = CountQuest;
         RegisterScreens();
+    }
+
+    /// <summary>The walking game's wins, new levels passed and hints, by the quest kind's name.</summary>
+    public static void CountQuest(string kind)
+    {
+        if (Enum.TryParse<DailyQuestType>(kind, out var type) && ProgressionController.Existing is { } progression)
+        {
+            progression.TriggerQuestAmount(type);
+        }
     }
 
     private static void RegisterScreens()

@@ -115,4 +115,25 @@ public sealed class DailyPopupTests
         Assert.Null(widget._currentItem);
         Assert.False(widget.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheWalkingGamesCountsReachTheQuestRows()
+    {
+        using var f = new ViewFixture(Thursday);
+        var popup = f.View<DailyPopup>();
+        popup.ShowTab(quests: true);
+        var wins = popup.DailyQuestController!.quests.First(q => q.Type == DailyQuestType.WinTheGame);
+        Assert.True(wins._btnGoto!.ActiveSelf);
+
+        for (int i = 0; i < wins._amount; i++)
+        {
+            ProgressionModule.CountQuest("WinTheGame");
+        }
+
+        ProgressionModule.CountQuest("NotAQuest");
+        Assert.True(wins._btnClaim!.ActiveSelf);
+        Assert.Equal(1f, wins._progressImage!.FillAmount);
+        Assert.Equal(wins._amount, f.Controller.Quests.AmountWinLevel);
+        Assert.Equal(0, f.Controller.Quests.AmountUseHint);
+    }
 }
