@@ -35,7 +35,9 @@ public sealed class ProgressionViewsModule : IGameModule
         shop.InitView();
         if (ui?.GamePlay is { } gameplay)
         {
-            var widget = ShopUnlockItem.Build(gameplay.GameObject, new Vector2(0f, 0.5f), new Vector2(24f, 120f));
+            // Under the left-hand buttons, small enough to leave the walker's start clear.
+            var widget = ShopUnlockItem.Build(gameplay.GameObject, UIFactory.TopLeft, new Vector2(30f, 560f));
+            widget.Transform.LocalScale = new Vector2(0.72f);
             widget.AutoRefresh = true;
         }
     }

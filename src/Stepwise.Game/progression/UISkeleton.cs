@@ -66,7 +66,7 @@ public sealed class UISkeleton : UIGraphic
             }
         }
 
-        var data = SkeletonLibrary.Get(skeletonDataName) ?? SkeletonData.Empty;
+        var data = (string.IsNullOrEmpty(skeletonDataName) ? null : SkeletonLibrary.Get(skeletonDataName)) ?? SkeletonData.Empty;
         skeleton = new Skeleton(data);
         state = new AnimationState(data);
         if (!string.IsNullOrEmpty(initialSkinName))
