@@ -143,6 +143,9 @@ public sealed class DesktopHost
         {
             scene.SavePrefs();
             scene.Dispose();
+
+            // After the scene, whose sources may still hold voices on the device.
+            (audio as IDisposable)?.Dispose();
             backend.Dispose();
             Raylib.UnloadRenderTexture(target);
             Raylib.CloseWindow();
