@@ -93,6 +93,11 @@ public sealed class ShopPopup : BaseView
     /// <summary>Opens the shop on the skins (false) or hats (true) tab.</summary>
     public void ShowTab(bool hats)
     {
+        if (!IsShow)
+        {
+            ShowView();
+        }
+
         if (hats)
         {
             _hatToggle!.IsOn = true;
