@@ -143,6 +143,9 @@ public sealed class DesktopHost
         {
             scene.SavePrefs();
             scene.Dispose();
+
+            // After the scene, whose sources may still hold voices on the device.
+            (audio as IDisposable)?.Dispose();
             backend.Dispose();
             Raylib.UnloadRenderTexture(target);
             Raylib.CloseWindow();
@@ -216,7 +219,7 @@ public sealed class DesktopHost
 
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(RayColor.Black);
-            backend.Submit(list);
+            backend.Submit(list, target);
             Raylib.EndTextureMode();
             tessellateSeconds += Stopwatch.GetElapsedTime(drawStart, tessellated).TotalSeconds;
             submitSeconds += Stopwatch.GetElapsedTime(tessellated).TotalSeconds;
@@ -258,7 +261,7 @@ public sealed class DesktopHost
 
             if (shoot || (drawnFrames % 600 == 0 && drawnFrames > 0))
             {
-                log.Info($"Drawing: {list.TriangleCount} triangles in {backend.LastBatchCount} batches; per frame {tessellateSeconds * 1000 / drawnFrames:0.00} ms tessellating, {submitSeconds * 1000 / drawnFrames:0.00} ms submitting (average of {drawnFrames}).");
+                log.Info($"Drawing: {list.TriangleCount} triangles in {backend.LastBatchCount} batches and {backend.LastLayerCount} layers; per frame {tessellateSeconds * 1000 / drawnFrames:0.00} ms tessellating, {submitSeconds * 1000 / drawnFrames:0.00} ms submitting (average of {drawnFrames}).");
             }
 
             if (shoot)

@@ -2,13 +2,15 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stepwise.Engine.Drawing;
+using RayColor = Raylib_cs.Color;
 
 namespace Stepwise.Desktop;
 
 /// <summary>
-/// Sends a tessellated <see cref="DrawList"/> to the GPU through rlgl's triangle batches: one scissor rectangle and
-/// one texture per batch. Pictures (<see cref="ImageHandle"/>) are uploaded once and re-uploaded when they change.
-/// Main thread only, like every GL call.
+/// Sends a tessellated <see cref="DrawList"/> to the GPU: the frame's triangles in one vertex buffer upload, then
+/// one draw per batch with rlgl's default shader (scissor rectangle and texture per batch). Layers (group opacity)
+/// are drawn into spare render textures and blended back at their alpha. Pictures (<see cref="ImageHandle"/>) are
+/// uploaded once and re-uploaded when they change. Main thread only, like every GL call.
 /// </summary>
 public sealed class RaylibDrawBackend : IDisposable
 {
@@ -19,7 +21,6 @@ public sealed class RaylibDrawBackend : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
-
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
@@ -34,6 +35,7 @@ public sealed class RaylibDrawBackend : IDisposable
     private const int UniformInt = 4;
 
     private readonly Dictionary<ImageHandle, (Texture2D Texture, int Version)> textures = new();
+    private readonly List<RenderTexture2D> layers = new();
     private readonly bool useBuffers;
     private DrawVertex[] stream = new DrawVertex[1 << 14];
     private uint vao;
@@ -46,35 +48,187 @@ public sealed class RaylibDrawBackend : IDisposable
         useBuffers = !immediate && Rlgl.GetVersion() != GlVersion.OpenGl11;
     }
 
-    /// <summary>Draw calls (batches) submitted in the last frame.</summary>
+    /// <summary>Draw calls (triangle batches) submitted in the last frame.</summary>
     public int LastBatchCount { get; private set; }
 
-    /// <summary>
-    /// Draws <paramref name="list"/> into the current target (a render texture of the list's size). Colour blends
-    /// normally while alpha accumulates as "over", so the target stays opaque where the scene painted a background.
-    /// </summary>
-    public void Submit(DrawList list)
-    {
-        if (useBuffers)
-        {
-            SubmitBuffered(list);
-        }
-        else
-        {
-            SubmitImmediate(list);
-        }
-    }
+    /// <summary>Layers blended in the last frame.</summary>
+    public int LastLayerCount { get; private set; }
 
     /// <summary>
-    /// The fast path: the frame's triangles go to the GPU in one buffer upload, then one draw per batch with
-    /// rlgl's default shader (a few dozen calls instead of several per vertex).
+    /// Draws <paramref name="list"/> into <paramref name="target"/>, which must be the current texture target and the
+    /// list's size. Colour blends normally while alpha accumulates as "over", so the target stays opaque where the
+    /// scene painted a background, and layers hold premultiplied colour for their blend back.
     /// </summary>
-    private unsafe void SubmitBuffered(DrawList list)
+    public unsafe void Submit(DrawList list, RenderTexture2D target)
+    {
+        LastBatchCount = 0;
+        LastLayerCount = 0;
+        var batches = list.Batches;
+        if (batches.Length == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BlendOver();
+        if (useBuffers)
+        {
+            Upload(list);
+        }
+
+        var full = new RectF(0, 0, list.TargetSize.X, list.TargetSize.Y);
+        int depth = 0;
+        Span<float> openAlphas = stackalloc float[16];
+        foreach (ref readonly var batch in batches)
+        {
+            switch (batch.Kind)
+            {
+                case DrawBatchKind.BeginLayer:
+                {
+                    if (depth < openAlphas.Length)
+                    {
+                        openAlphas[depth] = batch.Alpha;
+                    }
+
+                    var layer = LayerTarget(depth++, list);
+                    Raylib.BeginTextureMode(layer);
+                    Scissor(batch.Bounds, list);
+                    Raylib.ClearBackground(new RayColor(0, 0, 0, 0));
+                    Rlgl.DisableScissorTest();
+                    BlendOver();
+                    break;
+                }
+
+                case DrawBatchKind.EndLayer:
+                {
+                    var layer = layers[--depth];
+                    Raylib.BeginTextureMode(depth == 0 ? target : layers[depth - 1]);
+                    Composite(layer, batch.Bounds, batch.Alpha, list);
+                    BlendOver();
+                    LastLayerCount++;
+                    break;
+                }
+
+                default:
+                    if (batch.IndexCount == 0)
+                    {
+                        break;
+                    }
+
+                    LastBatchCount++;
+                    bool clipped = batch.Clip != full;
+                    if (clipped)
+                    {
+                        Scissor(batch.Clip, list);
+                    }
+
+                    uint texture = batch.Image is null ? Rlgl.GetTextureIdDefault() : TextureOf(batch.Image).Id;
+                    if (useBuffers)
+                    {
+                        DrawBuffered(batch, texture);
+                    }
+                    else
+                    {
+                        DrawImmediate(list, batch, texture);
+                    }
+
+                    if (clipped)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.DisableScissorTest();
+                    }
+
+                    break;
+            }
+        }
+
+        // A drawing that failed half way may leave layers open: blend them back so their content still shows.
+        while (depth > 0)
+        {
+            var layer = layers[--depth];
+            Raylib.BeginTextureMode(depth == 0 ? target : layers[depth - 1]);
+            Composite(layer, full, depth < openAlphas.Length ? openAlphas[depth] : 1f, list);
+            BlendOver();
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (vao != 0)
+        {
+            Rlgl.UnloadVertexArray(vao);
+            Rlgl.UnloadVertexBuffer(vbo);
+            vao = 0;
+        }
+
+        foreach (var (texture, _) in textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        foreach (var layer in layers)
+        {
+            Raylib.UnloadRenderTexture(layer);
+        }
+
+        textures.Clear();
+        layers.Clear();
+    }
+
+    private static void BlendOver()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Scissor in target pixels (y down) on the current render texture (GL counts rows from the bottom).</summary>
+    private static void Scissor(RectF rect, DrawList list)
+    {
+        int x0 = (int)MathF.Floor(rect.X);
+        int y0 = (int)MathF.Floor(rect.Y);
+        int x1 = (int)MathF.Ceiling(rect.Right);
+        int y1 = (int)MathF.Ceiling(rect.Bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, (int)list.TargetSize.Y - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Blends a finished layer (premultiplied) onto the current target at <paramref name="alpha"/>.</summary>
+    private static void Composite(RenderTexture2D layer, RectF bounds, float alpha, DrawList list)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        byte a = (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f);
+
+        // Render textures are stored bottom row first: a negative source height flips the region back upright.
+        float height = list.TargetSize.Y;
+        var source = new Rectangle(bounds.X, height - bounds.Bottom, bounds.Width, -bounds.Height);
+        Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), Vector2.Zero, 0f, new RayColor(a, a, a, a));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private RenderTexture2D LayerTarget(int depth, DrawList list)
+    {
+        while (layers.Count <= depth)
+        {
+            layers.Add(Raylib.LoadRenderTexture((int)list.TargetSize.X, (int)list.TargetSize.Y));
+        }
+
+        return layers[depth];
+    }
+
+    private unsafe void Upload(DrawList list)
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
         int count = indices.Length;
-        LastBatchCount = 0;
         if (count == 0)
         {
             return;
@@ -90,11 +244,6 @@ public sealed class RaylibDrawBackend : IDisposable
             stream[i] = vertices[indices[i]];
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-
         int bytes = count * sizeof(DrawVertex);
         fixed (DrawVertex* data = stream)
         {
@@ -109,50 +258,53 @@ public sealed class RaylibDrawBackend : IDisposable
             }
         }
 
-        uint shader = Rlgl.GetShaderIdDefault();
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>One draw of a batch's slice of the uploaded buffer (state is set per batch: layers switch targets in between).</summary>
+    private unsafe void DrawBuffered(in DrawBatch batch, uint texture)
+    {
         int* locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
-        var mvp = Rlgl.GetMatrixModelview() * Rlgl.GetMatrixProjection();
-        Rlgl.SetUniformMatrix(locs[ShaderLocMvp], mvp);
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locs[ShaderLocMvp], Rlgl.GetMatrixModelview() * Rlgl.GetMatrixProjection());
         var white = new Vector4(1f, 1f, 1f, 1f);
         Rlgl.SetUniform(locs[ShaderLocColorDiffuse], &white, UniformVec4, 1);
+
         // Sample unit 0 (rlgl's SetUniformSampler registers an extra unit instead, which is not what this needs).
         int unit = 0;
         Rlgl.SetUniform(locs[ShaderLocMapDiffuse], &unit, UniformInt, 1);
         Rlgl.ActiveTextureSlot(0);
-
-        var full = new RectF(0, 0, list.TargetSize.X, list.TargetSize.Y);
-        foreach (ref readonly var batch in list.Batches)
-        {
-            if (batch.IndexCount == 0)
-            {
-                continue;
-            }
-
-            LastBatchCount++;
-            bool scissor = batch.Clip != full;
-            if (scissor)
-            {
-                int x0 = (int)MathF.Floor(batch.Clip.X);
-                int y0 = (int)MathF.Floor(batch.Clip.Y);
-                int x1 = (int)MathF.Ceiling(batch.Clip.Right);
-                int y1 = (int)MathF.Ceiling(batch.Clip.Bottom);
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x0, (int)list.TargetSize.Y - y1, x1 - x0, y1 - y0);
-            }
-
-            Rlgl.EnableTexture(batch.Image is null ? Rlgl.GetTextureIdDefault() : TextureOf(batch.Image).Id);
-            Rlgl.DrawVertexArray(batch.IndexStart, batch.IndexCount);
-            if (scissor)
-            {
-                Rlgl.DisableScissorTest();
-            }
-        }
-
-        Rlgl.DisableTexture();
+        Rlgl.EnableTexture(texture);
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.DrawVertexArray(batch.IndexStart, batch.IndexCount);
         Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        Raylib.EndBlendMode();
+    }
+
+    /// <summary>The slow, simple path through rlgl's immediate mode (for GL 1.1 contexts without vertex arrays).</summary>
+    private static void DrawImmediate(DrawList list, in DrawBatch batch, uint texture)
+    {
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        int end = batch.IndexStart + batch.IndexCount;
+        for (int start = batch.IndexStart; start < end; start += ChunkVertices)
+        {
+            int stop = Math.Min(end, start + ChunkVertices);
+            Rlgl.CheckRenderBatchLimit(stop - start);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < stop; i++)
+            {
+                ref readonly var v = ref vertices[indices[i]];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
     }
 
     private unsafe void CreateBuffers(DrawVertex* data, int bytes)
@@ -178,80 +330,6 @@ public sealed class RaylibDrawBackend : IDisposable
     {
         Rlgl.SetVertexAttribute(location, components, type, normalized, stride, offset);
         Rlgl.EnableVertexAttribute(location);
-    }
-
-    /// <summary>The slow, simple path through rlgl's immediate mode (kept for GL 1.1 contexts without vertex arrays).</summary>
-    private void SubmitImmediate(DrawList list)
-    {
-        var vertices = list.Vertices;
-        var indices = list.Indices;
-        var full = new RectF(0, 0, list.TargetSize.X, list.TargetSize.Y);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        LastBatchCount = 0;
-        foreach (ref readonly var batch in list.Batches)
-        {
-            if (batch.IndexCount == 0)
-            {
-                continue;
-            }
-
-            LastBatchCount++;
-            bool scissor = batch.Clip != full;
-            if (scissor)
-            {
-                int x0 = (int)MathF.Floor(batch.Clip.X);
-                int y0 = (int)MathF.Floor(batch.Clip.Y);
-                int x1 = (int)MathF.Ceiling(batch.Clip.Right);
-                int y1 = (int)MathF.Ceiling(batch.Clip.Bottom);
-                Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
-            }
-
-            uint texture = batch.Image is null ? Rlgl.GetTextureIdDefault() : TextureOf(batch.Image).Id;
-            int end = batch.IndexStart + batch.IndexCount;
-            for (int start = batch.IndexStart; start < end; start += ChunkVertices)
-            {
-                int stop = Math.Min(end, start + ChunkVertices);
-                Rlgl.CheckRenderBatchLimit(stop - start);
-                Rlgl.SetTexture(texture);
-                Rlgl.Begin(DrawMode.Triangles);
-                for (int i = start; i < stop; i++)
-                {
-                    ref readonly var v = ref vertices[indices[i]];
-                    Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-                }
-
-                Rlgl.End();
-                Rlgl.SetTexture(0);
-            }
-
-            if (scissor)
-            {
-                Raylib.EndScissorMode();
-            }
-        }
-
-        Raylib.EndBlendMode();
-    }
-
-    public void Dispose()
-    {
-        if (vao != 0)
-        {
-            Rlgl.UnloadVertexArray(vao);
-            Rlgl.UnloadVertexBuffer(vbo);
-            vao = 0;
-        }
-
-        foreach (var (texture, _) in textures.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        textures.Clear();
     }
 
     private unsafe Texture2D TextureOf(ImageHandle image)

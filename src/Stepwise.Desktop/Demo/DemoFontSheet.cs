@@ -22,5 +22,10 @@ public sealed class DemoFontSheet : Renderer
             context.Line(new Vector2(at.X - 55, at.Y), new Vector2(at.X + 55, at.Y), 1, Palette.Danger.Fade(0.3f));
             context.DrawText(Glyphs.AsSpan(i, 1), at, new TextStyle(80, Palette.Ink));
         }
+
+        // Group opacity: outlined text at half alpha fades as one picture, with no joints or outline showing through.
+        context.PushAlpha(0.5f);
+        context.DrawText("FADED MINK 50%", new Vector2(540, 1790), new TextStyle(70, Palette.Ink, OutlineWidth: 6, OutlineColor: Palette.Blue));
+        context.PopAlpha();
     }
 }

@@ -29,6 +29,9 @@ public sealed class DrawList : IDrawContext
     private Matrix3x2[] transformStack = new Matrix3x2[16];
     private RectF[] clipStack = new RectF[8];
     private float[] alphaStack = new float[8];
+    private Layer[] layerStack = new Layer[8];
+    private bool[] alphaIsLayer = new bool[8];
+    private int layerDepth;
     private int transformDepth;
     private int clipDepth;
     private int alphaDepth;
@@ -58,6 +61,16 @@ public sealed class DrawList : IDrawContext
     /// <summary>Width of the anti-aliasing fringe in target pixels.</summary>
     public float Feather { get; set; } = 1f;
 
+    /// <summary>
+    /// When true (the default), <see cref="PushAlpha"/> below 1 opens a layer: everything up to the pop is drawn
+    /// opaque into it and the backend blends the layer at that opacity, so overlapping parts (outlines under fills,
+    /// stroke joints) fade as one picture. When false, the alpha simply multiplies every colour.
+    /// </summary>
+    public bool UseLayers { get; set; } = true;
+
+    /// <summary>Layers open right now.</summary>
+    public int LayerDepth => layerDepth;
+
     /// <summary>The font <see cref="DrawText"/> and <see cref="MeasureText"/> use.</summary>
     public StrokeFont Font { get; set; } = StrokeFont.Default;
 
@@ -80,7 +93,7 @@ public sealed class DrawList : IDrawContext
     public int TriangleCount => indexCount / 3;
 
     /// <summary>True when every push since <see cref="Clear"/> has been popped.</summary>
-    public bool IsBalanced => transformDepth == 0 && clipDepth == 0 && alphaDepth == 0;
+    public bool IsBalanced => transformDepth == 0 && clipDepth == 0 && alphaDepth == 0 && layerDepth == 0;
 
     /// <summary>Forgets the last frame's triangles and resets the stacks (keeping the buffers).</summary>
     public void Clear()
@@ -91,6 +104,7 @@ public sealed class DrawList : IDrawContext
         transformDepth = 0;
         clipDepth = 0;
         alphaDepth = 0;
+        layerDepth = 0;
         SetTransform(Matrix3x2.Identity);
         clip = new RectF(0, 0, TargetSize.X, TargetSize.Y);
         alpha = 1f;
@@ -136,8 +150,26 @@ public sealed class DrawList : IDrawContext
 
     public void PushAlpha(float value)
     {
+        value = Math.Clamp(value, 0f, 1f);
+        bool layer = UseLayers && value > 0f && value < 1f && alpha > 0f;
+        if (alphaIsLayer.Length == alphaDepth)
+        {
+            Array.Resize(ref alphaIsLayer, alphaDepth * 2);
+        }
+
+        alphaIsLayer[alphaDepth] = layer;
         Push(ref alphaStack, alphaDepth++, alpha);
-        alpha *= Math.Clamp(value, 0f, 1f);
+        if (!layer)
+        {
+            alpha *= value;
+            return;
+        }
+
+        CloseBatch();
+        int marker = AddMarker(DrawBatchKind.BeginLayer);
+        batches[marker].Alpha = value;
+        batches[marker].Bounds = clip;
+        Push(ref layerStack, layerDepth++, new Layer(marker, value, new Vector2(float.MaxValue), new Vector2(float.MinValue)));
     }
 
     public void PopAlpha()
@@ -148,6 +180,33 @@ public sealed class DrawList : IDrawContext
         }
 
         alpha = alphaStack[--alphaDepth];
+        if (!alphaIsLayer[alphaDepth])
+        {
+            return;
+        }
+
+        var layer = layerStack[--layerDepth];
+        CloseBatch();
+        if (layer.Max.X < layer.Min.X || layer.Max.Y < layer.Min.Y)
+        {
+            // Nothing was drawn: drop the empty layer (its marker is the last batch, or only empty ones follow it).
+            batchCount = layer.Marker;
+            return;
+        }
+
+        var min = new Vector2(MathF.Floor(layer.Min.X), MathF.Floor(layer.Min.Y));
+        var max = new Vector2(MathF.Ceiling(layer.Max.X), MathF.Ceiling(layer.Max.Y));
+        var bounds = RectF.FromMinMax(min, max).Intersect(clip);
+        batches[layer.Marker].Bounds = bounds;
+        int end = AddMarker(DrawBatchKind.EndLayer);
+        batches[end].Bounds = bounds;
+        batches[end].Alpha = layer.Alpha;
+        if (layerDepth > 0)
+        {
+            ref var parent = ref layerStack[layerDepth - 1];
+            parent.Min = Vector2.Min(parent.Min, bounds.Min);
+            parent.Max = Vector2.Max(parent.Max, bounds.Max);
+        }
     }
 
     public void FillRect(RectF rect, Color color) => FillRectGradient(rect, color, color);
@@ -449,12 +508,12 @@ public sealed class DrawList : IDrawContext
         if (batchCount > 0)
         {
             ref var last = ref batches[batchCount - 1];
-            if (last.Clip == clip && ReferenceEquals(last.Image, image))
+            if (last.Kind == DrawBatchKind.Triangles && last.Clip == clip && ReferenceEquals(last.Image, image))
             {
                 return true;
             }
 
-            if (indexCount == last.IndexStart)
+            if (last.Kind == DrawBatchKind.Triangles && indexCount == last.IndexStart)
             {
                 last.Clip = clip;
                 last.Image = image;
@@ -473,11 +532,29 @@ public sealed class DrawList : IDrawContext
         return true;
     }
 
+    private int AddMarker(DrawBatchKind kind)
+    {
+        if (batchCount == batches.Length)
+        {
+            Array.Resize(ref batches, batches.Length * 2);
+        }
+
+        batches[batchCount] = new DrawBatch { Kind = kind, IndexStart = indexCount, Clip = clip };
+        return batchCount++;
+    }
+
     private int AddVertex(Vector2 position, Color color, Vector2 uv = default)
     {
         if (vertexCount == vertices.Length)
         {
             Array.Resize(ref vertices, vertices.Length * 2);
+        }
+
+        if (layerDepth > 0)
+        {
+            ref var layer = ref layerStack[layerDepth - 1];
+            layer.Min = Vector2.Min(layer.Min, position);
+            layer.Max = Vector2.Max(layer.Max, position);
         }
 
         vertices[vertexCount] = new DrawVertex(position, uv, color);
@@ -500,7 +577,7 @@ public sealed class DrawList : IDrawContext
     /// <summary>Counts are settled when a batch ends rather than per triangle, which keeps the hot loop short.</summary>
     private void CloseBatch()
     {
-        if (batchCount > 0)
+        if (batchCount > 0 && batches[batchCount - 1].Kind == DrawBatchKind.Triangles)
         {
             ref var last = ref batches[batchCount - 1];
             last.IndexCount = indexCount - last.IndexStart;
@@ -1003,4 +1080,6 @@ public sealed class DrawList : IDrawContext
             AddQuad(a, a + 1, b + 1, b);
         }
     }
+
+    private record struct Layer(int Marker, float Alpha, Vector2 Min, Vector2 Max);
 }

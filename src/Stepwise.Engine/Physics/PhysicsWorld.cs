@@ -26,6 +26,12 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     private readonly World world;
     private readonly List<Rigidbody2D> bodies = new();
+
+    // The Aether bodies of `bodies`, index for index: the after-step pass reads only these, which the step has just touched.
+    private readonly List<Body> aetherBodies = new();
+
+    // Bodies with work before the next step (custom gravity, a transform edit, a move); most bodies never are.
+    private readonly List<Rigidbody2D> preStep = new();
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> breakable = new();
     private readonly List<Collider2D> dirtyStatics = new();
@@ -167,10 +173,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         ApplyDeferred();
         PushStaticTransforms();
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            bodies[i].PreStep(dt);
-        }
+        RunPreSteps(dt);
 
         stepping = true;
         try
@@ -186,9 +189,13 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         StepCount++;
-        for (int i = 0; i < bodies.Count; i++)
+        // Sleeping bodies (most of a settled level) are passed over without a call.
+        for (int i = 0; i < aetherBodies.Count; i++)
         {
-            bodies[i].PostStep();
+            if (aetherBodies[i].Awake)
+            {
+                bodies[i].PostStep();
+            }
         }
 
         ApplyDeferred();
@@ -200,15 +207,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     /// <summary>Pushes pending transform edits into the bodies so queries see where objects are now.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < preStep.Count; i++)
         {
-            bodies[i].PushTransformIfDirty();
+            preStep[i].PushTransformIfDirty();
         }
 
         PushStaticTransforms();
     }
 
-    /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there.</summary>
+    /// <summary>The first collider along the ray from <paramref name="origin"/>; a default hit (false) when nothing is there. A collider that contains the origin is not reported (Aether casts against surfaces).</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         if (!PrepareRay(origin, direction, distance, layerMask, out var end))
@@ -328,6 +335,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     {
         world.Clear();
         bodies.Clear();
+        aetherBodies.Clear();
+        preStep.Clear();
         colliders.Clear();
         breakable.Clear();
         deferred.Clear();
@@ -363,9 +372,36 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     /// <summary>A static body with no shapes at the origin: what joints without a connected body hold on to.</summary>
     internal Body WorldAnchor => worldAnchor ??= CreateBody(Vector2.Zero, 0f, BodyType.Static);
 
-    internal void Register(Rigidbody2D rb) => bodies.Add(rb);
+    internal void Register(Rigidbody2D rb, Body body)
+    {
+        bodies.Add(rb);
+        aetherBodies.Add(body);
+    }
 
-    internal void Unregister(Rigidbody2D rb) => bodies.Remove(rb);
+    internal void Unregister(Rigidbody2D rb)
+    {
+        int i = bodies.IndexOf(rb);
+        if (i >= 0)
+        {
+            bodies.RemoveAt(i);
+            aetherBodies.RemoveAt(i);
+        }
+
+        if (rb.InPreStepList)
+        {
+            rb.InPreStepList = false;
+            preStep.Remove(rb);
+        }
+    }
+
+    internal void RequestPreStep(Rigidbody2D rb)
+    {
+        if (!rb.InPreStepList)
+        {
+            rb.InPreStepList = true;
+            preStep.Add(rb);
+        }
+    }
 
     internal void Register(Collider2D c) => colliders.Add(c);
 
@@ -394,6 +430,26 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
         }
+    }
+
+    private void RunPreSteps(float dt)
+    {
+        int kept = 0;
+        for (int i = 0; i < preStep.Count; i++)
+        {
+            var rb = preStep[i];
+            rb.PreStep(dt);
+            if (rb.NeedsPreStep)
+            {
+                preStep[kept++] = rb;
+            }
+            else
+            {
+                rb.InPreStepList = false;
+            }
+        }
+
+        preStep.RemoveRange(kept, preStep.Count - kept);
     }
 
     private void PushStaticTransforms()

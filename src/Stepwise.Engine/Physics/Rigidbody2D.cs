@@ -138,6 +138,7 @@ public sealed class Rigidbody2D : Component
             if (body is not null)
             {
                 body.IgnoreGravity = _gravityScale != 1f;
+                RequestPreStep();
             }
         }
     }
@@ -275,6 +276,7 @@ public sealed class Rigidbody2D : Component
         EnsureBody();
         hasMovePosition = true;
         movePosition = target;
+        RequestPreStep();
     }
 
     /// <summary>Turns the body to <paramref name="degrees"/> over the next step.</summary>
@@ -283,6 +285,7 @@ public sealed class Rigidbody2D : Component
         EnsureBody();
         hasMoveRotation = true;
         moveRotation = degrees;
+        RequestPreStep();
     }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
@@ -423,7 +426,8 @@ public sealed class Rigidbody2D : Component
         b.AngularVelocity = _angularVelocity * PhysicsConvert.DegToRad;
         b.Enabled = _simulated && IsActiveAndEnabled;
         body = b;
-        world.Register(this);
+        world.Register(this, b);
+        RequestPreStep();
         onTransformChanged ??= OnTransformChanged;
         Transform.Changed += onTransformChanged;
         ApplyMass();
@@ -492,14 +496,13 @@ public sealed class Rigidbody2D : Component
         MoveFreezePoint(p);
     }
 
+    /// <summary>Most bodies have nothing to do before a step: decided from our own fields, without asking Aether.</summary>
+    internal bool NeedsPreStep => transformDirty || (_gravityScale != 1f && _gravityScale != 0f) || hasMovePosition || hasMoveRotation;
+
+    internal bool InPreStepList { get; set; }
+
     internal void PreStep(float dt)
     {
-        // Most bodies have nothing to do before a step: decide that from our own fields, without asking Aether.
-        if (!transformDirty && (_gravityScale == 1f || _gravityScale == 0f) && !hasMovePosition && !hasMoveRotation)
-        {
-            return;
-        }
-
         var b = body!;
         PushTransformIfDirty();
         if (!b.Enabled)
@@ -584,6 +587,14 @@ public sealed class Rigidbody2D : Component
         WriteTransform(b);
     }
 
+    private void RequestPreStep()
+    {
+        if (NeedsPreStep)
+        {
+            world?.RequestPreStep(this);
+        }
+    }
+
     private static BodyType ToAether(RigidbodyType2D t) => t switch
     {
         RigidbodyType2D.Kinematic => BodyType.Kinematic,
@@ -610,6 +621,7 @@ public sealed class Rigidbody2D : Component
         if (!writingTransform)
         {
             transformDirty = true;
+            RequestPreStep();
         }
     }
 

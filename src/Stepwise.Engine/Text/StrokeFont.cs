@@ -177,19 +177,48 @@ public sealed class StrokeFont
 
         float scale = ScaleFor(style.Size);
         float outlineUnits = style.OutlineWidth > 0f && style.OutlineColor.A > 0 ? style.OutlineWidth / scale : 0f;
-        if (style.ShadowOffset != 0f && style.ShadowColor.A > 0)
+        bool shadow = style.ShadowOffset != 0f && style.ShadowColor.A > 0;
+
+        // Translucent text fades as one picture: the strokes overlap at every joint and the outline sits under
+        // the letters, so the most opaque colour is drawn solid inside a group faded to its alpha.
+        byte strongest = Math.Max(style.Color.A, Math.Max(outlineUnits > 0f ? style.OutlineColor.A : (byte)0, shadow ? style.ShadowColor.A : (byte)0));
+        if (strongest == 0)
         {
-            var shadowAt = position + new Vector2(style.ShadowOffset, style.ShadowOffset);
-            DrawPass(context, text, shadowAt, style, StrokeWidth + (2f * outlineUnits), style.ShadowColor);
+            return;
         }
 
-        if (outlineUnits > 0f)
+        float group = strongest / 255f;
+        if (strongest < 255)
         {
-            DrawPass(context, text, position, style, StrokeWidth + (2f * outlineUnits), style.OutlineColor);
+            context.PushAlpha(group);
         }
 
-        DrawPass(context, text, position, style, StrokeWidth, style.Color);
+        try
+        {
+            if (shadow)
+            {
+                var shadowAt = position + new Vector2(style.ShadowOffset, style.ShadowOffset);
+                DrawPass(context, text, shadowAt, style, StrokeWidth + (2f * outlineUnits), Unfade(style.ShadowColor, group));
+            }
+
+            if (outlineUnits > 0f)
+            {
+                DrawPass(context, text, position, style, StrokeWidth + (2f * outlineUnits), Unfade(style.OutlineColor, group));
+            }
+
+            DrawPass(context, text, position, style, StrokeWidth, Unfade(style.Color, group));
+        }
+        finally
+        {
+            if (strongest < 255)
+            {
+                context.PopAlpha();
+            }
+        }
     }
+
+    private static Color Unfade(Color c, float group) =>
+        group >= 1f ? c : c with { A = (byte)Math.Clamp(MathF.Round(c.A / group), 0f, 255f) };
 
     private void DrawPass(IDrawContext context, ReadOnlySpan<char> text, Vector2 position, in TextStyle style, float penUnits, Color color)
     {
@@ -241,7 +270,7 @@ public sealed class StrokeFont
                 break;
             }
 
-            top += LineStep(style.Size, style.LineSpacing);
+            top += LineStep(style.Size, style.LineSpacing > 0f ? style.LineSpacing : 1.2f);
             rest = rest[(br + 1)..];
         }
     }

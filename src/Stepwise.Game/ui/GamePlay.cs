@@ -6,6 +6,8 @@ using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI.Coins;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.UI;
 
@@ -35,7 +37,9 @@ public sealed class GamePlay : BaseView
     public UIText? _skipNumberText;
 
     /// <summary>The coin counter.</summary>
-    public CoinBadge? CoinContainer;
+    public CoinContainer? CoinContainer;
+
+    private int shownLevel = -1;
 
     public void ShowView()
     {
@@ -55,7 +59,7 @@ public sealed class GamePlay : BaseView
 
         UpdateUIButtonHint();
         UpdateUIButtonSkip();
-        CoinContainer?.Refresh();
+        CoinContainer?.Show();
         Bridge.Instance?.ShowNormalBannerAd();
         var sound = SoundManager.Instance;
         sound?.PlayBackgroundSound(sound.listMusicGamePlay);
@@ -159,6 +163,52 @@ public sealed class GamePlay : BaseView
 
     public void OnClickShopBtn() => Controller?.Open(UIController.ShopPopupName);
 
+    /// <summary>Shows the flight gauge at <paramref name="fill"/>, or hides it (null).</summary>
+    public void SetFlyGauge(float? fill)
+    {
+        var gauge = FillAmountFly;
+        var root = gauge?.Transform.Parent?.GameObject;
+        if (gauge is null || root is null)
+        {
+            return;
+        }
+
+        root.SetActive(fill.HasValue);
+        if (fill is { } f)
+        {
+            gauge.FillAmount = f;
+        }
+    }
+
+    /// <summary>Keeps the label, the progress bar and the flight gauge in step with the level in play.</summary>
+    protected override void LateUpdate()
+    {
+        var game = GameController.Existing;
+        if (game is null)
+        {
+            return;
+        }
+
+        if (game.CurrentLevelID != shownLevel)
+        {
+            shownLevel = game.CurrentLevelID;
+            SetLevelName(shownLevel);
+        }
+
+        var level = game.CurrentLevel;
+        if (level is null || level.IsDestroyed)
+        {
+            return;
+        }
+
+        if (FillAmountLevel is not null)
+        {
+            FillAmountLevel.FillAmount = level.Progress;
+        }
+
+        SetFlyGauge(level.player?.FlyGauge);
+    }
+
     /// <summary>True whenever no level is being played: level buttons then do nothing.</summary>
     private static bool BlockClick() => !GameFlow.IsPlaying();
 
@@ -190,8 +240,7 @@ public sealed class GamePlay : BaseView
         UIFactory.RoundButton(root, "Replay", UIFactory.TopLeft, 130f, new Vector2(40f, 230f), UIColors.Blue, IconKind.Replay, view.OnClickReplayLevel);
         UIFactory.RoundButton(root, "LevelList", UIFactory.TopLeft, 130f, new Vector2(40f, 400f), UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
 
-        var coins = UIBuilder.Element(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 104f), new Vector2(-36f, 70f));
-        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 104f), new Vector2(-36f, 70f));
         UIFactory.RoundButton(root, "Shop", UIFactory.TopRight, 130f, new Vector2(-40f, 230f), UIColors.Pink, IconKind.Shop, view.OnClickShopBtn);
 
         var name = UIFactory.Label(root, "LevelName", UIFactory.TopCenter, new Vector2(400f, 100f), new Vector2(-30f, 62f), "Level 1", 72f, Color.White);

@@ -4,6 +4,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI.Coins;
 
 namespace Stepwise.Game.UI;
 
@@ -14,7 +15,10 @@ namespace Stepwise.Game.UI;
 public sealed class MainMenu : BaseView
 {
     /// <summary>The coin counter.</summary>
-    public CoinBadge? CoinContainer;
+    public CoinContainer? CoinContainer;
+
+    /// <summary>Where the cross-promotion tile appears once the menu has faded in.</summary>
+    public CrossAdsEvent? _crossAds;
 
     /// <summary>The daily reward's "something to claim" dot (switched by the daily reward).</summary>
     public GameObject? DailyBadge;
@@ -24,8 +28,8 @@ public sealed class MainMenu : BaseView
 
     public void ShowView()
     {
-        ShowView(null, false);
-        CoinContainer?.Refresh();
+        ShowView(() => _crossAds?.ShowCrossAds(), false);
+        CoinContainer?.Show();
         Controller?.CheckDailyReward();
         Controller?.CheckRoomsNotification();
         Bridge.Instance?.ShowMRecAd();
@@ -91,8 +95,7 @@ public sealed class MainMenu : BaseView
         });
 
         UIFactory.RoundButton(root, "Settings", UIFactory.TopLeft, 130f, new Vector2(40f, 60f), UIColors.Blue, IconKind.Settings, view.OnSettingButtonClick);
-        var coins = UIBuilder.Element(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
-        view.CoinContainer = coins.GameObject.AddComponent<CoinBadge>();
+        view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
 
         // The middle of the screen below the play button is where the medium-rectangle ad appears,
         // so the other buttons stand in two columns beside the logo.
@@ -130,6 +133,9 @@ public sealed class MainMenu : BaseView
                 view.RoomsBadge.SetActive(false);
             }
         }
+
+        var cross = UIBuilder.Element(root, "CrossAds", UIFactory.TopLeft, new Vector2(170f, 180f), new Vector2(20f, 686f));
+        view._crossAds = cross.GameObject.AddComponent<CrossAdsEvent>();
 
         view.ResetHidden();
         return view;

@@ -5,6 +5,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
+using Stepwise.Game.Services;
 using Stepwise.Game.Services.Platform;
 using Stepwise.Game.UI.Coins;
 
@@ -38,6 +39,7 @@ public sealed class UIController : Singleton<UIController>
     private Func<bool>? pointerCheck;
     private InputManager? inputManager;
     private AdOverlay? adOverlay;
+    private long adClosedFrame = -1;
 
     public GamePlay? GamePlay;
 
@@ -323,13 +325,24 @@ public sealed class UIController : Singleton<UIController>
 
         shownPopups.Remove(view);
         shownPopups.Add(view);
+        if (shownPopups.Count == 1 && MainMenu is { IsShow: true })
+        {
+            // The medium rectangle sits over the menu's middle; a popup over the menu would vanish under it.
+            Bridge.Instance?.HideMRecAd();
+        }
         if (PopupLayer is not null && view.Transform.Parent == PopupLayer.Transform)
         {
             view.Transform.SetAsLastSibling();
         }
     }
 
-    internal void NoteHidden(BaseView view) => shownPopups.Remove(view);
+    internal void NoteHidden(BaseView view)
+    {
+        if (shownPopups.Remove(view) && shownPopups.Count == 0 && MainMenu is { IsShow: true })
+        {
+            Bridge.Instance?.ShowMRecAd();
+        }
+    }
 
     protected override void Awake()
     {
@@ -338,6 +351,11 @@ public sealed class UIController : Singleton<UIController>
         {
             Register(view);
         }
+
+        // The shop and the rooms build their item lists once.
+        Find("ShopPopup")?.InitView();
+        Find(RoomPopupName)?.InitView();
+        Find("RoomShopPopup")?.InitView();
     }
 
     protected override void Start()
@@ -401,9 +419,14 @@ public sealed class UIController : Singleton<UIController>
         if (adOverlay is null || adOverlay.IsDestroyed)
         {
             adOverlay = Scene.FindObjectOfType<AdOverlay>(includeInactive: true);
+            if (adOverlay is not null)
+            {
+                // The key that closed an ad must not also close a popup in the same frame.
+                adOverlay.ShowingChanged += showing => adClosedFrame = showing ? -1 : Time.FrameCount;
+            }
         }
 
-        return adOverlay is { IsShowing: true };
+        return adOverlay is { IsShowing: true } || adClosedFrame == Time.FrameCount;
     }
 
     private bool IsKeyPressing()

@@ -27,8 +27,14 @@ public sealed class UIModule : IGameModule
                 Console.WriteLine(name + "  " + ScreenCatalog.SummaryOf(name));
             }
 
-            controller.LoadingPopup?.container?.SetActive(false);
+            controller.LoadingPopup?.Skip();
             controller.MainMenu?.ShowView();
+        }
+        else if (options.Level is not null && options.Screen is null)
+        {
+            // Playtesting a level: its screen at once, no loading bar and no menus.
+            controller.LoadingPopup?.Skip();
+            controller.GamePlay?.ShowView();
         }
         else if (options.Screen is null)
         {
@@ -37,7 +43,7 @@ public sealed class UIModule : IGameModule
         }
         else
         {
-            controller.LoadingPopup?.container?.SetActive(false);
+            controller.LoadingPopup?.Skip();
             controller.PendingScreen = options.Screen;
         }
     }
@@ -45,29 +51,30 @@ public sealed class UIModule : IGameModule
     /// <summary>Builds the canvases, the controller and every view of this subsystem into <paramref name="scene"/>.</summary>
     public static UIController BuildInterface(Scene scene, IInternetReachability reachability)
     {
-        var screens = UIBuilder.CreateCanvas(scene, "UICanvas", sortingOrder: 100);
-        var popups = UIBuilder.CreateCanvas(scene, "PopupCanvas", sortingOrder: 200);
-        var top = UIBuilder.CreateCanvas(scene, "TopCanvas", sortingOrder: 300);
+        var screens = UILayers.Screens(scene);
+        var popups = UILayers.Popups(scene);
+        var top = UILayers.Top(scene);
 
         var controllerObject = scene.CreateObject(nameof(UIController));
         var controller = controllerObject.AddComponent<UIController>();
         controller.Reachability = reachability;
-        controller.ScreenLayer = screens.RectTransform;
-        controller.PopupLayer = popups.RectTransform;
-        controller.TopLayer = top.RectTransform;
+        controller.ScreenLayer = screens;
+        controller.PopupLayer = popups;
+        controller.TopLayer = top;
 
         var backdrop = UIBuilder.Fill(screens.GameObject, "Backdrop");
         backdrop.GameObject.AddComponent<Backdrop>();
+        backdrop.Transform.SetAsFirstSibling();
         backdrop.GameObject.SetActive(false);
         controller.BackdropObject = backdrop.GameObject;
 
-        controller.MainMenu = MainMenu.Build(screens.RectTransform);
-        controller.GamePlay = GamePlay.Build(screens.RectTransform);
-        controller.settingPopup = SettingPopup.Build(popups.RectTransform);
-        controller.RatePopup = RatePopup.Build(popups.RectTransform);
-        controller.alertShowAdsPopup = AlertShowAdsPopup.Build(top.RectTransform);
-        controller.noInternetPopup = NoInternetPopup.Build(top.RectTransform);
-        controller.LoadingPopup = LoadingScreen.Build(top.RectTransform);
+        controller.MainMenu = MainMenu.Build(screens);
+        controller.GamePlay = GamePlay.Build(screens);
+        controller.settingPopup = SettingPopup.Build(popups);
+        controller.RatePopup = RatePopup.Build(popups);
+        controller.alertShowAdsPopup = AlertShowAdsPopup.Build(top);
+        controller.noInternetPopup = NoInternetPopup.Build(top);
+        controller.LoadingPopup = LoadingScreen.Build(top);
 
         var fade = UIBuilder.Fill(top.GameObject, "FadeScreen");
         controller._fadeScreen = UIBuilder.Image(fade, UIColors.FadeScreen.WithAlpha(0f));
@@ -92,9 +99,12 @@ public sealed class UIModule : IGameModule
     {
         ScreenCatalog.Register("loading", "the loading screen with the logo and the 5 s bar", scene =>
         {
-            var c = Controller(scene);
-            c?.LoadingPopup?.container?.SetActive(true);
-            c?.LoadingPopup?.Run(null);
+            // The bar itself, running again from empty (the game behind it is not started by it).
+            var loading = Controller(scene)?.LoadingPopup;
+            if (loading is not null)
+            {
+                loading.Replay();
+            }
         });
         ScreenCatalog.Register("main-menu", "the main menu", scene => Controller(scene)?.MainMenu?.ShowView());
         ScreenCatalog.Register("gameplay", "the walking-level screen over level 1", OpenGameplay);
@@ -123,9 +133,9 @@ public sealed class UIModule : IGameModule
 
         c.MainMenu?.HideView();
         c.GamePlay?.ShowView();
-        if (GameFlow.LoadLevel is { } load)
+        if (GameFlow.HasGame)
         {
-            load(GameFlow.CurrentLevelID(), false);
+            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
         }
         else
         {

@@ -1,28 +1,121 @@
+using System.Globalization;
+using Stepwise.Engine.Drawing;
+using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
-
-using Stepwise.Game.Core;
+using Stepwise.Game.UI;
 
 namespace Stepwise.Game.Walking;
 
-/// <summary>The controller's calls into the other subsystems (interface, quests, services, sound, events).</summary>
+/// <summary>The controller's calls into the other subsystems (interface, services, sound, events, input).</summary>
 public sealed partial class GameController
 {
+    /// <summary>Particle effects played together at a win.</summary>
+    public EffectComplete? FxWin;
+
+    /// <summary>The camera whose aspect is measured at first run (the interface's; the window when unset).</summary>
+    public Camera? UICamera;
+
+    private InputManager? input;
+
     /// <summary>Started straight into a level (the --level flag, tools): no loading screen and no menus.</summary>
     public bool StartDirectly { get; set; }
 
-    /// <summary>The level number the gameplay screen shows.</summary>
+    /// <summary>The level number last written to the gameplay screen.</summary>
     public string LevelName { get; private set; } = string.Empty;
 
-    private void OnFirstRun()
+    private static UIController? UI => UIController.Existing;
+
+    /// <summary>Hands the interface the level operations behind its buttons.</summary>
+    private void ConnectFlow()
     {
-        if (StartDirectly)
+        GameFlow.IsPlaying = () => !IsDestroyed && IsState(GameState.Playing);
+        GameFlow.CurrentLevelID = () => CurrentLevelID;
+        GameFlow.LoadLevel = LoadLevel;
+        GameFlow.DestroyLevel = DestroyLevel;
+        GameFlow.UseHint = UseHint;
+        GameFlow.SkipLevel = SkipLevel;
+        GameFlow.MarkReplay = () => IsReplayLevel = true;
+        GameFlow.SetStateNormal = () => ChangeState(GameState.Normal);
+        GameFlow.AddTotalCoinEarned = amount => TotalCoinEarned += amount;
+        GameFlow.SetLastTimeShowAlertAdsPopup = time => LastTimeShowAlertAdsPopup = (float)time;
+    }
+
+    private void DisconnectFlow()
+    {
+        // Only if the hooks still lead here (a newer controller may have taken them).
+        if (ReferenceEquals(GameFlow.LoadLevel?.Target, this))
         {
-            return;
+            GameFlow.Reset();
+        }
+
+        if (input is not null)
+        {
+            input.OnMouseDown -= MouseDown;
+            input.OnMouseEnter -= MouseDrag;
+            input.OnMouseUp -= MouseUp;
+            input = null;
         }
     }
 
-    private void ShowLevelName(int n) => LevelName = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void ConnectInput()
+    {
+        input = Scene.FindObjectOfType<InputManager>(includeInactive: true);
+        if (input is not null)
+        {
+            input.OnMouseDown += MouseDown;
+            input.OnMouseEnter += MouseDrag;
+            input.OnMouseUp += MouseUp;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DisconnectFlow();
+        base.OnDestroy();
+    }
+
+    private void OnFirstRun()
+    {
+        ConnectInput();
+        var ui = UI;
+        if (ui is null)
+        {
+            return;
+        }
+
+        if (!StartDirectly)
+        {
+            // Whoever asks first runs the loading bar; it runs once.
+            ui.LoadingPopup?.Run(ui.OnStart);
+            return;
+        }
+
+        // Playtesting: no loading bar and no menu, the gameplay screen over the level at once.
+        if (ui.LoadingPopup is { } loading)
+        {
+            if (loading.slider is not null)
+            {
+                Scene.Tweens.KillTarget(loading.slider);
+            }
+
+            loading.container?.SetActive(false);
+        }
+
+        if (ui.MainMenu is { IsShow: true } menu)
+        {
+            menu.HideView();
+        }
+
+        ui.GamePlay?.ShowView();
+        ShowLevelName(CurrentLevelID);
+    }
+
+    private void ShowLevelName(int n)
+    {
+        LevelName = n.ToString(CultureInfo.InvariantCulture);
+        UI?.GamePlay?.SetLevelName(n);
+    }
 
     private static void SendLevelLoaded(int n) => Bridge.Instance?.SendEventLoadLevel(n);
 
@@ -30,39 +123,51 @@ public sealed partial class GameController
 
     private void OnWinStagingDone()
     {
+        var ui = UI;
+        ui?.GamePlay?.HideView();
+        ui?.Open("WinPopup");
         SoundManager.Instance?.PlayWin(true);
     }
 
     private void OnLoseStagingDone()
     {
+        var ui = UI;
+        ui?.GamePlay?.HideView();
+        ui?.Open("LosePopup");
     }
 
-    private void PlayWinEffect()
-    {
-    }
+    private void PlayWinEffect() => FxWin?.PlayEffect();
 
     private static void Dispatch(string eventName) => EventDispacher.Dispatch(eventName);
 
-    private static void CountQuestPassTheLevel()
-    {
-    }
+    private static void CountQuestPassTheLevel() => QuestCounter?.Invoke("PassTheLevel");
 
-    private static void CountQuestWinTheGame()
-    {
-    }
+    private static void CountQuestWinTheGame() => QuestCounter?.Invoke("WinTheGame");
 
-    private static void CountQuestUseTheHint()
-    {
-    }
+    private static void CountQuestUseTheHint() => QuestCounter?.Invoke("UseTheHint");
+
+    /// <summary>
+    /// Counts a daily quest by its kind's name ("PassTheLevel", "WinTheGame", "UseTheHint"); set by the daily
+    /// quests when they start. Unset, nothing is counted.
+    /// </summary>
+    public static Action<string>? QuestCounter { get; set; }
 
     private void ShowLevelListAfterSkip()
     {
-        DestroyLevel();
+        var ui = UI;
+        if (ui is null)
+        {
+            DestroyLevel();
+            return;
+        }
+
+        ui.StartFadeScreen(() =>
+        {
+            DestroyLevel();
+            ui.ShowSelectLevel(scrollToFirst: true, firstOpen: false);
+            ui.GamePlay?.HideView();
+        });
     }
 
-    private static bool IsPointerOverUi() => false;
-
-    private static void HideShopUnlockOffer()
-    {
-    }
+    private static bool IsPointerOverUi() => InputUtil.CheckTouchUI();
 }

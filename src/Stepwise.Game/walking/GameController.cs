@@ -57,6 +57,7 @@ public sealed partial class GameController : Singleton<GameController>
     protected override void Awake()
     {
         base.Awake();
+        ConnectFlow();
         Levels.Clear();
         if (_unlockAllLevel)
         {
@@ -263,7 +264,6 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
 
-        HideShopUnlockOffer();
         CurrentLevel?.MouseDown();
     }
 

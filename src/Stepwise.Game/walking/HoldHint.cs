@@ -51,9 +51,9 @@ public sealed class HoldHint : Renderer, IFadeable
         {
             float t = (float)Time.Time % 1.6f;
             bool down = t < 0.7f;
-            var center = new Vector2(540f, 1340f);
+            var center = new Vector2(540f, 470f);
             var outline = Color.FromHex("#2B2D42");
-            context.FillRoundedRect(new RectF(center.X - 330f, center.Y - 40f, 660f, 330f), 60f, Color.FromHex("#2B2D42").WithAlpha(0.55f));
+            context.FillRoundedRect(new RectF(center.X - 300f, center.Y - 30f, 600f, 300f), 60f, Color.FromHex("#2B2D42").WithAlpha(0.45f));
 
             // Ripple where the finger touches.
             if (down)
@@ -64,7 +64,7 @@ public sealed class HoldHint : Renderer, IFadeable
 
             var tip = center + new Vector2(0f, down ? 60f : 20f);
             DrawHand(context, tip, outline);
-            context.DrawText(down ? "HOLD to lift a foot" : "LET GO to plant it", center + new Vector2(0f, 235f), new TextStyle(58f, Color.White, TextAlign.Center, 6f, outline));
+            context.DrawText(down ? "HOLD to lift a foot" : "LET GO to plant it", center + new Vector2(0f, 222f), new TextStyle(52f, Color.White, TextAlign.Center, 6f, outline));
         }
         finally
         {

@@ -2,6 +2,7 @@ using Stepwise.Engine.Animation;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI;
 
 using Stepwise.Game.Core;
 
@@ -74,19 +75,37 @@ public sealed partial class Level
         }
     }
 
+    private UIController? ui;
+    private bool uiLooked;
+
+    /// <summary>The interface, looked up once: it is built at start-up, before any level loads.</summary>
+    private UIController? Interface
+    {
+        get
+        {
+            if (!uiLooked || (ui is not null && ui.IsDestroyed))
+            {
+                uiLooked = true;
+                ui = UIController.Existing;
+            }
+
+            return ui;
+        }
+    }
+
     private void ShowProgress(float fill)
     {
+        if (Interface?.GamePlay?.FillAmountLevel is { } bar)
+        {
+            bar.FillAmount = fill;
+        }
     }
 
-    private static bool IsAdAlertOpen() => false;
+    private static bool IsAdAlertOpen() => UIController.Existing?.alertShowAdsPopup?.IsOpen == true;
 
-    private static void OpenAdAlert()
-    {
-    }
+    private static void OpenAdAlert() => UIController.Existing?.alertShowAdsPopup?.OnOpen();
 
-    private void HideFlyGauge()
-    {
-    }
+    private static void HideFlyGauge() => Player.SetFlyGauge(null);
 
     private void PlayWinSound() => SoundManager.Instance?.PlayAudioClip(WinSound);
 

@@ -47,6 +47,8 @@ public sealed class LevelRunner : IDisposable
     /// <summary>Runs one 1/60 s frame with the finger down or up.</summary>
     public void Frame(bool fingerDown)
     {
+        // Several runners may live side by side (tests, the solver): game code finds its scene through Scene.Current.
+        Scene.Current = host.Scene;
         bool was = held;
         held = fingerDown;
         if (fingerDown && !was)

@@ -2,6 +2,7 @@ using Stepwise.Engine.Animation;
 using Stepwise.Engine.Audio;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
+using Stepwise.Game.UI;
 
 namespace Stepwise.Game.Walking;
 
@@ -30,9 +31,32 @@ public sealed partial class Player
 
     private static void SendAnalytics(string eventName) => Bridge.Instance?.SendEventToAnalytics(eventName);
 
-    private void ShowFlyGauge(float fill) => FlyGauge = fill;
+    private void ShowFlyGauge(float fill)
+    {
+        FlyGauge = fill;
+        SetFlyGauge(fill);
+    }
 
-    private void HideFlyGauge() => FlyGauge = null;
+    private void HideFlyGauge()
+    {
+        FlyGauge = null;
+        SetFlyGauge(null);
+    }
+
+    /// <summary>Shows the gameplay screen's fly gauge filled to <paramref name="fill"/>, or hides it (null).</summary>
+    internal static void SetFlyGauge(float? fill)
+    {
+        if (UIController.Existing?.GamePlay?.FillAmountFly is not { } gauge)
+        {
+            return;
+        }
+
+        gauge.Transform.Parent?.GameObject.SetActive(fill is not null);
+        if (fill is { } f)
+        {
+            gauge.FillAmount = Math.Clamp(f, 0f, 1f);
+        }
+    }
 
     /// <summary>The fly gauge's fill while flying, null while it is hidden (the gameplay screen draws it).</summary>
     public float? FlyGauge { get; private set; }

@@ -24,6 +24,11 @@ public sealed class WalkingModule : IGameModule
             controller.StartDirectly = true;
             controller.LoadLevel(level, false);
         }
+
+        if (options.Extra.Contains("--autoplay"))
+        {
+            controller.GameObject.AddComponent<AutoPlay>();
+        }
     }
 
     /// <summary>The walking game alone in a scene, level <paramref name="level"/> loaded (tools and tests).</summary>

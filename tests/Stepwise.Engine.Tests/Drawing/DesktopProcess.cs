@@ -5,7 +5,7 @@ namespace Stepwise.Engine.Tests.Drawing;
 /// <summary>Runs the built desktop program in a child process, so a crash in the window layer cannot take the test host down.</summary>
 internal static class DesktopProcess
 {
-    /// <summary>The desktop build beside this test build (same configuration), or null when it was not built.</summary>
+    /// <summary>The desktop build beside this test build (same configuration, built now if missing), or null when it cannot be had.</summary>
     public static string? Program { get; } = FindProgram();
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
@@ -71,11 +71,39 @@ internal static class DesktopProcess
             if (File.Exists(Path.Combine(dir.FullName, "Stepwise.slnx")))
             {
                 string dll = Path.Combine(dir.FullName, "src", "Stepwise.Desktop", "bin", configuration, "net10.0", "Stepwise.Desktop.dll");
+                if (!File.Exists(dll))
+                {
+                    // Test runs that build only the test projects still get the real program to run.
+                    Build(Path.Combine(dir.FullName, "src", "Stepwise.Desktop", "Stepwise.Desktop.csproj"), configuration);
+                }
+
                 return File.Exists(dll) ? dll : null;
             }
         }
 
         return null;
+    }
+
+    private static void Build(string project, string configuration)
+    {
+        if (!File.Exists(project))
+        {
+            return;
+        }
+
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "build", project, "-c", configuration, "-v", "q", "-nologo" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(300_000))
+        {
+            process.Kill(entireProcessTree: true);
+        }
     }
 
     private static string? FindOnPath(string name)

@@ -168,9 +168,9 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Alpha_multiplies_through_the_stack_and_zero_draws_nothing()
+    public void Without_layers_alpha_multiplies_through_the_stack_and_zero_draws_nothing()
     {
-        var list = new DrawList();
+        var list = new DrawList { UseLayers = false };
         list.PushAlpha(0.5f);
         list.PushAlpha(0.5f);
         list.FillRect(new RectF(0, 0, 10, 10), Opaque);
@@ -183,6 +183,57 @@ public class DrawListTests
         list.PopAlpha();
         list.PopAlpha();
         Assert.True(list.IsBalanced);
+    }
+
+    [Fact]
+    public void A_faded_group_is_drawn_opaque_into_a_layer_blended_at_its_alpha()
+    {
+        var list = new DrawList();
+        list.FillRect(new RectF(0, 0, 1080, 1920), Opaque);
+        list.PushAlpha(0.5f);
+        list.FillCircle(new Vector2(300, 300), 50, Opaque);
+        list.PushClip(new RectF(0, 0, 320, 1000));
+        list.PushAlpha(0.5f);
+        list.FillRect(new RectF(200, 200, 400, 40), Opaque);
+        list.PopAlpha();
+        list.PopClip();
+        list.PopAlpha();
+        list.FillRect(new RectF(0, 0, 10, 10), Opaque);
+
+        var batches = list.Batches.ToArray();
+        Assert.Equal(
+            [DrawBatchKind.Triangles, DrawBatchKind.BeginLayer, DrawBatchKind.Triangles, DrawBatchKind.BeginLayer, DrawBatchKind.Triangles,
+             DrawBatchKind.EndLayer, DrawBatchKind.EndLayer, DrawBatchKind.Triangles],
+            batches.Select(b => b.Kind));
+        Assert.All(list.Vertices.ToArray(), v => Assert.True(v.Color.A is 0 or 255, "colours inside layers stay opaque"));
+
+        // The inner layer covers its rect cut by its clip; the outer one covers the circle and the inner layer.
+        Assert.Equal(new RectF(200, 200, 120, 40), batches[5].Bounds);
+        Assert.Equal(0.5f, batches[5].Alpha);
+        Assert.Equal(new RectF(200, 200, 151, 151), batches[6].Bounds);
+        Assert.Equal(batches[6].Bounds, batches[1].Bounds);
+        Assert.Equal(list.Indices.Length, batches.Sum(b => b.IndexCount));
+        Assert.True(list.IsBalanced);
+    }
+
+    [Fact]
+    public void An_empty_or_invisible_fade_leaves_no_layer()
+    {
+        var list = new DrawList();
+        list.FillRect(new RectF(0, 0, 10, 10), Opaque);
+        list.PushAlpha(0.5f);
+        list.Line(new Vector2(5, 5), new Vector2(50, 5), 4, Color.Transparent);
+        list.PushAlpha(0.3f);
+        list.PopAlpha();
+        list.PopAlpha();
+        list.PushAlpha(0f);
+        list.FillCircle(new Vector2(300, 300), 50, Opaque);
+        list.PopAlpha();
+        list.PushAlpha(1f);
+        list.FillRect(new RectF(0, 0, 10, 10), Opaque);
+        list.PopAlpha();
+        Assert.Equal([DrawBatchKind.Triangles], list.Batches.ToArray().Select(b => b.Kind));
+        Assert.Equal(0, list.LayerDepth);
     }
 
     [Fact]

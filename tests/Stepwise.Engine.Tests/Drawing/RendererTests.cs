@@ -58,7 +58,9 @@ public sealed class RendererTests : IDisposable
         sprite.sprite = BoxPath;
         sprite.color = new Color(255, 0, 0, 128);
         var list = Draw(sprite);
-        Assert.All(list.Vertices.ToArray(), v => Assert.Equal(new Color(255, 0, 0, 128), v.Color));
+        Assert.All(list.Vertices.ToArray(), v => Assert.Equal(new Color(255, 0, 0), v.Color));
+        var end = list.Batches.ToArray().Single(b => b.Kind == DrawBatchKind.EndLayer);
+        Assert.Equal(128 / 255f, end.Alpha, 4);
         Assert.True(list.IsBalanced);
     }
 

@@ -125,6 +125,21 @@ public class StrokeFontTests
         Assert.Equal(Ink, list.Vertices[list.Indices[0]].Color with { A = 255 });
     }
 
+    [Fact]
+    public void Translucent_text_fades_as_one_group_with_solid_letters_inside()
+    {
+        var list = new DrawList();
+        list.DrawText("Tap!", new Vector2(300, 300), new TextStyle(60, Color.White.WithAlpha(0.5f), OutlineWidth: 5, OutlineColor: Ink.WithAlpha(0.25f)));
+        var batches = list.Batches.ToArray();
+        Assert.Equal(DrawBatchKind.BeginLayer, batches[0].Kind);
+        Assert.Equal(128 / 255f, batches[^1].Alpha, 3);
+        var alphas = list.Vertices.ToArray().Select(v => v.Color.A).Where(a => a > 0).Distinct().Order().ToArray();
+        Assert.Equal(2, alphas.Length);
+        Assert.InRange(alphas[0], 126, 129);
+        Assert.Equal(255, alphas[1]);
+        Assert.True(list.IsBalanced);
+    }
+
     [Theory]
     [InlineData("Walk the long legs across the meadow without falling over", 40, 400)]
     [InlineData("Tap and hold to lift the rear foot, then let go to plant it", 30, 250)]

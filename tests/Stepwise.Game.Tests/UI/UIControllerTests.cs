@@ -106,16 +106,17 @@ public sealed class UIControllerTests : IDisposable
     [Fact]
     public void Coin_changes_update_the_balance_and_redraw_counters_only_when_asked()
     {
-        var badge = shell.Controller.MainMenu!.CoinContainer!;
+        var counter = shell.Controller.MainMenu!.CoinContainer!;
         shell.Controller.MainMenu.ShowView();
+        shell.Host.Step();
         int earned = 0;
         GameFlow.AddTotalCoinEarned = v => earned += v;
 
         shell.Controller.OnCoinChanged(50, false);
         Assert.Equal(50, shell.Host.Scene.Prefs.GetInt("CoinKey", 0));
-        Assert.Equal(0, badge.Shown);
+        Assert.Equal("0", counter.CoinText!.Text);
         shell.Controller.OnCoinChanged(-20, true);
-        Assert.Equal(30, badge.Shown);
+        Assert.Equal("30", counter.CoinText!.Text);
         Assert.Equal(50, earned);
     }
 

@@ -17,7 +17,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 {
     private const float Dt = 0.02f;
     private const int StepsPerBatch = 50;
-    private const int Batches = 15;
+    private const int Batches = 31;
 
     public string Group => "physics";
 
@@ -29,10 +29,10 @@ public sealed class PhysicsBenchmark : IBenchmark
         Compare(report, "boxes200", Boxes(200), 8, 3);
     }
 
-    private static void Compare(BenchReport report, string name, SceneSpec spec, int velocityIterations, int positionIterations)
+    private static void Compare(BenchReport report, string name, SceneLayout layout, int velocityIterations, int positionIterations)
     {
-        var raw = new RawScene(spec, velocityIterations, positionIterations);
-        using var wrapped = new WrappedScene(spec, velocityIterations, positionIterations);
+        var raw = new RawScene(layout, velocityIterations, positionIterations);
+        using var wrapped = new WrappedScene(layout, velocityIterations, positionIterations);
 
         // Warm both up together (the JIT needs a few hundred steps to settle on its fast code).
         for (int i = 0; i < 400; i++)
@@ -57,6 +57,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         report.Figure($"physics garbage {name} raw", Measure.BytesPerCall(raw.Step, 500, 50), "bytes/step");
         report.Figure($"physics garbage {name} wrapper", Measure.BytesPerCall(wrapped.Step, 500, 50), "bytes/step");
         report.Figure($"physics drift {name}", raw.Difference(wrapped), "units");
+        report.Figure($"physics awake {name}", raw.AwakeCount, "bodies");
     }
 
     private static double TimeBatch(Action step)
@@ -77,37 +78,37 @@ public sealed class PhysicsBenchmark : IBenchmark
     }
 
     /// <summary>Torso, head, arms and two-segment legs with knees, standing on the ground; sleeping off.</summary>
-    private static SceneSpec Ragdoll()
+    private static SceneLayout Ragdoll()
     {
-        var s = new SceneSpec();
-        s.Bodies.Add(new BodySpec(new Vector2(0f, -0.5f), new Vector2(40f, 1f), false, false, false, true));
-        int torso = s.Add(new BodySpec(new Vector2(0f, 3.2f), new Vector2(0.6f, 1f), false, true, false, false, -1));
-        int head = s.Add(new BodySpec(new Vector2(0f, 4f), new Vector2(0.35f, 0f), true, true, false, false, -1));
-        s.Joints.Add(new JointSpec(torso, head, new Vector2(0f, 3.7f), -20f, 20f));
+        var s = new SceneLayout();
+        s.Bodies.Add(new BodyDef(new Vector2(0f, -0.5f), new Vector2(40f, 1f), false, false, false, true));
+        int torso = s.Add(new BodyDef(new Vector2(0f, 3.2f), new Vector2(0.6f, 1f), false, true, false, false, -1));
+        int head = s.Add(new BodyDef(new Vector2(0f, 4f), new Vector2(0.35f, 0f), true, true, false, false, -1));
+        s.Joints.Add(new JointDef(torso, head, new Vector2(0f, 3.7f), -20f, 20f));
         foreach (float side in new[] { -1f, 1f })
         {
-            int arm = s.Add(new BodySpec(new Vector2(side * 0.45f, 3.2f), new Vector2(0.15f, 0.8f), false, true, false, false, -1));
-            s.Joints.Add(new JointSpec(torso, arm, new Vector2(side * 0.35f, 3.6f), -90f, 90f));
-            int thigh = s.Add(new BodySpec(new Vector2(side * 0.2f, 2.15f), new Vector2(0.2f, 1.1f), false, true, false, false, -1));
-            s.Joints.Add(new JointSpec(torso, thigh, new Vector2(side * 0.2f, 2.7f), -60f, 60f));
-            int shin = s.Add(new BodySpec(new Vector2(side * 0.2f, 1.05f), new Vector2(0.18f, 1.1f), false, true, false, false, -1));
-            s.Joints.Add(new JointSpec(thigh, shin, new Vector2(side * 0.2f, 1.6f), -100f, -5f));
-            int foot = s.Add(new BodySpec(new Vector2((side * 0.2f) + 0.1f, 0.4f), new Vector2(0.45f, 0.15f), false, true, true, false, -1));
-            s.Joints.Add(new JointSpec(shin, foot, new Vector2(side * 0.2f, 0.5f), null, null));
+            int arm = s.Add(new BodyDef(new Vector2(side * 0.45f, 3.2f), new Vector2(0.15f, 0.8f), false, true, false, false, -1));
+            s.Joints.Add(new JointDef(torso, arm, new Vector2(side * 0.35f, 3.6f), -90f, 90f));
+            int thigh = s.Add(new BodyDef(new Vector2(side * 0.2f, 2.15f), new Vector2(0.2f, 1.1f), false, true, false, false, -1));
+            s.Joints.Add(new JointDef(torso, thigh, new Vector2(side * 0.2f, 2.7f), -60f, 60f));
+            int shin = s.Add(new BodyDef(new Vector2(side * 0.2f, 1.05f), new Vector2(0.18f, 1.1f), false, true, false, false, -1));
+            s.Joints.Add(new JointDef(thigh, shin, new Vector2(side * 0.2f, 1.6f), -100f, -5f));
+            int foot = s.Add(new BodyDef(new Vector2((side * 0.2f) + 0.1f, 0.4f), new Vector2(0.45f, 0.15f), false, true, true, false, -1));
+            s.Joints.Add(new JointDef(shin, foot, new Vector2(side * 0.2f, 0.5f), null, null));
         }
 
         return s;
     }
 
     /// <summary>A rope of <paramref name="links"/> links of 0.1 hanging from a static point, released sideways.</summary>
-    private static SceneSpec Rope(int links)
+    private static SceneLayout Rope(int links)
     {
-        var s = new SceneSpec();
-        int previous = s.Add(new BodySpec(new Vector2(0f, 12f), new Vector2(0.1f, 0.1f), false, false, false, true));
+        var s = new SceneLayout();
+        int previous = s.Add(new BodyDef(new Vector2(0f, 12f), new Vector2(0.1f, 0.1f), false, false, false, true));
         for (int i = 0; i < links; i++)
         {
-            int link = s.Add(new BodySpec(new Vector2(0.05f + (i * 0.1f), 12f), new Vector2(0.1f, 0.04f), false, true, false, false));
-            s.Joints.Add(new JointSpec(previous, link, new Vector2(i * 0.1f, 12f), null, null));
+            int link = s.Add(new BodyDef(new Vector2(0.05f + (i * 0.1f), 12f), new Vector2(0.1f, 0.04f), false, true, false, false));
+            s.Joints.Add(new JointDef(previous, link, new Vector2(i * 0.1f, 12f), null, null));
             previous = link;
         }
 
@@ -115,29 +116,29 @@ public sealed class PhysicsBenchmark : IBenchmark
     }
 
     /// <summary>Loose boxes dropped in a heap on the ground, sleeping allowed.</summary>
-    private static SceneSpec Boxes(int count)
+    private static SceneLayout Boxes(int count)
     {
-        var s = new SceneSpec();
-        s.Bodies.Add(new BodySpec(new Vector2(0f, -0.5f), new Vector2(60f, 1f), false, false, false, true));
+        var s = new SceneLayout();
+        s.Bodies.Add(new BodyDef(new Vector2(0f, -0.5f), new Vector2(60f, 1f), false, false, false, true));
         for (int i = 0; i < count; i++)
         {
-            s.Add(new BodySpec(new Vector2(((i % 20) * 1.1f) - 11f, 0.6f + ((i / 20) * 1.05f)), new Vector2(1f, 1f), false, true, false, true));
+            s.Add(new BodyDef(new Vector2(((i % 20) * 1.1f) - 11f, 0.6f + ((i / 20) * 1.05f)), new Vector2(1f, 1f), false, true, false, true));
         }
 
         return s;
     }
 
-    private sealed record BodySpec(Vector2 Position, Vector2 Size, bool Circle, bool Dynamic, bool FixedRotation, bool CanSleep, short Group = 0);
+    private sealed record BodyDef(Vector2 Position, Vector2 Size, bool Circle, bool Dynamic, bool FixedRotation, bool CanSleep, short Group = 0);
 
-    private sealed record JointSpec(int A, int B, Vector2 Anchor, float? Lower, float? Upper);
+    private sealed record JointDef(int A, int B, Vector2 Anchor, float? Lower, float? Upper);
 
-    private sealed class SceneSpec
+    private sealed class SceneLayout
     {
-        public List<BodySpec> Bodies { get; } = new();
+        public List<BodyDef> Bodies { get; } = new();
 
-        public List<JointSpec> Joints { get; } = new();
+        public List<JointDef> Joints { get; } = new();
 
-        public int Add(BodySpec b)
+        public int Add(BodyDef b)
         {
             Bodies.Add(b);
             return Bodies.Count - 1;
@@ -151,10 +152,10 @@ public sealed class PhysicsBenchmark : IBenchmark
         private readonly List<Body> bodies = new();
         private SolverIterations iterations;
 
-        public RawScene(SceneSpec spec, int velocityIterations, int positionIterations)
+        public RawScene(SceneLayout layout, int velocityIterations, int positionIterations)
         {
             iterations = new SolverIterations { VelocityIterations = velocityIterations, PositionIterations = positionIterations, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
-            foreach (var b in spec.Bodies)
+            foreach (var b in layout.Bodies)
             {
                 var body = world.CreateBody(new AVector2(b.Position.X, b.Position.Y), 0f, b.Dynamic ? BodyType.Dynamic : BodyType.Static);
                 var fixture = b.Circle ? body.CreateCircle(b.Size.X, 1f) : body.CreateRectangle(b.Size.X, b.Size.Y, 1f, AVector2.Zero);
@@ -167,7 +168,7 @@ public sealed class PhysicsBenchmark : IBenchmark
                 bodies.Add(body);
             }
 
-            foreach (var j in spec.Joints)
+            foreach (var j in layout.Joints)
             {
                 var joint = new RevoluteJoint(bodies[j.A], bodies[j.B], new AVector2(j.Anchor.X, j.Anchor.Y), true);
                 if (j.Lower is { } lo && j.Upper is { } hi)
@@ -179,6 +180,8 @@ public sealed class PhysicsBenchmark : IBenchmark
                 world.Add(joint);
             }
         }
+
+        public int AwakeCount => bodies.Count(b => b.Awake && b.BodyType == BodyType.Dynamic);
 
         public void Step()
         {
@@ -207,14 +210,14 @@ public sealed class PhysicsBenchmark : IBenchmark
         private readonly PhysicsWorld world;
         private readonly List<Rigidbody2D> bodies = new();
 
-        public WrappedScene(SceneSpec spec, int velocityIterations, int positionIterations)
+        public WrappedScene(SceneLayout layout, int velocityIterations, int positionIterations)
         {
             var scene = host.Scene;
             world = scene.GetSystem<PhysicsWorld>();
             world.VelocityIterations = velocityIterations;
             world.PositionIterations = positionIterations;
             int n = 0;
-            foreach (var b in spec.Bodies)
+            foreach (var b in layout.Bodies)
             {
                 var obj = scene.CreateObject($"Body{n++}");
                 obj.Transform.Position = b.Position;
@@ -241,7 +244,7 @@ public sealed class PhysicsBenchmark : IBenchmark
                 bodies.Add(rb);
             }
 
-            foreach (var j in spec.Joints)
+            foreach (var j in layout.Joints)
             {
                 var hinge = bodies[j.B].GameObject.AddComponent<HingeJoint2D>();
                 hinge.connectedBody = bodies[j.A];

@@ -1,0 +1,75 @@
+using Stepwise.Engine.Assets;
+using Stepwise.Engine.Scenes;
+using Stepwise.Game.Walking;
+
+namespace Stepwise.Game.Tests.Hazards;
+
+/// <summary>
+/// A one-screen test level with the real walker standing on flat ground at x = 0 (feet at y = −4.5), the finish far
+/// away, and the given objects; run headless frame by frame through <see cref="LevelRunner"/>.
+/// </summary>
+internal sealed class HazardLevel : IDisposable
+{
+    private readonly string root;
+
+    public HazardLevel(params string[] children)
+    {
+        root = Path.Combine(Path.GetTempPath(), "stepwise-hazards-" + Guid.NewGuid().ToString("N"));
+        var shipped = AssetStore.FindDefault().Root;
+        foreach (var dir in new[] { "Player", "LineNode" })
+        {
+            Directory.CreateDirectory(Path.Combine(root, dir));
+            foreach (var f in Directory.GetFiles(Path.Combine(shipped, dir)))
+            {
+                File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
+            }
+        }
+
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        File.WriteAllText(Path.Combine(root, ".assets-root"), string.Empty);
+        string level = """
+        { "name": "Level",
+          "components": [ { "type": "Level", "fields": { "player": { "ref": "Player" }, "finish": { "ref": "Finish" } } } ],
+          "children": [
+            { "name": "Ground", "tag": "Ground", "position": [0, -6.5], "components": [
+              { "type": "BoxCollider2D", "fields": { "size": [60, 4], "friction": 0.8 } },
+              { "type": "Rigidbody2D", "fields": { "bodyType": "Static" } } ] },
+            { "name": "Finish", "position": [200, -4.5] },
+            { "template": "Player/Player_0", "name": "Player", "position": [0, -4.5] }
+        """ + string.Concat(children.Select(c => ",\n" + c)) + "\n] }";
+        File.WriteAllText(Path.Combine(root, "Levels", "Level_1.json"), level);
+        Runner = new LevelRunner(1, new AssetStore(root));
+    }
+
+    public LevelRunner Runner { get; }
+
+    public GameController Controller => Runner.Controller;
+
+    public GameObject Find(string path) =>
+        Controller.CurrentLevelObject!.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException("no " + path);
+
+    public T Get<T>(string path)
+        where T : Component => Find(path).GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + path);
+
+    /// <summary>Runs <paramref name="seconds"/> of frames with the finger up.</summary>
+    public void Run(float seconds)
+    {
+        float end = Runner.Time + seconds;
+        while (Runner.Time < end - 1e-4f)
+        {
+            Runner.Frame(false);
+        }
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Stepwise.Engine.Physics;
+using Stepwise.Game.Core;
+using Stepwise.Game.Walking;
+
+namespace Stepwise.Game.Tests.Walking;
+
+/// <summary>The walker on test ground: the rhythm walks, holding too long splays, the lose paths, the step rules.</summary>
+public sealed class WalkerTests
+{
+    private static void Hold(LevelRunner run, float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            run.Frame(true);
+        }
+    }
+
+    private static void Wait(LevelRunner run, float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            run.Frame(false);
+        }
+    }
+
+    [Fact]
+    public void A_steady_rhythm_walks_flat_ground_for_a_minute_without_falling()
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 400f));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        int step = 0;
+        while (run.Time < 61f)
+        {
+            // Holds spread evenly over 0.3 s to 0.9 s, in a scrambled order.
+            float hold = 0.3f + (0.6f * ((step++ * 0.618034f) % 1f));
+            Hold(run, hold);
+            Wait(run, 0.9f);
+            Assert.True(run.Controller.IsState(GameState.Playing), $"fell ({run.Player?.LoseReason}) at {run.Time:0.0} s after {step} steps");
+        }
+
+        Assert.True(run.Player!.GetPosX() > 40f, $"walked only {run.Player.GetPosX():0.0} units in a minute");
+        Assert.True(step > 35);
+    }
+
+    [Fact]
+    public void Holding_for_one_and_a_half_seconds_splays_the_legs()
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        Hold(run, 1.5f);
+        Assert.Equal("splay", run.Player!.LoseReason);
+        Assert.False(run.Controller.IsState(GameState.Playing));
+        Assert.StartsWith("z-fall-", run.Player.CurrentHeadAnimation(), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> LosePaths => new() { "splay", "topple" };
+
+    [Theory]
+    [MemberData(nameof(LosePaths))]
+    public void Each_lose_path_fires_once_and_the_lose_transition_follows_a_second_later(string path)
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
+        using var run = fixture.Run();
+        int losses = 0;
+        Callback count = () => losses++;
+        EventDispacher.AddListener(EventName.On_Lose, count);
+        try
+        {
+            Wait(run, 1f);
+            if (path == "splay")
+            {
+                run.Frame(true);
+            }
+            else
+            {
+                // A shove: the walker pitches forward past its front foot while no foot is lifted.
+                foreach (var b in run.Player!.bodys)
+                {
+                    b.velocity = new Vector2(5f, 0f);
+                }
+            }
+
+            float? endingAt = null;
+            float? loseAt = null;
+            while (run.Time < 8f)
+            {
+                run.Frame(path == "splay");
+                if (endingAt is null && run.Controller.IsState(GameState.Ending))
+                {
+                    endingAt = run.Time;
+                }
+
+                if (loseAt is null && run.Controller.IsState(GameState.Lose))
+                {
+                    loseAt = run.Time;
+                }
+            }
+
+            Assert.Equal(path, run.Player!.LoseReason);
+            Assert.NotNull(endingAt);
+            Assert.NotNull(loseAt);
+            Assert.InRange(loseAt!.Value - endingAt!.Value, 0.95f, 1.05f);
+            Assert.Equal(1, losses);
+        }
+        finally
+        {
+            EventDispacher.RemoveListener(EventName.On_Lose, count);
+        }
+    }
+
+    [Theory]
+    [InlineData(1.2f, true)]
+    [InlineData(1.0f, false)]
+    public void A_head_beyond_both_feet_topples_only_past_the_limit(float beyond, bool topples)
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        var p = run.Player!;
+
+        // Pin the ragdoll where the test puts it.
+        foreach (var b in p.bodys)
+        {
+            b.bodyType = RigidbodyType2D.Kinematic;
+            b.velocity = Vector2.Zero;
+            b.angularVelocity = 0f;
+        }
+
+        float front = MathF.Max(p.leftFoot!.Position.X, p.rightFoot!.Position.X);
+        p.bodyHead!.MovePosition(new Vector2(front + beyond, p.bodyHead.position.Y));
+        Wait(run, 0.2f);
+        Assert.Equal(topples, p.LoseReason == "topple");
+    }
+
+    [Fact]
+    public void A_press_lifts_the_rear_foot_and_aims_it_ahead_of_the_planted_one()
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        var p = run.Player!;
+        var rear = p.leftFoot!.Position.X < p.rightFoot!.Position.X ? p.leftFoot : p.rightFoot;
+        var planted = rear == p.leftFoot ? p.rightFoot : p.leftFoot;
+        run.Frame(true);
+        Assert.True(p.isMoving);
+        Assert.Same(rear, p.footMove);
+        Assert.Equal(GroundType.Air, rear.groundType);
+        var target = p.GetPoint();
+        Assert.Equal(planted.Position.X + 6.5f, target.X, 3);
+        Assert.Equal(p.bodyBody!.position.Y - 0.5f, target.Y, 3);
+
+        // A press while a foot is already lifted changes nothing; the release drops it.
+        run.Frame(true);
+        Assert.Same(rear, p.footMove);
+        run.Frame(false);
+        Assert.False(p.isMoving);
+        Assert.Equal(RigidbodyType2D.Dynamic, rear.rigidbody!.bodyType);
+    }
+
+    [Theory]
+    [InlineData("Nomal", GroundType.Normal, true)]
+    [InlineData("Wood", GroundType.Wood, true)]
+    [InlineData("Grass", GroundType.Grass, true)]
+    [InlineData("Ice", GroundType.Ice, false)]
+    [InlineData("Sand", GroundType.Sand, false)]
+    public void A_landing_foot_takes_the_material_and_is_held_only_on_firm_ground(string material, GroundType ground, bool frozen)
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f, material, material == "Ice" ? 0.02f : 0.8f));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        var p = run.Player!;
+        Hold(run, 0.5f);
+        var moved = p.footMove!;
+        Wait(run, 1.2f);
+        Assert.Equal(ground, moved.groundType);
+        Assert.Equal(frozen, (moved.rigidbody!.constraints & RigidbodyConstraints2D.FreezePositionX) != 0);
+        Assert.True((moved.rigidbody.constraints & RigidbodyConstraints2D.FreezeRotation) != 0, "feet never tilt");
+    }
+
+    [Theory]
+    [InlineData("Ice", 0.02f, true)]
+    [InlineData("Nomal", 0.8f, false)]
+    public void On_ice_a_planted_foot_slides_under_the_walker_while_firm_ground_holds_it(string material, float friction, bool slides)
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f, material, friction));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        Hold(run, 0.5f);
+        var moved = run.Player!.footMove!;
+        while (moved.groundType == GroundType.Air && run.Time < 4f)
+        {
+            run.Frame(false);
+        }
+
+        float landedAt = moved.Position.X;
+        Wait(run, 0.3f);
+        float slide = MathF.Abs(moved.Position.X - landedAt);
+        Assert.True(slides ? slide > 0.05f : slide < 0.01f, $"moved {slide:0.000} after landing on {material}");
+    }
+
+    [Fact]
+    public void Flying_refills_on_a_second_pickup_and_ends_on_release()
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 200f));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        var p = run.Player!;
+        p.EnableFly();
+        Assert.Equal(PlayerState.LockFly, p.playerState);
+
+        // A spring's throw while the pinwheel rises is ignored.
+        p.JUmp(new Vector2(8f, 8f));
+        Assert.Equal(PlayerState.LockFly, p.playerState);
+        Wait(run, 1.4f);
+        Assert.Equal(PlayerState.Fly, p.playerState);
+
+        Hold(run, 1f);
+        Assert.InRange(p.timeFly, 3.8f, 4.2f);
+        p.EnableFly();
+        Assert.Equal(5f, p.timeFly);
+        Assert.Equal(PlayerState.Fly, p.playerState);
+        float x = p.spinWheel!.Position.X;
+        Hold(run, 0.5f);
+        Assert.InRange(p.spinWheel.Position.X - x, 0.8f, 1.2f);
+        run.Frame(false);
+        Assert.Equal(PlayerState.Normal, p.playerState);
+        Assert.False(p.spinWheel.GameObject.ActiveSelf);
+    }
+}
