@@ -31,9 +31,9 @@ public sealed class EndCelebration : UIGraphic
             EndPopupKit.Rays(c, centre, r.Width * 0.62f, clock * 0.35f, Palette.Sun.WithAlpha(0.28f));
             c.FillCircle(centre, r.Width * 0.3f, Palette.Sun.WithAlpha(0.22f));
             float hop = MathF.Abs(MathF.Sin(clock * 4.2f));
-            var ground = new Vector2(centre.X, r.Bottom - 24f - (hop * 46f));
+            var ground = new Vector2(centre.X, r.Bottom - 20f - (hop * 30f));
             c.FillEllipse(new Vector2(centre.X, r.Bottom - 18f), new Vector2(80f - (hop * 26f), 12f - (hop * 4f)), Palette.Shadow);
-            WalkerFigure.Draw(c, ground, r.Height * 0.74f, 0.9f * MathF.Cos(clock * 4.2f), Shirt);
+            WalkerFigure.Draw(c, ground, r.Height * 0.66f, 0.9f * MathF.Cos(clock * 4.2f), Shirt);
             for (int i = 0; i < 4; i++)
             {
                 float a = (clock * 1.3f) + (i * MathF.PI / 2f);
@@ -47,15 +47,18 @@ public sealed class EndCelebration : UIGraphic
         var seat = new Vector2(centre.X, r.Bottom - 24f);
         c.FillEllipse(seat + new Vector2(0f, 6f), new Vector2(90f, 12f), Palette.Shadow);
 
-        // Slumped: the figure drawn smaller and tipped, as if it sat down hard.
-        c.PushTransform(Matrix3x2.CreateRotation(-0.22f + (0.05f * MathF.Sin(clock * 2f)), seat));
-        WalkerFigure.Draw(c, seat, r.Height * 0.62f, 0.2f, Shirt);
+        // Slumped: the figure tipped as if it sat down hard, dizzy stars circling above its head.
+        float height = r.Height * 0.62f;
+        var tip = Matrix3x2.CreateRotation(-0.22f + (0.05f * MathF.Sin(clock * 2f)), seat);
+        c.PushTransform(tip);
+        WalkerFigure.Draw(c, seat, height, 0.2f, Shirt);
         c.PopTransform();
-        var head = seat + new Vector2(-28f, -r.Height * 0.58f);
+        float scale = height / 100f;
+        var halo = Vector2.Transform(seat + (new Vector2(2f, -94f) * scale), tip) - new Vector2(0f, (15f * scale) + 16f);
         for (int i = 0; i < 3; i++)
         {
             float a = (clock * 3f) + (i * MathF.PI * 2f / 3f);
-            Sparkle(c, head + new Vector2(MathF.Cos(a) * 60f, MathF.Sin(a) * 16f), 12f);
+            Sparkle(c, halo + new Vector2(MathF.Cos(a) * 44f, MathF.Sin(a) * 12f), 13f);
         }
     }
 

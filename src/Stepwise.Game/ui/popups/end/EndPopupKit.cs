@@ -52,11 +52,11 @@ public static class EndPopupKit
         fx.SortingOrder = 250;
         fx.look = ParticleLook.Confetti;
         fx.direction = direction;
-        fx.spread = 34f;
-        fx.startSpeedMin = 1500f;
-        fx.startSpeedMax = 2500f;
-        fx.gravity = 1500f;
-        fx.drag = 1.6f;
+        fx.spread = 30f;
+        fx.startSpeedMin = 1900f;
+        fx.startSpeedMax = 3000f;
+        fx.gravity = 1300f;
+        fx.drag = 1.1f;
         fx.startLifetimeMin = 2.2f;
         fx.startLifetimeMax = 3.2f;
         fx.startSizeMin = 20f;

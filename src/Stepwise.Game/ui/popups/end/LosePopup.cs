@@ -136,22 +136,25 @@ public sealed class LosePopup : BaseView
 
     public static LosePopup Build(RectTransform layer)
     {
+        // As the win popup: the card at the top, the buttons at the bottom, the medium rectangle between.
         var view = UIFactory.CreateView<LosePopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(880f, 1000f), new Vector2(0f, -180f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 650f), new Vector2(0f, -435f));
         UIFactory.AddPanel(body, "Oops!", UIColors.Red);
         var obj = body.GameObject;
-        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 128f), "Level 1", 58f, UIColors.TextDark, outlined: false);
-        var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(520f, 330f), new Vector2(0f, 200f));
+        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 110f), "Level 1", 58f, UIColors.TextDark, outlined: false);
+        var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(520f, 320f), new Vector2(0f, 190f));
         play.Pivot = new Vector2(0.5f, 0.5f);
-        play.AnchoredPosition = new Vector2(0f, 380f);
+        play.AnchoredPosition = new Vector2(0f, 350f);
         view.levelPlayHome = play.AnchoredPosition;
         play.GameObject.AddComponent<EndCelebration>().Won = false;
         view._levelPlay = play.GameObject;
-        UIFactory.Label(obj, "Cheer", UIFactory.TopCenter, new Vector2(760f, 70f), new Vector2(0f, 560f), "So close! One more go?", 50f, UIColors.TextDark, outlined: false);
+        var cheer = UIFactory.Label(obj, "Cheer", UIFactory.TopCenter, new Vector2(800f, 70f), new Vector2(0f, 540f), "So close! One more go?", 50f, UIColors.TextDark, outlined: false);
+        cheer.ShrinkToFit = true;
 
-        var replay = UIFactory.Button(obj, "Replay", UIFactory.BottomCenter, new Vector2(560f, 180f), new Vector2(0f, -200f), UIColors.Green, IconKind.Replay, "Try Again", view.OnClickReplayLevel);
+        var bar = view.GameObject;
+        var replay = UIFactory.Button(bar, "Replay", UIFactory.BottomCenter, new Vector2(500f, 130f), new Vector2(-190f, -158f), UIColors.Green, IconKind.Replay, "Try Again", view.OnClickReplayLevel);
         replay.GameObject.GetComponent<ButtonFace>()!.IconScale = 0.5f;
-        var skip = UIFactory.Button(obj, "Skip", UIFactory.BottomCenter, new Vector2(400f, 130f), new Vector2(0f, -50f), UIColors.Orange, IconKind.Ad, "Skip", view.OnClickSkipLevel);
+        var skip = UIFactory.Button(bar, "Skip", UIFactory.BottomCenter, new Vector2(320f, 130f), new Vector2(265f, -158f), UIColors.Orange, IconKind.Ad, "Skip", view.OnClickSkipLevel);
         var face = skip.GameObject.GetComponent<ButtonFace>()!;
         face.IconScale = 0.5f;
         face.LabelSize = 54f;

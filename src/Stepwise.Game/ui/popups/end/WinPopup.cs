@@ -272,46 +272,48 @@ public sealed class WinPopup : BaseView
         {
             var fx = _confetti[i];
             fx.Stop(clear: true);
-            fx.Emit(70);
+            fx.Emit(90);
             fx.Play();
         }
     }
 
     public static WinPopup Build(RectTransform layer)
     {
+        // The card keeps to the top of the screen and the buttons to the bottom: the medium rectangle sits between.
         var view = UIFactory.CreateView<WinPopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 1060f), new Vector2(0f, -180f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 650f), new Vector2(0f, -435f));
         UIFactory.AddPanel(body, "Level Complete!", UIColors.Yellow.Darken(0.05f));
         var obj = body.GameObject;
-        view.CoinContainer = CoinContainer.Build(view.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
-        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 128f), "Level 1", 58f, UIColors.TextDark, outlined: false);
+        view.CoinContainer = CoinContainer.Build(view.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 24f));
+        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 110f), "Level 1", 58f, UIColors.TextDark, outlined: false);
 
-        var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(560f, 380f), new Vector2(0f, 210f));
+        var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(560f, 300f), new Vector2(0f, 170f));
         play.Pivot = new Vector2(0.5f, 0.5f);
-        play.AnchoredPosition = new Vector2(0f, 400f);
+        play.AnchoredPosition = new Vector2(0f, 320f);
         view.levelPlayHome = play.AnchoredPosition;
         play.GameObject.AddComponent<EndCelebration>().Won = true;
         view._levelPlay = play.GameObject;
 
-        var pill = UIBuilder.Element(obj, "Reward", UIFactory.TopCenter, new Vector2(300f, 96f), new Vector2(0f, 610f));
+        var pill = UIBuilder.Element(obj, "Reward", UIFactory.TopCenter, new Vector2(280f, 90f), new Vector2(0f, 500f));
         UIBuilder.Drawing(pill, static (c, r, _) => EndPopupKit.RewardPill(c, r, "+" + WinCoins.ToString(CultureInfo.InvariantCulture)));
         view._rewardPill = pill;
 
-        var next = UIFactory.Button(obj, "Next", UIFactory.BottomCenter, new Vector2(520f, 170f), new Vector2(0f, -190f), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
-        var list = UIFactory.RoundButton(obj, "Levels", UIFactory.BottomCenter, 130f, new Vector2(-250f, -40f), UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
-        var replay = UIFactory.RoundButton(obj, "Replay", UIFactory.BottomCenter, 130f, new Vector2(-85f, -40f), UIColors.Orange, IconKind.Replay, view.OnClickReplayLevel);
-        var rooms = UIFactory.RoundButton(obj, "Rooms", UIFactory.BottomCenter, 130f, new Vector2(85f, -40f), UIColors.Purple, IconKind.Rooms, view.OnClickBtnRoom);
-        var picker = UIFactory.RoundButton(obj, "Picker", UIFactory.BottomCenter, 130f, new Vector2(250f, -40f), UIColors.Pink, IconKind.Spin, view.OnClickPicker);
+        var bar = view.GameObject;
+        var list = UIFactory.RoundButton(bar, "Levels", UIFactory.BottomCenter, 116f, new Vector2(-440f, -160f), UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
+        var replay = UIFactory.RoundButton(bar, "Replay", UIFactory.BottomCenter, 116f, new Vector2(-305f, -160f), UIColors.Orange, IconKind.Replay, view.OnClickReplayLevel);
+        var next = UIFactory.Button(bar, "Next", UIFactory.BottomCenter, new Vector2(380f, 130f), new Vector2(0f, -158f), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
+        var rooms = UIFactory.RoundButton(bar, "Rooms", UIFactory.BottomCenter, 116f, new Vector2(305f, -160f), UIColors.Purple, IconKind.Rooms, view.OnClickBtnRoom);
+        var picker = UIFactory.RoundButton(bar, "Picker", UIFactory.BottomCenter, 116f, new Vector2(440f, -160f), UIColors.Pink, IconKind.Spin, view.OnClickPicker);
         view._pickerButton = picker;
         view._scaleButtons.AddRange([next, list, replay, rooms, picker]);
         EndPopupKit.HideButtons(layer.Scene, view._scaleButtons);
 
-        var ads = UIBuilder.Element(view.GameObject, "CrossAds", UIFactory.BottomCenter, new Vector2(400f, 200f), new Vector2(0f, -40f));
+        var ads = UIBuilder.Element(view.GameObject, "CrossAds", UIFactory.Center, new Vector2(480f, 300f), new Vector2(0f, 280f));
         view._crossAds = ads.GameObject.AddComponent<CrossAdsEvent>();
         view._crossAds.container = ads.Transform;
 
-        view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiLeft", new Vector2(40f, 1500f), 68f));
-        view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiRight", new Vector2(1040f, 1500f), 112f));
+        view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiLeft", new Vector2(30f, 1560f), 72f));
+        view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiRight", new Vector2(1050f, 1560f), 108f));
         view.ResetHidden();
         return view;
     }
