@@ -256,7 +256,7 @@ public sealed class DesktopHost
             if (firstFrame)
             {
                 firstFrame = false;
-                log.Info($"First frame drawn {Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds:0} ms after start.");
+                log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after start.");
             }
 
             if (shoot || (drawnFrames % 600 == 0 && drawnFrames > 0))
@@ -274,6 +274,28 @@ public sealed class DesktopHost
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// Time since the process began, runtime start-up included (what a player waits through); the host's own
+    /// stopwatch is the fallback where the process start time cannot be read. Wall time here is a diagnostic only.
+    /// </summary>
+    private TimeSpan SinceProcessStart()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            var since = TimeProvider.System.GetUtcNow() - self.StartTime.ToUniversalTime();
+            if (since > TimeSpan.Zero && since < TimeSpan.FromHours(1))
+            {
+                return since;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+        }
+
+        return Stopwatch.GetElapsedTime(startTimestamp);
     }
 
     private static void SaveTargetImage(RenderTexture2D target, string path, GameLog log)

@@ -107,7 +107,7 @@ public sealed partial class Level
 
     private static void HideFlyGauge() => Player.SetFlyGauge(null);
 
-    private void PlayWinSound() => SoundManager.Instance?.PlayAudioClip(WinSound);
+    private void PlayWinSound() => SoundManager.Existing?.PlayAudioClip(WinSound);
 
     private static void FadeHidePlayer(GameObject obj, float seconds) => StageFade.Hide(obj, seconds);
 }
