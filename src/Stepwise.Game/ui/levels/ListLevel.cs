@@ -23,6 +23,9 @@ public sealed class ListLevel : BaseView, IListSource, ISelectLevelView
 
     public const string FooterName = "[Cross Ads]";
 
+    /// <summary>The bottom banner's height, kept clear below the list.</summary>
+    public const float BannerHeight = 150f;
+
     public const string FooterReuseId = "footer";
 
     /// <summary>The visible root; shown and hidden instead of the whole view.</summary>
@@ -253,7 +256,8 @@ public sealed class ListLevel : BaseView, IListSource, ISelectLevelView
         UIBuilder.Drawing(sky, static (c, r, _) => DrawBackground(c, r));
 
         var listRect = UIBuilder.Fill(root, "Scroller");
-        listRect.Stretch(0f, 330f, 0f, 0f);
+        // The list ends above the bottom banner, so the last row is never under an ad.
+        listRect.Stretch(0f, 330f, 0f, BannerHeight);
         var scroller = listRect.GameObject.AddComponent<RecyclingListView>();
         scroller.PaddingTop = 16f;
         scroller.PaddingBottom = 40f;

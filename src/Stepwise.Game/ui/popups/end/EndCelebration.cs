@@ -34,11 +34,12 @@ public sealed class EndCelebration : UIGraphic
             var ground = new Vector2(centre.X, r.Bottom - 20f - (hop * 30f));
             c.FillEllipse(new Vector2(centre.X, r.Bottom - 18f), new Vector2(80f - (hop * 26f), 12f - (hop * 4f)), Palette.Shadow);
             WalkerFigure.Draw(c, ground, r.Height * 0.66f, 0.9f * MathF.Cos(clock * 4.2f), Shirt);
-            for (int i = 0; i < 4; i++)
+            // Stars twinkle on both sides of the walker, never over it.
+            ReadOnlySpan<Vector2> spots = [new(-0.38f, -0.18f), new(0.36f, -0.1f), new(-0.28f, 0.22f), new(0.3f, 0.26f)];
+            for (int i = 0; i < spots.Length; i++)
             {
-                float a = (clock * 1.3f) + (i * MathF.PI / 2f);
-                var at = centre + new Vector2(MathF.Cos(a) * r.Width * 0.42f, MathF.Sin(a) * r.Height * 0.3f);
-                Sparkle(c, at, 16f + (6f * MathF.Sin((clock * 5f) + i)));
+                var at = centre + (spots[i] * r.Size);
+                Sparkle(c, at, 12f + (8f * (0.5f + (0.5f * MathF.Sin((clock * 4f) + (i * 1.7f))))));
             }
 
             return;

@@ -73,6 +73,11 @@ public sealed class EndScreensModule : IGameModule
         ScreenCatalog.Register("win", "the win popup over the current level (the win is not saved)", OpenWin);
         ScreenCatalog.Register("lose", "the lose popup over the current level", scene => OverLevel(scene, false, c => c.Get<LosePopup>()?.ShowView()));
         ScreenCatalog.Register("revive", "the revive offer with its countdown over the current level", scene => OverLevel(scene, false, c => c.OnRevive(answer => Log.Info("Revive answer: " + answer))));
+        ScreenCatalog.Register("level-picker", "the random picker of four locked levels over the level list", scene =>
+        {
+            OpenList(scene, null);
+            Controller(scene)?.Get<ChoseLevelPopup>()?.ShowView();
+        });
         ScreenCatalog.Register("pause", "the pause popup over the gameplay screen", scene => OverLevel(scene, true, c => c.Get<PauseGamePopup>()?.ShowView()));
     }
 

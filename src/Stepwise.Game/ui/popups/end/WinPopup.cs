@@ -226,7 +226,14 @@ public sealed class WinPopup : BaseView
         });
     }
 
-    public void OnClickPicker() => (Controller?.Find(nameof(ChoseLevelPopup)) as ChoseLevelPopup)?.ShowView();
+    public void OnClickPicker()
+    {
+        if (Controller?.Find(nameof(ChoseLevelPopup)) is ChoseLevelPopup picker)
+        {
+            picker.openedFrom = this;
+            picker.ShowView();
+        }
+    }
 
     /// <summary>Back from the rooms: the camera at the walking size over the win spot at once.</summary>
     public void RefeshCamera()
