@@ -124,16 +124,43 @@ public sealed partial class GameController
     private void OnWinStagingDone()
     {
         var ui = UI;
-        ui?.GamePlay?.HideView();
-        ui?.Open("WinPopup");
-        SoundManager.Instance?.PlayWin(true);
+        if (ui is null)
+        {
+            return;
+        }
+
+        ui.GamePlay?.HideView();
+        SoundManager.Existing?.PlayWin(true);
+        if (!ui.Open("WinPopup"))
+        {
+            // No win popup in this build: record the win and go on to the next level, so play never dead-ends.
+            ui.StartFadeScreen(() =>
+            {
+                NextLevelData();
+                ui.GamePlay?.ShowView();
+                NextLevel();
+            });
+        }
     }
 
     private void OnLoseStagingDone()
     {
         var ui = UI;
-        ui?.GamePlay?.HideView();
-        ui?.Open("LosePopup");
+        if (ui is null)
+        {
+            return;
+        }
+
+        ui.GamePlay?.HideView();
+        if (!ui.Open("LosePopup"))
+        {
+            // No lose popup in this build: try the level again.
+            ui.StartFadeScreen(() =>
+            {
+                ui.GamePlay?.ShowView();
+                ReloadLevel();
+            });
+        }
     }
 
     private void PlayWinEffect() => FxWin?.PlayEffect();

@@ -210,8 +210,11 @@ public sealed class WalkerTests
         using var run = fixture.Run();
         Wait(run, 1f);
         var p = run.Player!;
-        p.EnableFly();
+
+        // The hint is the way in: it hangs the walker under the pinwheel.
+        run.Controller.UseHint();
         Assert.Equal(PlayerState.LockFly, p.playerState);
+        Assert.True(p.spinWheel!.GameObject.ActiveSelf);
 
         // A spring's throw while the pinwheel rises is ignored.
         p.JUmp(new Vector2(8f, 8f));

@@ -178,7 +178,7 @@ public static class HazardArt
             ArtKit.Shape(k, p, Palette.Purple, default, null);
             for (int i = 0; i < 4; i++)
             {
-                k.StrokeArc(new Vector2(150, 52), 30 + (i * 28), 180f, 40f, 4, Palette.Purple.Darken(0.25f));
+                k.Line(new Vector2(150, 46), new Vector2(40 + (i * 26), 22 + (i % 2 * 4)), 4, Palette.Purple.Darken(0.25f));
             }
 
             Teeth(k, 20, 150, 52, 16, 7, 1f, Palette.White);

@@ -42,8 +42,10 @@ public sealed class TrapFish : Trap
         audio_fly ??= LevelLink.Clip(s => s.Jump);
         audio_Tab ??= LevelLink.Clip(s => s.HitTrap);
         startY = Transform.Position.Y;
-        jumpLoop = StartRoutine(JumpLoop());
+
+        // Idle first: the loop's first leap starts at once and must not be overridden by the idle pose.
         skeleton?.AnimationState.SetAnimation(0, "z-fish-idle", true);
+        jumpLoop = StartRoutine(JumpLoop());
     }
 
     private IEnumerator<Wait> JumpLoop()
@@ -95,7 +97,7 @@ public sealed class TrapFish : Trap
     {
         IsActive = true;
         StopRoutine(jumpLoop);
-        jumpLoop = StartRoutine(JumpLoop());
         skeleton?.AnimationState.SetAnimation(0, "z-fish-idle", true);
+        jumpLoop = StartRoutine(JumpLoop());
     }
 }

@@ -73,6 +73,16 @@ public sealed class TelePort : Component
             b.simulated = false;
         }
 
+        // The root stays where the walker was spawned while its bodies walk on: move it under the feet first
+        // (keeping every part where it is), so it shrinks into the portal and grows out of the other one feet first.
+        var feet = new Vector2(walker.GetPosX(), MathF.Min(walker.leftFoot?.Position.Y ?? root.Position.Y, walker.rightFoot?.Position.Y ?? root.Position.Y));
+        var shift = feet - root.Position;
+        foreach (var child in root.Children)
+        {
+            child.LocalPosition -= shift;
+        }
+
+        root.Position = feet;
         var scale = root.LocalScale;
         Scene.Tweens.To(() => root.LocalScale, v => root.LocalScale = v, Vector2.Zero, HalfTrip).SetTarget(this);
         Scene.Tweens.To(() => root.Position, v => root.Position = v, Transform.Position, HalfTrip).SetTarget(this).OnComplete(() =>
