@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stepwise.Desktop.Audio;
 using Stepwise.Desktop.Demo;
@@ -33,6 +34,9 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly long startTimestamp = Stopwatch.GetTimestamp();
+
+    // Set from a signal handler thread; the loop only reads it.
+    private volatile bool stopRequested;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -165,7 +169,10 @@ public sealed class DesktopHost
         float volumeBeforePause = audio.MasterVolume;
         double gameTime = 0;
         var gameSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
-        while (!Raylib.WindowShouldClose())
+        // Ctrl+C in the terminal or a session logging out ends the run like closing the window: settings are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        while (!Raylib.WindowShouldClose() && !stopRequested)
         {
             input.Swallowed = Key.None;
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -274,6 +281,12 @@ public sealed class DesktopHost
                 break;
             }
         }
+    }
+
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     /// <summary>
