@@ -2,6 +2,7 @@ using System.Globalization;
 using Stepwise.Engine.Drawing;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Progression;
 using Stepwise.Game.Services;
 using Stepwise.Game.UI;
 
@@ -197,4 +198,13 @@ public sealed partial class GameController
     }
 
     private static bool IsPointerOverUi() => InputUtil.CheckTouchUI();
+
+    /// <summary>The gameplay screen's shop offer makes way once the player starts walking.</summary>
+    private static void HideShopUnlockOffer()
+    {
+        if (UI?.GamePlay?.GameObject.GetComponentInChildren<ShopUnlockItem>() is { } offer && offer.GameObject.ActiveInHierarchy)
+        {
+            offer.GameObject.SetActive(false);
+        }
+    }
 }

@@ -269,6 +269,7 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
 
+        HideShopUnlockOffer();
         CurrentLevel?.MouseDown();
     }
 
