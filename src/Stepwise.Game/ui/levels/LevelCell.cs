@@ -75,7 +75,7 @@ public sealed class LevelCell : Component
         }
     }
 
-    /// <summary>A picker cell (an open card with an ad badge) of <paramref name="size"/>.</summary>
+    /// <summary>A picker cell: an open card with the level's icon, its number and an ad badge.</summary>
     public static LevelCell Build(GameObject parent, string name, Vector2 anchor, Vector2 position)
     {
         var rt = UIBuilder.Element(parent, name, anchor, LevelCellArt.CardSize, position);
