@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stepwise.Desktop.Audio;
 using Stepwise.Desktop.Demo;
@@ -33,6 +34,9 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly long startTimestamp = Stopwatch.GetTimestamp();
+
+    // Set from a signal handler thread; the loop only reads it.
+    private volatile bool stopRequested;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -143,6 +147,9 @@ public sealed class DesktopHost
         {
             scene.SavePrefs();
             scene.Dispose();
+
+            // After the scene, whose sources may still hold voices on the device.
+            (audio as IDisposable)?.Dispose();
             backend.Dispose();
             Raylib.UnloadRenderTexture(target);
             Raylib.CloseWindow();
@@ -162,7 +169,10 @@ public sealed class DesktopHost
         float volumeBeforePause = audio.MasterVolume;
         double gameTime = 0;
         var gameSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
-        while (!Raylib.WindowShouldClose())
+        // Ctrl+C in the terminal or a session logging out ends the run like closing the window: settings are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        while (!Raylib.WindowShouldClose() && !stopRequested)
         {
             input.Swallowed = Key.None;
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -253,7 +263,7 @@ public sealed class DesktopHost
             if (firstFrame)
             {
                 firstFrame = false;
-                log.Info($"First frame drawn {Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds:0} ms after start.");
+                log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after start.");
             }
 
             if (shoot || (drawnFrames % 600 == 0 && drawnFrames > 0))
@@ -271,6 +281,34 @@ public sealed class DesktopHost
                 break;
             }
         }
+    }
+
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
+    }
+
+    /// <summary>
+    /// Time since the process began, runtime start-up included (what a player waits through); the host's own
+    /// stopwatch is the fallback where the process start time cannot be read. Wall time here is a diagnostic only.
+    /// </summary>
+    private TimeSpan SinceProcessStart()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            var since = TimeProvider.System.GetUtcNow() - self.StartTime.ToUniversalTime();
+            if (since > TimeSpan.Zero && since < TimeSpan.FromHours(1))
+            {
+                return since;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+        }
+
+        return Stopwatch.GetElapsedTime(startTimestamp);
     }
 
     private static void SaveTargetImage(RenderTexture2D target, string path, GameLog log)

@@ -53,7 +53,8 @@ public sealed class DesktopOptions
             string a = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count)
+                // A following flag is never a value: "--screenshot-window --after 2" must not write a file named "--after".
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     throw new FormatException($"{a} needs a value.");
                 }

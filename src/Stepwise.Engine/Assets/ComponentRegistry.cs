@@ -25,23 +25,25 @@ public static class ComponentRegistry
 
     public static void Register(Assembly assembly)
     {
-        if (!Scanned.TryAdd(assembly, true))
-        {
-            return;
-        }
-
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types.Where(x => x is not null).ToArray()!;
-        }
-
+        // One lock over the whole scan: a second thread must not see an assembly as scanned while the
+        // first is still filling in its types (templates loaded in parallel would miss components).
         lock (Gate)
         {
+            if (Scanned.ContainsKey(assembly))
+            {
+                return;
+            }
+
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = e.Types.Where(x => x is not null).ToArray()!;
+            }
+
             foreach (var type in types)
             {
                 if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type))
@@ -59,10 +61,20 @@ public static class ComponentRegistry
                     ByName[type.Name] = type;
                 }
             }
+
+            Scanned[assembly] = true;
         }
     }
 
     private static void ScanLoadedAssemblies()
+    {
+        lock (Gate)
+        {
+            ScanLoadedAssembliesLocked();
+        }
+    }
+
+    private static void ScanLoadedAssembliesLocked()
     {
         var engine = typeof(Component).Assembly;
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
@@ -78,7 +90,7 @@ public static class ComponentRegistry
             }
             else
             {
-                Scanned.TryAdd(a, false);
+                Scanned[a] = false;
             }
         }
     }

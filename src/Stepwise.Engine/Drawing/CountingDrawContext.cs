@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stepwise.Engine.Text;
 
 namespace Stepwise.Engine.Drawing;
 
@@ -83,7 +84,8 @@ public sealed class CountingDrawContext : IDrawContext
         Texts.Add(text.ToString());
     }
 
-    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.6f, size);
+    /// <summary>Measures with the same font the window draws with, so layout decided headless matches what players see.</summary>
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => StrokeFont.Default.Measure(text, size);
 
     public void DrawImage(ImageHandle image, RectF destination, Color tint) => Calls++;
 }

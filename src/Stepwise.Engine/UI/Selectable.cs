@@ -14,6 +14,9 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>True while the pointer that pressed this control is still down.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>True while the pointer rests over this control (desktop hover).</summary>
+    public bool IsHovered => ReferenceEquals(UIEventSystem.Of(Scene).HoverTarget, this);
+
     /// <summary>True when the control is live, <see cref="Interactable"/>, and no group above turns interaction off.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 

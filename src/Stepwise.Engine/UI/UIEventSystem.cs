@@ -36,6 +36,9 @@ public sealed class UIEventSystem : ISceneSystem
     /// <summary>The handler holding the current press (null when the pointer is up or the press was cancelled).</summary>
     public IPointerHandler? PressTarget => pressTarget;
 
+    /// <summary>The handler under the pointer this frame (hover looks on the desktop); null over nothing.</summary>
+    public IPointerHandler? HoverTarget { get; private set; }
+
     /// <summary>True while a drag gesture is in progress.</summary>
     public bool IsDragging => dragging;
 
@@ -136,10 +139,12 @@ public sealed class UIEventSystem : ISceneSystem
             }
 
             lastPosition = scene.Input.PointerPosition;
+            HoverTarget = null;
             return;
         }
 
         var input = scene.Input;
+        HoverTarget = input.PointerInside && !dragging ? FindHandler<IPointerHandler>(RaycastAll(input.PointerPosition)) : null;
         var pos = input.PointerPosition;
         var delta = pos - lastPosition;
         lastPosition = pos;

@@ -47,7 +47,8 @@ public sealed class ButtonFace : UIGraphic
 
     public override void OnDraw(IDrawContext c, RectF rect)
     {
-        var face = Color;
+        selectable ??= GameObject.GetComponent<Selectable>();
+        var face = selectable is { IsHovered: true, IsPressed: false } && selectable.IsInteractable() ? Color.Lighten(0.1f) : Color;
         var edge = face.Darken(0.28f);
         float o = UIColors.Outline;
         float sink = PressOffset;

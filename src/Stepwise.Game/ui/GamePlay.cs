@@ -39,6 +39,8 @@ public sealed class GamePlay : BaseView
     /// <summary>The coin counter.</summary>
     public CoinContainer? CoinContainer;
 
+    private int shownLevel = -1;
+
     public void ShowView()
     {
         ShowView(null, false);
@@ -206,8 +208,6 @@ public sealed class GamePlay : BaseView
 
         SetFlyGauge(level.player?.FlyGauge);
     }
-
-    private int shownLevel = -1;
 
     /// <summary>True whenever no level is being played: level buttons then do nothing.</summary>
     private static bool BlockClick() => !GameFlow.IsPlaying();

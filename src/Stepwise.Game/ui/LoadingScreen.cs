@@ -30,6 +30,8 @@ public sealed class LoadingScreen : Component
         new Keyframe(0.75f, 0.74f, 0.5f, 0.5f),
         new Keyframe(1f, 1f, 1.6f, 0f));
 
+    private RectTransform? walkerMarker;
+
     public bool IsRunning { get; private set; }
 
     /// <summary>True once the bar has been run (a second run is ignored: start-up happens once).</summary>
@@ -66,6 +68,7 @@ public sealed class LoadingScreen : Component
 
         IsRunning = true;
         container?.SetActive(true);
+        Scene.Tweens.KillTarget(slider);
         slider.FillAmount = 0f;
         slider.TweenFill(1f, duration).SetEase(animationCurve).OnComplete(() => Finish(callback));
     }
@@ -115,17 +118,14 @@ public sealed class LoadingScreen : Component
         // The walker strides along with the bar's edge.
         var walker = UIBuilder.Element(track.GameObject, "Walker", new Vector2(0f, 0f), new Vector2(120f, 150f));
         walker.Pivot = new Vector2(0.5f, 1f);
-        var walkerDraw = UIBuilder.Drawing(walker, (c, r, _) =>
+        UIBuilder.Drawing(walker, (c, r, _) =>
         {
             float t = (float)(screen.Scene.Time.UnscaledTime * 6.0);
             WalkerFigure.Draw(c, new Vector2(r.Center.X, r.Bottom), r.Height, MathF.Sin(t), UIColors.Blue);
         });
         screen.walkerMarker = walker;
-        _ = walkerDraw;
         return screen;
     }
-
-    private RectTransform? walkerMarker;
 
     protected override void LateUpdate()
     {

@@ -27,24 +27,30 @@ public sealed class SystemReachability : IInternetReachability
         ThreadPool.UnsafeQueueUserWorkItem(
             static self =>
             {
-                bool ok;
-                try
-                {
-                    ok = self.probe();
-                }
-                catch (NetworkInformationException)
-                {
-                    ok = false;
-                }
-                catch (PlatformNotSupportedException)
-                {
-                    ok = false;
-                }
-
-                self.reachable = ok;
+                self.Check();
                 Volatile.Write(ref self.running, 0);
             },
             this,
             preferLocal: false);
+    }
+
+    /// <summary>Runs the check on this thread; a check that fails counts as offline.</summary>
+    internal void Check()
+    {
+        bool ok;
+        try
+        {
+            ok = probe();
+        }
+        catch (NetworkInformationException)
+        {
+            ok = false;
+        }
+        catch (PlatformNotSupportedException)
+        {
+            ok = false;
+        }
+
+        reachable = ok;
     }
 }

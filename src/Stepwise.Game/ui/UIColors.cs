@@ -11,7 +11,7 @@ public static class UIColors
     /// <summary>The outline of every shape and icon.</summary>
     public static readonly Color Ink = Palette.Ink;
 
-    public static readonly Color Green = new(88, 204, 92);
+    public static readonly Color Green = Palette.Button;
     public static readonly Color Blue = new(72, 166, 240);
     public static readonly Color Orange = new(255, 160, 48);
     public static readonly Color Pink = new(246, 96, 146);
@@ -24,8 +24,8 @@ public static class UIColors
     public static readonly Color Gold = Palette.Sun;
     public static readonly Color GoldDark = Palette.SunShade;
 
-    public static readonly Color Panel = new(255, 249, 236);
-    public static readonly Color PanelEdge = new(226, 206, 170);
+    public static readonly Color Panel = Palette.Panel;
+    public static readonly Color PanelEdge = Palette.PanelShade;
     public static readonly Color PanelHeader = new(255, 132, 84);
 
     public static readonly Color SkyTop = Palette.SkyTop;

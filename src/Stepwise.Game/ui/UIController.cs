@@ -5,6 +5,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
+using Stepwise.Game.Services;
 using Stepwise.Game.Services.Platform;
 using Stepwise.Game.UI.Coins;
 
@@ -324,13 +325,24 @@ public sealed class UIController : Singleton<UIController>
 
         shownPopups.Remove(view);
         shownPopups.Add(view);
+        if (shownPopups.Count == 1 && MainMenu is { IsShow: true })
+        {
+            // The medium rectangle sits over the menu's middle; a popup over the menu would vanish under it.
+            Bridge.Instance?.HideMRecAd();
+        }
         if (PopupLayer is not null && view.Transform.Parent == PopupLayer.Transform)
         {
             view.Transform.SetAsLastSibling();
         }
     }
 
-    internal void NoteHidden(BaseView view) => shownPopups.Remove(view);
+    internal void NoteHidden(BaseView view)
+    {
+        if (shownPopups.Remove(view) && shownPopups.Count == 0 && MainMenu is { IsShow: true })
+        {
+            Bridge.Instance?.ShowMRecAd();
+        }
+    }
 
     protected override void Awake()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Stepwise.Engine.Drawing;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Progression;
 using Stepwise.Game.Services;
 using Stepwise.Game.UI;
 
@@ -124,16 +125,43 @@ public sealed partial class GameController
     private void OnWinStagingDone()
     {
         var ui = UI;
-        ui?.GamePlay?.HideView();
-        ui?.Open("WinPopup");
-        SoundManager.Instance?.PlayWin(true);
+        if (ui is null)
+        {
+            return;
+        }
+
+        ui.GamePlay?.HideView();
+        SoundManager.Existing?.PlayWin(true);
+        if (!ui.Open("WinPopup"))
+        {
+            // No win popup in this build: record the win and go on to the next level, so play never dead-ends.
+            ui.StartFadeScreen(() =>
+            {
+                NextLevelData();
+                ui.GamePlay?.ShowView();
+                NextLevel();
+            });
+        }
     }
 
     private void OnLoseStagingDone()
     {
         var ui = UI;
-        ui?.GamePlay?.HideView();
-        ui?.Open("LosePopup");
+        if (ui is null)
+        {
+            return;
+        }
+
+        ui.GamePlay?.HideView();
+        if (!ui.Open("LosePopup"))
+        {
+            // No lose popup in this build: try the level again.
+            ui.StartFadeScreen(() =>
+            {
+                ui.GamePlay?.ShowView();
+                ReloadLevel();
+            });
+        }
     }
 
     private void PlayWinEffect() => FxWin?.PlayEffect();
@@ -170,4 +198,13 @@ public sealed partial class GameController
     }
 
     private static bool IsPointerOverUi() => InputUtil.CheckTouchUI();
+
+    /// <summary>The gameplay screen's shop offer makes way once the player starts walking.</summary>
+    private static void HideShopUnlockOffer()
+    {
+        if (UI?.GamePlay?.GameObject.GetComponentInChildren<ShopUnlockItem>() is { } offer && offer.GameObject.ActiveInHierarchy)
+        {
+            offer.GameObject.SetActive(false);
+        }
+    }
 }

@@ -114,6 +114,11 @@ public sealed partial class GameController : Singleton<GameController>
         if (camera is not null)
         {
             camera.Transform.Position = Vector2.Zero;
+            if (camera.GetComponent<CameraFollow>() is { } follow)
+            {
+                // A new level starts the camera at rest, not still gliding toward the last level's win.
+                follow.velocity = System.Numerics.Vector3.Zero;
+            }
         }
 
         ShowLevelName(n);
@@ -264,6 +269,7 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
 
+        HideShopUnlockOffer();
         CurrentLevel?.MouseDown();
     }
 

@@ -49,22 +49,22 @@ public sealed class HoldHint : Renderer, IFadeable
         context.PushAlpha(a);
         try
         {
-            float t = (float)Time.Time % 1.6f;
-            bool down = t < 0.7f;
+            // Answers the player: while a foot is up it says let go, otherwise it shows the press.
+            bool holding = wasMoving;
+            float t = (float)Time.Time % 1.2f;
+            bool down = holding || t < 0.45f;
             var center = new Vector2(540f, 470f);
             var outline = Color.FromHex("#2B2D42");
-            context.FillRoundedRect(new RectF(center.X - 300f, center.Y - 30f, 600f, 300f), 60f, Color.FromHex("#2B2D42").WithAlpha(0.45f));
-
-            // Ripple where the finger touches.
+            context.FillRoundedRect(new RectF(center.X - 300f, center.Y - 60f, 600f, 330f), 60f, outline.WithAlpha(0.45f));
+            var touch = center + new Vector2(0f, 150f);
             if (down)
             {
-                float r = 30f + (t * 90f);
-                context.StrokeCircle(center + new Vector2(0f, 60f), r, 8f, Color.White.WithAlpha(1f - (t / 0.7f)));
+                float r = 26f + ((holding ? (float)Time.Time % 0.6f : t) * 110f);
+                context.StrokeCircle(touch, r, 8f, Color.White.WithAlpha(0.8f));
             }
 
-            var tip = center + new Vector2(0f, down ? 60f : 20f);
-            DrawHand(context, tip, outline);
-            context.DrawText(down ? "HOLD to lift a foot" : "LET GO to plant it", center + new Vector2(0f, 222f), new TextStyle(52f, Color.White, TextAlign.Center, 6f, outline));
+            DrawHand(context, touch + new Vector2(0f, down ? 0f : -40f), outline);
+            context.DrawText(holding ? "LET GO to plant it" : "HOLD to lift a foot", center + new Vector2(0f, 222f), new TextStyle(52f, Color.White, TextAlign.Center, 6f, outline));
         }
         finally
         {
@@ -72,17 +72,21 @@ public sealed class HoldHint : Renderer, IFadeable
         }
     }
 
+    /// <summary>A pointing hand whose fingertip is at <paramref name="tip"/> (screen units, y down).</summary>
     private static void DrawHand(IDrawContext c, Vector2 tip, Color outline)
     {
         var skin = Color.FromHex("#FFD6A5");
-        var palm = new RectF(tip.X - 55f, tip.Y + 60f, 120f, 110f);
-        c.FillRoundedRect(new RectF(tip.X - 22f, tip.Y - 6f, 44f, 110f), 22f, outline);
-        c.FillRoundedRect(new RectF(tip.X - 16f, tip.Y, 32f, 100f), 16f, skin);
-        c.FillRoundedRect(new RectF(palm.X - 6f, palm.Y - 6f, palm.Width + 12f, palm.Height + 12f), 40f, outline);
+        var finger = new RectF(tip.X - 18f, tip.Y - 110f, 36f, 118f);
+        var palm = new RectF(tip.X - 40f, tip.Y - 190f, 130f, 110f);
+        c.FillRoundedRect(new RectF(palm.X - 6f, palm.Y - 6f, palm.Width + 12f, palm.Height + 12f), 42f, outline);
+        c.FillRoundedRect(new RectF(finger.X - 6f, finger.Y - 6f, finger.Width + 12f, finger.Height + 12f), 24f, outline);
         c.FillRoundedRect(palm, 36f, skin);
+        c.FillRoundedRect(finger, 18f, skin);
         for (int i = 0; i < 3; i++)
         {
-            c.FillRoundedRect(new RectF(tip.X + 14f + (i * 2f), tip.Y + 62f + (i * 30f), 44f, 26f), 13f, skin.Darken(0.06f));
+            c.FillRoundedRect(new RectF(tip.X + 22f + (i * 22f), tip.Y - 118f + (i * 6f), 24f, 44f), 12f, skin.Darken(0.07f));
         }
+
+        c.FillEllipse(tip + new Vector2(0f, -22f), new Vector2(10f, 14f), Color.White.WithAlpha(0.5f));
     }
 }

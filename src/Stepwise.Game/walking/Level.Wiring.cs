@@ -75,9 +75,27 @@ public sealed partial class Level
         }
     }
 
-    private static void ShowProgress(float fill)
+    private UIController? ui;
+    private bool uiLooked;
+
+    /// <summary>The interface, looked up once: it is built at start-up, before any level loads.</summary>
+    private UIController? Interface
     {
-        if (UIController.Existing?.GamePlay?.FillAmountLevel is { } bar)
+        get
+        {
+            if (!uiLooked || (ui is not null && ui.IsDestroyed))
+            {
+                uiLooked = true;
+                ui = UIController.Existing;
+            }
+
+            return ui;
+        }
+    }
+
+    private void ShowProgress(float fill)
+    {
+        if (Interface?.GamePlay?.FillAmountLevel is { } bar)
         {
             bar.FillAmount = fill;
         }
@@ -89,7 +107,7 @@ public sealed partial class Level
 
     private static void HideFlyGauge() => Player.SetFlyGauge(null);
 
-    private void PlayWinSound() => SoundManager.Instance?.PlayAudioClip(WinSound);
+    private void PlayWinSound() => SoundManager.Existing?.PlayAudioClip(WinSound);
 
     private static void FadeHidePlayer(GameObject obj, float seconds) => StageFade.Hide(obj, seconds);
 }

@@ -19,6 +19,9 @@ public sealed class Pet : Component
     protected override void OnEnable()
     {
         _petSkeleton = GetComponent<SkeletonAnimation>();
+
+        // Build the skeleton now if it has not run yet, so its own start-up does not replace the idle.
+        _petSkeleton?.Initialize();
         _petSkeleton?.AnimationState.SetAnimation(0, _animIdle, true);
         EventDispacher.AddListener(EventName.On_Lose, ChangeAnimeLose);
         EventDispacher.AddListener(EventName.On_Win, ChangeAnimeLose);

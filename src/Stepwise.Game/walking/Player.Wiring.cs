@@ -15,7 +15,7 @@ public sealed partial class Player
     /// <summary>Plays one of the sound manager's clips (nothing without a sound manager or clip).</summary>
     public void PlayClip(Func<SoundManager, AudioClip?> pick)
     {
-        if (SoundManager.Instance is { } sound)
+        if (SoundManager.Existing is { } sound)
         {
             sound.PlayAudioClip(pick(sound));
         }

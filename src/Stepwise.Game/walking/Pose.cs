@@ -31,21 +31,35 @@ public sealed class Pose : Component
 
     private readonly List<SkeletonAnimation> skeletons = new();
     private readonly List<IFadeable> drawings = new();
+    private bool collected;
+    private bool shown;
 
     protected override void Start()
     {
-        skeletons.Clear();
-        skeletons.AddRange(GameObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true));
-        drawings.Clear();
-        drawings.AddRange(GameObject.GetComponentsInChildren<IFadeable>(includeInactive: true));
-        if (!isBefore)
+        Collect();
+
+        // A pose faded in before its first frame (shown by a staging the moment it was activated) stays shown.
+        if (!isBefore && !shown)
         {
             Hide();
         }
     }
 
+    private void Collect()
+    {
+        if (collected)
+        {
+            return;
+        }
+
+        collected = true;
+        skeletons.AddRange(GameObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true));
+        drawings.AddRange(GameObject.GetComponentsInChildren<IFadeable>(includeInactive: true));
+    }
+
     public void Hide()
     {
+        Collect();
         DeactivateEffects();
         foreach (var s in skeletons)
         {
@@ -60,6 +74,8 @@ public sealed class Pose : Component
 
     public void FadeOut()
     {
+        Collect();
+        shown = false;
         DeactivateEffects();
         foreach (var s in skeletons)
         {
@@ -77,6 +93,8 @@ public sealed class Pose : Component
 
     public void FadeIn()
     {
+        Collect();
+        shown = true;
         Transform.LocalScale = Vector2.One;
         foreach (var s in skeletons)
         {

@@ -29,6 +29,7 @@ public static class PropArt
             case "fence": Fence(c); break;
             case "star": Star(c, time); break;
             case "friend": Friend(c, time, tint == Color.White ? Color.FromHex("#FF9F1C") : tint); break;
+            case "legs": Legs(c, time, tint == Color.White ? Color.FromHex("#3A86FF") : tint); break;
         }
     }
 
@@ -158,6 +159,27 @@ public static class PropArt
         c.FillCircle(head + new Vector2(-0.07f * s, 0.03f * s), 0.035f * s, Outline);
         c.FillCircle(head + new Vector2(0.07f * s, 0.03f * s), 0.035f * s, Outline);
         c.StrokeArc(head + new Vector2(0f, -0.02f * s), 0.09f * s, MathF.PI * 1.15f, MathF.PI * 0.7f, 0.03f * s, Outline);
+    }
+
+    /// <summary>The walker's own long legs, standing (for staging figures that wear the walker's skeleton).</summary>
+    private static void Legs(IDrawContext c, float time, Color cloth)
+    {
+        float bounce = MathF.Max(0f, MathF.Sin(time * 5f)) * 0.06f;
+        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var color = side > 0 ? cloth.Darken(0.25f) : cloth;
+            var hip = new Vector2(side * 0.12f, 3.66f);
+            var knee = new Vector2((side * 0.2f) + 0.12f, 1.9f + bounce);
+            var ankle = new Vector2(side * 0.25f, 0.17f);
+            Span<Vector2> leg = [hip, knee, ankle];
+            c.StrokePolyline(leg, 0.21f, Outline);
+            c.StrokePolyline(leg, 0.13f, color);
+            c.FillCircle(knee, 0.1f, color.Lighten(0.15f));
+            var shoe = new RectF(ankle.X - 0.2f, 0f, 0.5f, 0.2f);
+            c.FillRoundedRect(new RectF(shoe.X - 0.04f, shoe.Y - 0.04f, shoe.Width + 0.08f, shoe.Height + 0.08f), 0.12f, Outline);
+            c.FillRoundedRect(shoe, 0.1f, side > 0 ? Color.FromHex("#B5172A") : Color.FromHex("#E63946"));
+            c.FillRect(new RectF(shoe.X + 0.02f, 0f, shoe.Width - 0.04f, 0.05f), Color.White);
+        }
     }
 
     private static void Tree(IDrawContext c)

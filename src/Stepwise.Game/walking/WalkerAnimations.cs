@@ -42,8 +42,8 @@ public static class WalkerAnimations
 
         var ice = Face(data.AddAnimation("z-ice-walk", 0.5f), "eyes-wide", "mouth-wobble", "brows-worried");
         ice.Rotate("head").Key(0f, -10f).Key(0.125f, 8f).Key(0.25f, -10f).Key(0.375f, 8f).Key(0.5f, -10f);
-        ice.Rotate("armL").Key(0f, -40f).Key(0.25f, 10f).Key(0.5f, -40f);
-        ice.Rotate("armR").Key(0f, -150f).Key(0.25f, -190f).Key(0.5f, -150f);
+        ice.Rotate("armL").Key(0f, -90f).Key(0.25f, -30f).Key(0.5f, -90f);
+        ice.Rotate("armR").Key(0f, 30f).Key(0.25f, 90f).Key(0.5f, 30f);
 
         var wood = Face(data.AddAnimation("z-wood-walk", 0.7f), "eyes-happy", "mouth-smile", null);
         wood.Translate("head").Key(0f, 0f, 0f, Ease).Key(0.35f, 0f, 0.06f, Ease).Key(0.7f, 0f, 0f);
@@ -57,27 +57,27 @@ public static class WalkerAnimations
 
         var drop = Face(data.AddAnimation("z-lose-2", 1.2f), "eyes-sad", "mouth-frown", "brows-worried");
         drop.Rotate("head").Key(0f, 0f, Ease).Key(0.6f, -15f, Ease).Key(1.2f, 0f);
-        drop.Rotate("armL").Key(0f, -90f).Key(1.2f, -90f);
-        drop.Rotate("armR").Key(0f, -90f).Key(1.2f, -90f);
+        drop.Rotate("armL").Key(0f, 15f).Key(1.2f, 15f);
+        drop.Rotate("armR").Key(0f, -15f).Key(1.2f, -15f);
 
         var fish = Face(data.AddAnimation("z-fish-bite", 0.4f), "eyes-wide", "mouth-ouch", "brows-angry");
         fish.Rotate("head").Key(0f, -12f).Key(0.1f, 12f).Key(0.2f, -12f).Key(0.3f, 12f).Key(0.4f, -12f);
-        fish.Rotate("armL").Key(0f, 40f).Key(0.2f, 80f).Key(0.4f, 40f);
-        fish.Rotate("armR").Key(0f, 140f).Key(0.2f, 100f).Key(0.4f, 140f);
+        fish.Rotate("armL").Key(0f, -90f).Key(0.2f, -130f).Key(0.4f, -90f);
+        fish.Rotate("armR").Key(0f, 90f).Key(0.2f, 130f).Key(0.4f, 90f);
 
         var bee = Face(data.AddAnimation("z-bee-sting", 0.8f), "eyes-x", "mouth-ouch", null);
         bee.Scale("head").Key(0f, 1f, 1f, Ease).Key(0.4f, 1.15f, 1.1f, Ease).Key(0.8f, 1f, 1f);
         bee.Color("head").Key(0f, Color.White).Key(0.4f, Color.FromHex("#FFB3B3")).Key(0.8f, Color.White);
-        bee.Rotate("armL").Key(0f, 60f).Key(0.4f, 100f).Key(0.8f, 60f);
+        bee.Rotate("armL").Key(0f, -150f).Key(0.4f, -170f).Key(0.8f, -150f);
 
         var spring = Face(data.AddAnimation("z-spring-walk", 0.6f), "eyes-happy", "mouth-grin", "brows-up");
-        spring.Rotate("armL").Key(0f, 60f, Ease).Key(0.3f, 90f, Ease).Key(0.6f, 60f);
-        spring.Rotate("armR").Key(0f, -240f, Ease).Key(0.3f, -270f, Ease).Key(0.6f, -240f);
+        spring.Rotate("armL").Key(0f, -110f, Ease).Key(0.3f, -150f, Ease).Key(0.6f, -110f);
+        spring.Rotate("armR").Key(0f, 110f, Ease).Key(0.3f, 150f, Ease).Key(0.6f, 110f);
         spring.Scale("head").Key(0f, 1f, 1f).Key(0.3f, 1.05f, 0.95f).Key(0.6f, 1f, 1f);
 
         var win = Face(data.AddAnimation("z-win", 0.8f), "eyes-happy", "mouth-grin", "brows-up");
-        win.Rotate("armL").Key(0f, 90f, Ease).Key(0.2f, 130f, Ease).Key(0.4f, 90f, Ease).Key(0.6f, 130f, Ease).Key(0.8f, 90f);
-        win.Rotate("armR").Key(0f, -270f, Ease).Key(0.2f, -310f, Ease).Key(0.4f, -270f, Ease).Key(0.6f, -310f, Ease).Key(0.8f, -270f);
+        win.Rotate("armL").Key(0f, -100f, Ease).Key(0.2f, -145f, Ease).Key(0.4f, -100f, Ease).Key(0.6f, -145f, Ease).Key(0.8f, -100f);
+        win.Rotate("armR").Key(0f, 100f, Ease).Key(0.2f, 145f, Ease).Key(0.4f, 100f, Ease).Key(0.6f, 145f, Ease).Key(0.8f, 100f);
         win.Translate("head").Key(0f, 0f, 0f, Ease).Key(0.4f, 0f, 0.08f, Ease).Key(0.8f, 0f, 0f);
         win.Rotate("head").Key(0f, 6f, Ease).Key(0.4f, -6f, Ease).Key(0.8f, 6f);
 
@@ -95,8 +95,8 @@ public static class WalkerAnimations
 
         var jump = Face(data.AddAnimation("jump", 0.7f), "eyes-happy", "mouth-grin", "brows-up");
         jump.Translate("body").Key(0f, 0f, 0f, KeyCurve.EaseOut).Key(0.35f, 0f, 0.5f, KeyCurve.EaseIn).Key(0.7f, 0f, 0f);
-        jump.Rotate("armL").Key(0f, 90f).Key(0.35f, 140f).Key(0.7f, 90f);
-        jump.Rotate("armR").Key(0f, -270f).Key(0.35f, -320f).Key(0.7f, -270f);
+        jump.Rotate("armL").Key(0f, -100f).Key(0.35f, -150f).Key(0.7f, -100f);
+        jump.Rotate("armR").Key(0f, 100f).Key(0.35f, 150f).Key(0.7f, 100f);
     }
 
     private static AnimationClip Face(AnimationClip clip, string eyes, string mouth, string? brows)
@@ -111,15 +111,15 @@ public static class WalkerAnimations
     private static void Swing(AnimationClip clip, float period, float amplitude, float raise)
     {
         float half = period / 2f;
-        clip.Rotate("armL").Key(0f, raise - amplitude, Ease).Key(half, raise + amplitude, Ease).Key(period, raise - amplitude);
-        clip.Rotate("armR").Key(0f, -raise + amplitude, Ease).Key(half, -raise - amplitude, Ease).Key(period, -raise + amplitude);
+        clip.Rotate("armL").Key(0f, -raise - amplitude, Ease).Key(half, -raise + amplitude, Ease).Key(period, -raise - amplitude);
+        clip.Rotate("armR").Key(0f, raise - amplitude, Ease).Key(half, raise + amplitude, Ease).Key(period, raise - amplitude);
     }
 
     private static void Fall(SkeletonData data, string name, string eyes, string mouth, string? brows, float arms)
     {
         var clip = Face(data.AddAnimation(name, 0.6f), eyes, mouth, brows);
-        clip.Rotate("armL").Key(0f, arms, Ease).Key(0.3f, arms + 25f, Ease).Key(0.6f, arms);
-        clip.Rotate("armR").Key(0f, -arms, Ease).Key(0.3f, -arms - 25f, Ease).Key(0.6f, -arms);
+        clip.Rotate("armL").Key(0f, -arms, Ease).Key(0.3f, -arms - 25f, Ease).Key(0.6f, -arms);
+        clip.Rotate("armR").Key(0f, arms, Ease).Key(0.3f, arms + 25f, Ease).Key(0.6f, arms);
         clip.Rotate("head").Key(0f, 10f, Ease).Key(0.3f, -10f, Ease).Key(0.6f, 10f);
     }
 }

@@ -43,6 +43,23 @@ public sealed class DesktopHostTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "stepwise.log")));
     }
 
+    [DesktopFact(needsVirtualDisplay: true)]
+    public void Closing_the_window_saves_preferences_written_just_before()
+    {
+        // The demo counts its launches in the preferences. Closing after 0.1 s beats the scene's own quarter-second
+        // save, so only the save on the way out can have written the count.
+        string prefs = Path.Combine(folder, "prefs.json");
+        for (int run = 1; run <= 2; run++)
+        {
+            var (code, output) = DesktopProcess.Run(
+                ["--demo", "--data-dir", folder, "--window", "270x480", "--screenshot", Path.Combine(folder, "shot.png"), "--after", "0.1"],
+                underXvfb: true);
+            Assert.True(code == 0, output);
+            var store = new Stepwise.Engine.Prefs.PreferenceStore(prefs);
+            Assert.Equal(run, store.GetInt("demo_runs"));
+        }
+    }
+
     [DesktopFact]
     public void Without_a_display_it_explains_and_exits_with_code_2()
     {

@@ -135,6 +135,18 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void The_control_under_the_resting_pointer_is_hovered()
+    {
+        host.MovePointer(AtA);
+        host.Step();
+        Assert.True(a.IsHovered);
+        Assert.False(b.IsHovered);
+        host.MovePointer(new Vector2(540, 1500));
+        host.Step();
+        Assert.False(a.IsHovered);
+    }
+
+    [Fact]
     public void Canvas_groups_switch_off_interaction_or_let_the_pointer_through()
     {
         var group = a.GameObject.AddComponent<CanvasGroup>();

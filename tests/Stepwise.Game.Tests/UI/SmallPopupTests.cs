@@ -53,6 +53,29 @@ public sealed class SmallPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_rate_button_remembers_the_rating_and_closes()
+    {
+        var rate = shell.Controller.RatePopup!;
+        var previous = RatePopup.SetHasRate;
+        bool rated = false;
+        RatePopup.SetHasRate = () => rated = true;
+        try
+        {
+            rate.ShowView();
+            rate.OnStarClicked(rate._starButtons[4]);
+            shell.Host.RunSeconds(0.3f);
+            rate.OnRateButtonClick();
+            Assert.True(rated);
+            Assert.False(rate.IsShow);
+            Assert.Equal(Vector2.Zero, rate._btnRate!.Transform.LocalScale);
+        }
+        finally
+        {
+            RatePopup.SetHasRate = previous;
+        }
+    }
+
+    [Fact]
     public void Stars_are_all_off_each_time_the_prompt_opens()
     {
         var rate = shell.Controller.RatePopup!;

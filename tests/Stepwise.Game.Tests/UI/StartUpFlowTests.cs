@@ -66,8 +66,10 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.False(ui.GamePlay!.IsShow);
         Assert.Null(GameController.Existing!.CurrentLevel);
 
-        ui.MainMenu.OnClickPlay();
-        host.RunSeconds(0.3f);
+        // Tapped like a player: the squash, then the fade, then the swap while the screen is covered.
+        var play = ui.MainMenu.Transform.Find("Play")!.GameObject.GetComponent<Engine.UI.RectTransform>()!;
+        host.Tap(play.ScreenCenter);
+        host.RunSeconds(0.4f);
         Assert.True(ui.MainMenu.IsShow);
         host.RunSeconds(0.3f);
         Assert.False(ui.MainMenu.IsShow);

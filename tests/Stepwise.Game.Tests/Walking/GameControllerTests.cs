@@ -11,7 +11,10 @@ public sealed class GameControllerTests : IDisposable
 {
     private readonly StubLevels levels = new();
     private readonly PreferenceStore prefs = new();
+    private readonly List<string> quests = new();
     private HeadlessHost? host;
+
+    public GameControllerTests() => GameController.QuestCounter = quests.Add;
 
     private GameController Start(Action<PreferenceStore>? seed = null, bool unlockAll = false)
     {
@@ -48,6 +51,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Lock, c.Levels[1].State);
         Assert.Equal(1, SectionSettings.LastLevel);
         Assert.Equal(2, c.CurrentLevelID);
+        Assert.Equal(["WinTheGame"], quests);
         c.NextLevel();
         host!.Step();
         Assert.Equal(2, c.CurrentLevelID);
@@ -64,6 +68,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Unlock, c.Levels[2].State);
         Assert.Equal(2, SectionSettings.LastLevel);
         Assert.Equal(3, c.CurrentLevelID);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
     }
 
     [Fact]
@@ -133,6 +138,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Pass, c.Levels[8].State);
         Assert.Equal(3, SectionSettings.LastLevel);
         Assert.Equal(9, c.CurrentLevelID);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
         c.NextLevel();
         host!.Step();
         Assert.Equal(4, c.CurrentLevelID);
@@ -149,6 +155,7 @@ public sealed class GameControllerTests : IDisposable
         host!.Step();
         Assert.Equal(before, States(c));
         Assert.Equal(4, c.CurrentLevelID);
+        Assert.Empty(quests);
     }
 
     [Fact]
@@ -161,6 +168,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Unlock, c.Levels[6].State);
         Assert.Equal(6, SectionSettings.LastLevel);
         Assert.Equal(7, c.CurrentLevelID);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
         Assert.Equal("Level_7", c.CurrentLevelObject?.Name);
     }
 
@@ -258,8 +266,19 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(3, c.CurrentLevelID);
     }
 
+    [Fact]
+    public void A_hint_counts_its_quest()
+    {
+        var c = Start();
+        c.LoadLevel(1, false);
+        host!.Step();
+        c.UseHint();
+        Assert.Equal(["UseTheHint"], quests);
+    }
+
     public void Dispose()
     {
+        GameController.QuestCounter = null;
         host?.Dispose();
         levels.Dispose();
     }

@@ -162,6 +162,49 @@ public sealed class WalkerTests
         Assert.Equal(RigidbodyType2D.Dynamic, rear.rigidbody!.bodyType);
     }
 
+    [Fact]
+    public void A_foot_that_reaches_its_target_is_dropped_with_the_finger_still_down()
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        var p = run.Player!;
+
+        // A half-size walker with its body held low: the step's target (3.25 ahead) is close enough to reach.
+        p.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        foreach (var b in new[] { p.bodyBody!, p.bodyHead! })
+        {
+            b.bodyType = RigidbodyType2D.Kinematic;
+            b.velocity = Vector2.Zero;
+        }
+
+        p.bodyBody!.MovePosition(new Vector2(p.GetPosX(), 2.2f));
+        p.bodyHead!.MovePosition(new Vector2(p.GetPosX(), 3f));
+        Wait(run, 0.1f);
+        var rear = p.leftFoot!.Position.X < p.rightFoot!.Position.X ? p.leftFoot : p.rightFoot;
+        var planted = rear == p.leftFoot ? p.rightFoot! : p.leftFoot;
+        planted.rigidbody!.bodyType = RigidbodyType2D.Kinematic;
+        planted.rigidbody.velocity = Vector2.Zero;
+
+        bool arrived = false;
+        for (int i = 0; i < 120 && !arrived; i++)
+        {
+            run.Frame(true);
+            arrived = !p.isMoving && i > 0;
+        }
+
+        Assert.True(arrived, "the lifted foot never arrived");
+        Assert.True(run.Controller.IsState(GameState.Playing));
+        Assert.Equal(RigidbodyType2D.Dynamic, rear.rigidbody!.bodyType);
+        Assert.True(Vector2.Distance(rear.Position, p.GetPoint()) < 0.2f);
+
+        // Let go, let the foot land, and the next press lifts the other foot, now the rear one.
+        Wait(run, 1f);
+        run.Frame(true);
+        Assert.True(p.isMoving);
+        Assert.Same(planted, p.footMove);
+    }
+
     [Theory]
     [InlineData("Nomal", GroundType.Normal, true)]
     [InlineData("Wood", GroundType.Wood, true)]
@@ -210,8 +253,11 @@ public sealed class WalkerTests
         using var run = fixture.Run();
         Wait(run, 1f);
         var p = run.Player!;
-        p.EnableFly();
+
+        // The hint is the way in: it hangs the walker under the pinwheel.
+        run.Controller.UseHint();
         Assert.Equal(PlayerState.LockFly, p.playerState);
+        Assert.True(p.spinWheel!.GameObject.ActiveSelf);
 
         // A spring's throw while the pinwheel rises is ignored.
         p.JUmp(new Vector2(8f, 8f));

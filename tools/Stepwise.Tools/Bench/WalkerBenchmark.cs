@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Stepwise.Engine.Core;
+using Stepwise.Engine.Physics;
 using Stepwise.Game.Walking;
 using Stepwise.Tools.Verbs;
 
@@ -39,5 +41,18 @@ public sealed class WalkerBenchmark : IBenchmark
         Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"headless simulation: {median.Simulated / median.Wall:0}x real time"));
         report.Figure("walker physics step", median.Wall * 1e6 / Math.Max(1, median.Steps), "us per 0.02 s step (whole frame share)", 1);
         report.Figure("level 1 replay", median.Simulated, "s simulated", 1);
+
+        // The physics world alone stepping a walker that stands on level 1 (bodies, joints, contacts, no game code).
+        using var standing = new LevelRunner(1, ReplayFiles.Assets(), script.seed);
+        for (int i = 0; i < 60; i++)
+        {
+            standing.Frame(false);
+        }
+
+        var world = standing.Scene.FindSystem<PhysicsWorld>();
+        if (world is not null)
+        {
+            report.Figure("walker physics step (world only)", Measure.MicrosecondsPerCall(() => world.FixedStep(standing.Scene, GameTime.FixedStep)), "us", 1);
+        }
     }
 }

@@ -41,6 +41,11 @@ public sealed class SolveVerb : IToolVerb
         var outcome = check.Play(script);
         ReplayFiles.Write(output, script);
         Console.WriteLine($"wrote {output} ({script.presses.Count} presses, {clock.Elapsed.TotalSeconds:0.0} s of search)");
+        if (outcome.Won && outcome.Time is < 20f or > 60f)
+        {
+            Console.WriteLine($"note: a player who knows this level needs {outcome.Time:0} s; levels are meant to take 20 to 60 s");
+        }
+
         Console.WriteLine(outcome.ToString());
         return outcome.Won ? 0 : 1;
     }

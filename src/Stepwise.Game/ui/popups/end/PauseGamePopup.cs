@@ -93,25 +93,27 @@ public sealed class PauseGamePopup : BaseView
 
     public static PauseGamePopup Build(RectTransform layer)
     {
+        // The switches keep to the top and the two ways out to the bottom: the medium rectangle sits between.
         var view = UIFactory.CreateView<PauseGamePopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(820f, 1080f), new Vector2(0f, -120f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(820f, 640f), new Vector2(0f, -440f));
         UIFactory.AddPanel(body, "Paused", UIColors.Orange);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.OnClickClose);
 
-        var sound = UIFactory.Button(obj, "Sound", UIFactory.TopCenter, new Vector2(220f, 220f), new Vector2(-150f, 170f), UIColors.Green, IconKind.SoundOn, null, view.OnSoundButtonClick);
+        var sound = UIFactory.Button(obj, "Sound", UIFactory.TopCenter, new Vector2(210f, 210f), new Vector2(-150f, 140f), UIColors.Green, IconKind.SoundOn, null, view.OnSoundButtonClick);
         view._soundImage = sound.GameObject.GetComponent<ButtonFace>();
-        UIFactory.Label(obj, "SoundLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(-150f, 410f), "Sound", 52f, UIColors.TextDark, outlined: false);
-        var music = UIFactory.Button(obj, "Music", UIFactory.TopCenter, new Vector2(220f, 220f), new Vector2(150f, 170f), UIColors.Green, IconKind.MusicOn, null, view.OnMusicButtonClick);
+        UIFactory.Label(obj, "SoundLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(-150f, 365f), "Sound", 50f, UIColors.TextDark, outlined: false);
+        var music = UIFactory.Button(obj, "Music", UIFactory.TopCenter, new Vector2(210f, 210f), new Vector2(150f, 140f), UIColors.Green, IconKind.MusicOn, null, view.OnMusicButtonClick);
         view._musicImage = music.GameObject.GetComponent<ButtonFace>();
-        UIFactory.Label(obj, "MusicLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(150f, 410f), "Music", 52f, UIColors.TextDark, outlined: false);
-
-        UIFactory.Button(obj, "Resume", UIFactory.BottomCenter, new Vector2(560f, 170f), new Vector2(0f, -420f), UIColors.Green, IconKind.Play, "Resume", view.OnClickClose);
-        UIFactory.Button(obj, "Menu", UIFactory.BottomCenter, new Vector2(560f, 150f), new Vector2(0f, -240f), UIColors.Blue, IconKind.Rooms, "Menu", view.OnClickBackToMainMenu).GameObject.GetComponent<ButtonFace>()!.IconScale = 0.5f;
-        var privacy = UIFactory.Button(obj, "Privacy", UIFactory.BottomCenter, new Vector2(400f, 120f), new Vector2(0f, -80f), UIColors.Purple, IconKind.Privacy, "Privacy", view.OnClickPrivacy);
+        UIFactory.Label(obj, "MusicLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(150f, 365f), "Music", 50f, UIColors.TextDark, outlined: false);
+        var privacy = UIFactory.Button(obj, "Privacy", UIFactory.BottomCenter, new Vector2(400f, 120f), new Vector2(0f, -70f), UIColors.Purple, IconKind.Privacy, "Privacy", view.OnClickPrivacy);
         var face = privacy.GameObject.GetComponent<ButtonFace>()!;
         face.IconScale = 0.45f;
         face.LabelSize = 48f;
+
+        var bar = view.GameObject;
+        UIFactory.Button(bar, "Resume", UIFactory.BottomCenter, new Vector2(440f, 130f), new Vector2(-230f, -158f), UIColors.Green, IconKind.Play, "Resume", view.OnClickClose);
+        UIFactory.Button(bar, "Menu", UIFactory.BottomCenter, new Vector2(400f, 130f), new Vector2(230f, -158f), UIColors.Blue, IconKind.Rooms, "Menu", view.OnClickBackToMainMenu).GameObject.GetComponent<ButtonFace>()!.IconScale = 0.5f;
         view.ResetHidden();
         return view;
     }

@@ -1,4 +1,5 @@
 using Stepwise.Game.Core;
+using Stepwise.Game.UI.Levels;
 
 namespace Stepwise.Game.UI.Popups.End;
 
@@ -41,7 +42,7 @@ public sealed class RateController : Singleton<RateController>
     /// <summary>Opens the prompt half a second later when it is due for the current level.</summary>
     public void CheckRateStatus()
     {
-        int id = GameFlow.CurrentLevelID();
+        int id = ListLevel.CurrentLevelId();
         if (!IsDue(id))
         {
             return;

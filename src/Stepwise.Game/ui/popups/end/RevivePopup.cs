@@ -154,7 +154,7 @@ public sealed class RevivePopup : BaseView, IReviveView
         var body = UIFactory.AddPopupBody(view, new Vector2(880f, 1120f));
         UIFactory.AddPanel(body, "Second Chance!", UIColors.Orange);
         var obj = body.GameObject;
-        UIFactory.Label(obj, "Question", UIFactory.TopCenter, new Vector2(780f, 80f), new Vector2(0f, 140f), "Keep walking from here?", 54f, UIColors.TextDark, outlined: false);
+        UIFactory.Label(obj, "Question", UIFactory.TopCenter, new Vector2(760f, 80f), new Vector2(0f, 140f), "Keep walking from here?", 50f, UIColors.TextDark, outlined: false).ShrinkToFit = true;
 
         // The timer: a mint dial that the dark sweep eats second by second, the number in a white middle.
         var dial = UIBuilder.Element(obj, "Timer", UIFactory.TopCenter, new Vector2(440f, 440f), new Vector2(0f, 250f));

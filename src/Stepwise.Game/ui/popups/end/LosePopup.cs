@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Numerics;
+using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
+using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Services;
+using Stepwise.Game.UI.Levels;
+using Stepwise.Game.Walking;
+
+namespace Stepwise.Game.UI.Popups.End;
+
+/// <summary>
+/// The lose popup: a big "Try Again" and, behind a rewarded ad, a skip that counts the lost level as passed. A
+/// skip of the last level starts the journey over at level 1 and opens the level list at its top.
+/// </summary>
+public sealed class LosePopup : BaseView
+{
+    public GameObject? _levelPlay;
+
+    public List<BaseButton> _scaleButtons = new();
+
+    /// <summary>The level just lost is the last level.</summary>
+    public bool _checkoutSelect;
+
+    public UIText? _levelText;
+
+    private Vector2 levelPlayHome;
+
+    public void ShowView()
+    {
+        int lost = ListLevel.CurrentLevelId();
+        ShowView(null, false);
+        _checkoutSelect = lost == SectionSettings.TotalLevel;
+        Invoke(() => StartRoutine(EndPopupKit.PopIn(_scaleButtons)), 0.5f);
+        Bridge.Instance?.ShowMRecAd();
+        var sound = SoundManager.Instance;
+        sound.PlayAudioClip(sound.losePopup);
+        if (_levelText is not null)
+        {
+            _levelText.Text = "Level " + lost.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public override void Open() => ShowView();
+
+    public override void HideView()
+    {
+        if (_levelPlay is not null)
+        {
+            Scene.Tweens.KillTarget(_levelPlay.Transform);
+            _levelPlay.Transform.LocalScale = Vector2.One;
+            _levelPlay.Transform.LocalPosition = Vector2.Zero;
+            if (_levelPlay.GetComponent<RectTransform>() is { } rect)
+            {
+                Scene.Tweens.KillTarget(rect);
+                rect.AnchoredPosition = levelPlayHome;
+            }
+        }
+
+        EndPopupKit.HideButtons(Scene, _scaleButtons);
+        base.HideView();
+        Bridge.Instance?.HideMRecAd();
+    }
+
+    /// <summary>The back key is a replay: the popup has no way out but its buttons.</summary>
+    public override void OnBackPressed() => OnClickReplayLevel();
+
+    public void OnClickSkipLevel()
+    {
+        AdRequests.ShowRewarded(() =>
+        {
+            var controller = Controller;
+            if (!IsShow || controller is null)
+            {
+                return;
+            }
+
+            var game = GameController.Existing;
+            game?.NextLevelData();
+            controller.StartFadeScreen(() =>
+            {
+                if (_checkoutSelect)
+                {
+                    if (game is not null)
+                    {
+                        game.CurrentLevelID = 1;
+                        game.DestroyLevel();
+                    }
+                    else
+                    {
+                        GameFlow.DestroyLevel?.Invoke();
+                    }
+
+                    controller.GamePlay?.HideView();
+                    controller.ShowSelectLevel(scrollToFirst: true, firstOpen: false);
+                }
+                else
+                {
+                    controller.GamePlay?.ShowView();
+                    game?.NextLevel();
+                    AdRequests.ShowInterstitial(false);
+                }
+
+                HideView();
+            });
+        });
+    }
+
+    public void OnClickReplayLevel()
+    {
+        var controller = Controller;
+        if (controller is null)
+        {
+            return;
+        }
+
+        var game = GameController.Existing;
+        if (game is not null)
+        {
+            game.IsReplayLevel = true;
+        }
+        else
+        {
+            GameFlow.MarkReplay?.Invoke();
+        }
+
+        controller.StartFadeScreen(() =>
+        {
+            controller.GamePlay?.ShowView();
+            ListLevel.LoadLevel(ListLevel.CurrentLevelId(), game?.IsPlayLevelAds ?? false);
+            HideView();
+            AdRequests.ShowInterstitial(false);
+        });
+    }
+
+    public static LosePopup Build(RectTransform layer)
+    {
+        // As the win popup: the card at the top, the buttons at the bottom, the medium rectangle between.
+        var view = UIFactory.CreateView<LosePopup>(layer, ViewType.Scale);
+        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 650f), new Vector2(0f, -435f));
+        UIFactory.AddPanel(body, "Oops!", UIColors.Red);
+        var obj = body.GameObject;
+        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 110f), "Level 1", 58f, UIColors.TextDark, outlined: false);
+        var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(520f, 320f), new Vector2(0f, 190f));
+        play.Pivot = new Vector2(0.5f, 0.5f);
+        play.AnchoredPosition = new Vector2(0f, 350f);
+        view.levelPlayHome = play.AnchoredPosition;
+        play.GameObject.AddComponent<EndCelebration>().Won = false;
+        view._levelPlay = play.GameObject;
+        var cheer = UIFactory.Label(obj, "Cheer", UIFactory.TopCenter, new Vector2(800f, 70f), new Vector2(0f, 540f), "So close! One more go?", 50f, UIColors.TextDark, outlined: false);
+        cheer.ShrinkToFit = true;
+
+        var bar = view.GameObject;
+        var replay = UIFactory.Button(bar, "Replay", UIFactory.BottomCenter, new Vector2(500f, 130f), new Vector2(-190f, -158f), UIColors.Green, IconKind.Replay, "Try Again", view.OnClickReplayLevel);
+        replay.GameObject.GetComponent<ButtonFace>()!.IconScale = 0.5f;
+        var skip = UIFactory.Button(bar, "Skip", UIFactory.BottomCenter, new Vector2(320f, 130f), new Vector2(265f, -158f), UIColors.Orange, IconKind.Ad, "Skip", view.OnClickSkipLevel);
+        var face = skip.GameObject.GetComponent<ButtonFace>()!;
+        face.IconScale = 0.5f;
+        face.LabelSize = 54f;
+        view._scaleButtons.AddRange([replay, skip]);
+        EndPopupKit.HideButtons(layer.Scene, view._scaleButtons);
+        view.ResetHidden();
+        return view;
+    }
+}

@@ -1,0 +1,57 @@
+using Stepwise.Engine.Core;
+using Stepwise.Engine.Hosting;
+using Stepwise.Engine.Prefs;
+using Stepwise.Engine.Scenes;
+using Stepwise.Game.Progression;
+
+namespace Stepwise.Game.Tests.Progression;
+
+/// <summary>The progression popups built headless on their own canvas, paying through a <see cref="FakeHost"/>.</summary>
+internal sealed class ViewFixture : IDisposable
+{
+    private readonly Action<LogLevel, string> onLine;
+
+    public ViewFixture(DateTime now, List<SpinSegment>? wheel = null, PreferenceStore? prefs = null)
+    {
+        Clock = new ManualWallClock(now);
+        Prefs = prefs ?? new PreferenceStore();
+        Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
+        onLine = (_, line) => Lines.Add(line);
+        GameLog.Current.LineLogged += onLine;
+        ProgressionArt.Register();
+        Controller = Host.Scene.CreateObject(nameof(ProgressionController)).AddComponent<ProgressionController>();
+        Controller.Host = Services;
+        if (wheel is not null)
+        {
+            Controller.SpinSegments = wheel;
+        }
+
+        ProgressionViewsModule.BuildViews(Host.Scene);
+        Host.Step();
+    }
+
+    public ManualWallClock Clock { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene => Host.Scene;
+
+    public ProgressionController Controller { get; }
+
+    public FakeHost Services { get; } = new();
+
+    public List<string> Lines { get; } = new();
+
+    public T View<T>()
+        where T : Component => Scene.FindObjectOfType<T>(includeInactive: true)!;
+
+    public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    public void Dispose()
+    {
+        GameLog.Current.LineLogged -= onLine;
+        Host.Dispose();
+    }
+}
