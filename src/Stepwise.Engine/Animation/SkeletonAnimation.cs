@@ -120,26 +120,7 @@ public class SkeletonAnimation : Renderer
 
         var skeletonTint = skeleton.Color;
         context.PushTransform(SkeletonToWorld);
-        var order = skeleton.DrawOrder;
-        for (int i = 0; i < order.Count; i++)
-        {
-            var slot = order[i];
-            if (slot.Attachment is not { } attachment)
-            {
-                continue;
-            }
-
-            var tint = slot.Color.Multiply(skeletonTint);
-            if (tint.A == 0)
-            {
-                continue;
-            }
-
-            context.PushTransform(slot.Bone.World);
-            attachment.Draw(context, tint);
-            context.PopTransform();
-        }
-
+        skeleton.DrawSlots(context, skeletonTint);
         context.PopTransform();
     }
 
