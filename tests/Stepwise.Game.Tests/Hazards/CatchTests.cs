@@ -18,9 +18,10 @@ public sealed class CatchTests
         """;
 
     [Theory]
-    [InlineData("TrapNormal", 1f)]
-    [InlineData("TrapBee", 1f)]
-    public void A_catch_decides_at_once_and_ends_the_level_after_its_delay(string type, float delay)
+    [InlineData("TrapNormal", 1f, "z-fall-")]
+    [InlineData("TrapBee", 1f, "z-bee-sting")]
+    [InlineData("TrapFish", 1f, "z-fish-bite")]
+    public void A_catch_decides_at_once_and_ends_the_level_after_its_delay(string type, float delay, string animation)
     {
         using var level = new HazardLevel(Box("Trap", type));
         int losses = 0;
@@ -32,6 +33,7 @@ public sealed class CatchTests
             Assert.False(trap.IsActive);
             Assert.True(level.Controller.IsState(GameState.Ending));
             Assert.True(level.Runner.Player!.IsDown);
+            Assert.StartsWith(animation, level.Runner.Player.CurrentHeadAnimation());
             level.Run(delay - 0.4f);
             Assert.True(level.Controller.IsState(GameState.Ending));
             level.Run(0.3f);
@@ -93,8 +95,14 @@ public sealed class CatchTests
         crate.Transform.Position = new System.Numerics.Vector2(12f, 0f);
         fly.GameObject.SetActive(false);
         Assert.True(level.Controller.IsState(GameState.Ending));
+        var popup = level.AddRevivePopup();
+        level.Run(0.6f);
+        Assert.Equal(0, popup.Offers);
+        level.Run(0.2f);
+        Assert.Equal(1, popup.Offers);
+        Assert.True(level.Controller.IsState(GameState.Ending));
 
-        trap.OnReviveAnswer(true);
+        popup.Answer(true);
         Assert.True(level.Controller.IsState(GameState.Playing));
         Assert.True(trap.IsActive);
         Assert.True(bee.IsActive);
@@ -124,11 +132,34 @@ public sealed class CatchTests
     }
 
     [Fact]
+    public void A_hazard_rearms_itself_only_once_the_game_is_playing_again()
+    {
+        // The mussel's cycle runs only while the game is played: re-armed before that, it would stay open and still.
+        using var level = new HazardLevel(
+            """{ "name": "Mussel", "position": [0, -4.2], "components": [ { "type": "BoxCollider2D", "fields": { "size": [1.5, 0.6], "isTrigger": true } }, { "type": "Rigidbody2D", "fields": { "bodyType": "Kinematic" } }, { "type": "TrapMussel", "fields": { "IsRevive": true, "revivePos": { "ref": "Revive" } } } ] }""",
+            """{ "name": "Revive", "position": [-8, -4.5] }""");
+        var popup = level.AddRevivePopup();
+        level.Run(0.3f);
+        var mussel = level.Get<TrapMussel>("Mussel");
+        Assert.False(mussel.IsActive);
+        level.Run(1f);
+        popup.Answer(true);
+        Assert.True(mussel.IsActive);
+        level.Run(2.2f);
+        Assert.False(mussel.isOpen);
+        level.Run(3f);
+        Assert.True(mussel.isOpen);
+        Assert.True(level.Controller.IsState(GameState.Playing));
+    }
+
+    [Fact]
     public void A_declined_revive_ends_the_level()
     {
         using var level = new HazardLevel(Box("Trap", "TrapNormal", 0f, """ "IsRevive": true """));
-        level.Run(0.3f);
-        level.Get<Trap>("Trap").OnReviveAnswer(false);
+        var popup = level.AddRevivePopup();
+        level.Run(1.1f);
+        Assert.True(level.Controller.IsState(GameState.Ending));
+        popup.Answer(false);
         Assert.True(level.Controller.IsState(GameState.Lose));
     }
 

@@ -51,6 +51,17 @@ internal sealed class HazardLevel : IDisposable
     public T Get<T>(string path)
         where T : Component => Find(path).GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + path);
 
+    /// <summary>Adds the interface controller with a stand-in revive offer, as the game has them.</summary>
+    public RevivePopup AddRevivePopup()
+    {
+        var scene = Runner.Scene;
+        var popup = scene.CreateObject("RevivePopup").AddComponent<RevivePopup>();
+        var ui = new Stepwise.Game.UI.UIController();
+        scene.CreateObject("UIController").AddComponent(ui);
+        ui.Register(popup);
+        return popup;
+    }
+
     /// <summary>Runs <paramref name="seconds"/> of frames with the finger up.</summary>
     public void Run(float seconds)
     {

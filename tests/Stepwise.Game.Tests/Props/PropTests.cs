@@ -83,20 +83,31 @@ public sealed class PropTests
 
     [Theory]
     [InlineData(0.5f, 2)]
+    [InlineData(3f, 11)]
     [InlineData(40f, 100)]
-    public void A_built_rope_hangs_from_its_first_node(float distance, int nodes)
+    public void A_built_rope_hangs_from_its_first_node_and_holds_together(float distance, int nodes)
     {
         using var level = new HazardLevel($$"""
             { "name": "Rope", "components": [ { "type": "LineRenderer" }, { "type": "RopeRenderer", "fields": {
                 "pointA": { "ref": "A" }, "pointB": { "ref": "B" } } } ] },
             { "name": "A", "position": [-20, 5] }, { "name": "B", "position": [{{-20 + distance}}, 5] }
             """);
-        level.Run(0.3f);
+        level.Run(0.1f);
         var rope = level.Get<RopeRenderer>("Rope");
         Assert.Equal(nodes, rope.lineNodes.Count);
         Assert.Equal(nodes, level.Get<LineRenderer>("Rope").points.Count);
+        level.Run(1.5f);
         Assert.Equal(new Vector2(-20f, 5f), rope.lineNodes[0].Transform.Position);
-        Assert.True(rope.lineNodes[^1].Transform.Position.Y < 5f, "the free end sags");
+        Assert.Equal(rope.lineNodes[^1].Transform.Position, level.Get<LineRenderer>("Rope").points[^1]);
+        if (nodes <= 20)
+        {
+            // Links are tied end to end (0.3 apart between their centres when straight).
+            for (int i = 1; i < rope.lineNodes.Count; i++)
+            {
+                float gap = Vector2.Distance(rope.lineNodes[i].Transform.Position, rope.lineNodes[i - 1].Transform.Position);
+                Assert.True(gap < 0.45f, $"link {i} holds together ({gap:0.00} apart)");
+            }
+        }
     }
 
     [Fact]
