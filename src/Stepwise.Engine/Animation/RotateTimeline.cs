@@ -1,12 +1,12 @@
 namespace Stepwise.Engine.Animation;
 
 /// <summary>A bone's rotation, keyed as degrees added to its setup rotation.</summary>
-public sealed class RotateTimeline : Timeline
+public sealed class RotateTimeline : BoneTimeline
 {
     private readonly List<float> values = new();
 
     public RotateTimeline(string boneName)
-        : base(boneName)
+        : base(boneName, "rotate")
     {
     }
 
@@ -16,12 +16,6 @@ public sealed class RotateTimeline : Timeline
         AddKeyTime(time, curve ?? KeyCurve.Linear);
         values.Add(degrees);
         return this;
-    }
-
-    internal override string? Resolve(SkeletonData data)
-    {
-        TargetIndex = data.FindBone(Target)?.Index ?? -1;
-        return TargetIndex < 0 ? $"rotate timeline names missing bone '{Target}'" : null;
     }
 
     internal override void Apply(Skeleton skeleton, float time, float alpha, MixBlend blend, bool discrete)

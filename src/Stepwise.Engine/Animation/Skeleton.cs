@@ -251,5 +251,31 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>
+    /// Draws every slot's attachment in draw order, each in its bone's world transform and tinted by the slot's colour
+    /// times <paramref name="tint"/>; fully transparent slots are skipped. The caller pushes the skeleton's placement.
+    /// </summary>
+    public void DrawSlots(IDrawContext context, Color tint)
+    {
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            var slot = drawOrder[i];
+            if (slot.Attachment is not { } attachment)
+            {
+                continue;
+            }
+
+            var slotTint = slot.Color.Multiply(tint);
+            if (slotTint.A == 0)
+            {
+                continue;
+            }
+
+            context.PushTransform(slot.Bone.World);
+            attachment.Draw(context, slotTint);
+            context.PopTransform();
+        }
+    }
+
     public override string ToString() => Data.Name;
 }

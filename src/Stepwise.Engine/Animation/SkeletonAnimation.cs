@@ -9,6 +9,11 @@ namespace Stepwise.Engine.Animation;
 /// scaled time (or unscaled, for frozen popups) each Update, and draws its slots in order, each attachment tinted
 /// by slot colour times skeleton colour. Missing data logs and draws nothing; the skeleton and state still exist
 /// (empty), so game code never has to null-check them.
+/// The animation state advances every frame (its timing and callbacks never wait), but the pose is worked out only
+/// when it is needed: before drawing, and whenever code reaches for <see cref="Skeleton"/>, <see cref="AnimationState"/>
+/// or a bone position. Posing then is exactly what posing right after the advance would have given, because the
+/// only ways to change the state or the skeleton go through those getters, which pose first. A player nobody draws
+/// or asks (headless runs, a level's off-screen extras) costs only its state update.
 /// </summary>
 public class SkeletonAnimation : Renderer
 {
@@ -32,12 +37,15 @@ public class SkeletonAnimation : Renderer
     private Skeleton? skeleton;
     private AnimationState? state;
 
+    /// <summary>The state advanced since the skeleton was last posed.</summary>
+    private bool poseDirty;
+
     /// <summary>The posed skeleton (made on first use).</summary>
     public Skeleton Skeleton
     {
         get
         {
-            EnsureInitialized();
+            EnsurePosed();
             return skeleton!;
         }
     }
@@ -46,10 +54,24 @@ public class SkeletonAnimation : Renderer
     {
         get
         {
-            EnsureInitialized();
+            EnsurePosed();
             return state!;
         }
     }
+
+    /// <summary>Name of the animation playing on <paramref name="trackIndex"/>, or null; a read that does not pose the skeleton.</summary>
+    public string? CurrentAnimationName(int trackIndex = 0)
+    {
+        if (skeleton is null)
+        {
+            Initialize();
+        }
+
+        return state!.GetCurrent(trackIndex)?.Animation.Name;
+    }
+
+    /// <summary>True while the last advance has not been posed yet (nothing drew or asked since).</summary>
+    public bool IsPosePending => poseDirty;
 
     /// <summary>Same as <see cref="AnimationState"/>, under the short name.</summary>
     public AnimationState State => AnimationState;
@@ -91,17 +113,43 @@ public class SkeletonAnimation : Renderer
 
         // Pose at once, so the first frame drawn already shows the animation's start.
         state.Update(0f);
-        state.Apply(skeleton);
-        skeleton.UpdateWorldTransform();
+        poseDirty = false;
+        Pose();
     }
 
-    /// <summary>Advances the animation by <paramref name="delta"/> seconds and poses the skeleton (Update calls it with the frame time).</summary>
+    /// <summary>
+    /// Advances the animation by <paramref name="delta"/> seconds (Update calls it with the frame time); the
+    /// skeleton is posed from it when next drawn or asked for.
+    /// </summary>
     public void Advance(float delta)
     {
-        EnsureInitialized();
+        if (skeleton is null)
+        {
+            Initialize();
+        }
+
         state!.Update(delta * timeScale);
-        state.Apply(skeleton!);
-        skeleton!.UpdateWorldTransform();
+        poseDirty = true;
+        if (BlendsFromLastPose(state))
+        {
+            // A crossfade or a part-weight track moves slot colours from where the last pose left them, so every
+            // step of it must be posed for the colours to end where they would have.
+            EnsurePosed();
+        }
+    }
+
+    private static bool BlendsFromLastPose(AnimationState state)
+    {
+        var tracks = state.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i] is { } entry && (entry.MixingFrom is not null || entry.Alpha < 1f))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Where bone <paramref name="boneName"/> is in the scene (world units, or screen pixels for screen players); null when missing.</summary>
@@ -118,28 +166,11 @@ public class SkeletonAnimation : Renderer
             return;
         }
 
+        EnsurePosed();
+
         var skeletonTint = skeleton.Color;
         context.PushTransform(SkeletonToWorld);
-        var order = skeleton.DrawOrder;
-        for (int i = 0; i < order.Count; i++)
-        {
-            var slot = order[i];
-            if (slot.Attachment is not { } attachment)
-            {
-                continue;
-            }
-
-            var tint = slot.Color.Multiply(skeletonTint);
-            if (tint.A == 0)
-            {
-                continue;
-            }
-
-            context.PushTransform(slot.Bone.World);
-            attachment.Draw(context, tint);
-            context.PopTransform();
-        }
-
+        skeleton.DrawSlots(context, skeletonTint);
         context.PopTransform();
     }
 
@@ -147,11 +178,22 @@ public class SkeletonAnimation : Renderer
 
     protected internal override void Update() => Advance(Time.Delta(unscaledTime));
 
-    private void EnsureInitialized()
+    private void EnsurePosed()
     {
         if (skeleton is null)
         {
             Initialize();
         }
+        else if (poseDirty)
+        {
+            poseDirty = false;
+            Pose();
+        }
+    }
+
+    private void Pose()
+    {
+        state!.Apply(skeleton!);
+        skeleton!.UpdateWorldTransform();
     }
 }

@@ -3,38 +3,21 @@ using System.Numerics;
 namespace Stepwise.Engine.Animation;
 
 /// <summary>A bone's position, keyed as an offset from its setup position (parent's space).</summary>
-public sealed class TranslateTimeline : Timeline
+public sealed class TranslateTimeline : BoneVectorTimeline
 {
-    private readonly List<Vector2> values = new();
-
     public TranslateTimeline(string boneName)
-        : base(boneName)
+        : base(boneName, "translate")
     {
     }
 
     public TranslateTimeline Key(float time, float x, float y, KeyCurve? curve = null)
     {
-        AddKeyTime(time, curve ?? KeyCurve.Linear);
-        values.Add(new Vector2(x, y));
+        AddKey(time, x, y, curve);
         return this;
     }
 
-    internal override string? Resolve(SkeletonData data)
+    private protected override void ApplyTo(Bone bone, Vector2 v, float alpha, MixBlend blend)
     {
-        TargetIndex = data.FindBone(Target)?.Index ?? -1;
-        return TargetIndex < 0 ? $"translate timeline names missing bone '{Target}'" : null;
-    }
-
-    internal override void Apply(Skeleton skeleton, float time, float alpha, MixBlend blend, bool discrete)
-    {
-        if (values.Count == 0)
-        {
-            return;
-        }
-
-        int i = Locate(time, out float f);
-        var v = f > 0f ? Vector2.Lerp(values[i], values[i + 1], f) : values[i];
-        var bone = skeleton.Bones[TargetIndex];
         if (blend == MixBlend.Add)
         {
             bone.X += v.X * alpha;

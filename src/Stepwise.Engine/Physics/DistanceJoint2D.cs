@@ -6,32 +6,9 @@ using Vector2 = System.Numerics.Vector2;
 namespace Stepwise.Engine.Physics;
 
 /// <summary>Keeps the anchors exactly <see cref="distance"/> apart, or at most that far with <see cref="maxDistanceOnly"/> (a rope).</summary>
-public sealed class DistanceJoint2D : Joint2D
+public sealed class DistanceJoint2D : AnchorDistanceJoint2D
 {
-    [DataField] private bool _autoConfigureDistance = true;
-    [DataField] private float _distance = 1f;
     [DataField] private bool _maxDistanceOnly;
-
-    public bool autoConfigureDistance
-    {
-        get => _autoConfigureDistance;
-        set
-        {
-            _autoConfigureDistance = value;
-            Recreate();
-        }
-    }
-
-    public float distance
-    {
-        get => _distance;
-        set
-        {
-            _distance = MathF.Max(0.005f, value);
-            _autoConfigureDistance = false;
-            SettingsChanged();
-        }
-    }
 
     /// <summary>Only stop the anchors going further apart than <see cref="distance"/>.</summary>
     public bool maxDistanceOnly
@@ -46,10 +23,7 @@ public sealed class DistanceJoint2D : Joint2D
 
     protected override Joint CreateJoint(Body own, Body other, Vector2 ownAnchorWorld, Vector2 otherAnchorWorld)
     {
-        if (_autoConfigureDistance)
-        {
-            _distance = MathF.Max(0.005f, Vector2.Distance(ownAnchorWorld, otherAnchorWorld));
-        }
+        ConfigureDistance(ownAnchorWorld, otherAnchorWorld);
 
         if (_maxDistanceOnly)
         {
@@ -63,11 +37,11 @@ public sealed class DistanceJoint2D : Joint2D
     {
         if (joint is RopeJoint rope)
         {
-            rope.MaxLength = _distance;
+            rope.MaxLength = distance;
         }
         else if (joint is DistanceJoint d)
         {
-            d.Length = _distance;
+            d.Length = distance;
             d.Frequency = 0f;
         }
     }

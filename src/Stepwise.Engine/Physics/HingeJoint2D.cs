@@ -9,12 +9,10 @@ namespace Stepwise.Engine.Physics;
 /// Lets this body turn about the anchor relative to the connected body, optionally within angle limits (degrees from
 /// the angle at which the joint was made; they may change at any time) and driven by a motor.
 /// </summary>
-public sealed class HingeJoint2D : Joint2D
+public sealed class HingeJoint2D : MotorizedJoint2D
 {
     [DataField] private bool _useLimits;
     [DataField] private JointAngleLimits2D _limits;
-    [DataField] private bool _useMotor;
-    [DataField] private JointMotor2D _motor = new(0f, 10000f);
 
     public bool useLimits
     {
@@ -33,27 +31,6 @@ public sealed class HingeJoint2D : Joint2D
         set
         {
             _limits = value;
-            SettingsChanged();
-        }
-    }
-
-    public bool useMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            SettingsChanged();
-        }
-    }
-
-    /// <summary>Motor speed (degrees per second, counter-clockwise) and the most torque it may use.</summary>
-    public JointMotor2D motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = value;
             SettingsChanged();
         }
     }
@@ -78,8 +55,8 @@ public sealed class HingeJoint2D : Joint2D
         float hi = MathF.Max(_limits.min, _limits.max) * PhysicsConvert.DegToRad;
         r.SetLimits(lo, hi);
         r.LimitEnabled = _useLimits;
-        r.MotorSpeed = _motor.motorSpeed * PhysicsConvert.DegToRad;
-        r.MaxMotorTorque = MathF.Max(0f, _motor.maxMotorTorque);
-        r.MotorEnabled = _useMotor;
+        r.MotorSpeed = MotorSpeedRadians;
+        r.MaxMotorTorque = MaxMotorTorque;
+        r.MotorEnabled = useMotor;
     }
 }

@@ -6,35 +6,10 @@ using Vector2 = System.Numerics.Vector2;
 namespace Stepwise.Engine.Physics;
 
 /// <summary>A spring holding the anchors near <see cref="distance"/> apart, with stiffness as a frequency and a damping ratio.</summary>
-public sealed class SpringJoint2D : Joint2D
+public sealed class SpringJoint2D : AnchorDistanceJoint2D
 {
-    [DataField] private bool _autoConfigureDistance = true;
-    [DataField] private float _distance = 1f;
     [DataField] private float _frequency = 1f;
     [DataField] private float _dampingRatio;
-
-    /// <summary>Take the rest length from the anchors' distance when the joint is made.</summary>
-    public bool autoConfigureDistance
-    {
-        get => _autoConfigureDistance;
-        set
-        {
-            _autoConfigureDistance = value;
-            Recreate();
-        }
-    }
-
-    /// <summary>Rest length of the spring.</summary>
-    public float distance
-    {
-        get => _distance;
-        set
-        {
-            _distance = MathF.Max(0.005f, value);
-            _autoConfigureDistance = false;
-            SettingsChanged();
-        }
-    }
 
     /// <summary>Oscillation frequency in Hz (higher is stiffer; 0 makes it rigid).</summary>
     public float frequency
@@ -61,10 +36,7 @@ public sealed class SpringJoint2D : Joint2D
     protected override Joint CreateJoint(Body own, Body other, Vector2 ownAnchorWorld, Vector2 otherAnchorWorld)
     {
         var j = new DistanceJoint(own, other, ownAnchorWorld.ToAether(), otherAnchorWorld.ToAether(), true);
-        if (_autoConfigureDistance)
-        {
-            _distance = MathF.Max(0.005f, Vector2.Distance(ownAnchorWorld, otherAnchorWorld));
-        }
+        ConfigureDistance(ownAnchorWorld, otherAnchorWorld);
 
         return j;
     }
@@ -72,7 +44,7 @@ public sealed class SpringJoint2D : Joint2D
     protected override void ApplySettings(Joint joint)
     {
         var d = (DistanceJoint)joint;
-        d.Length = _distance;
+        d.Length = distance;
         d.Frequency = _frequency;
         d.DampingRatio = _dampingRatio;
     }

@@ -10,11 +10,9 @@ namespace Stepwise.Engine.Physics;
 /// A wheel: put it on the chassis with the wheel as <see cref="Joint2D.connectedBody"/>. The wheel spins freely (or
 /// driven by the motor) and slides on a sprung line along the suspension angle.
 /// </summary>
-public sealed class WheelJoint2D : Joint2D
+public sealed class WheelJoint2D : MotorizedJoint2D
 {
     [DataField] private JointSuspension2D _suspension = new(0.7f, 2f, 90f);
-    [DataField] private bool _useMotor;
-    [DataField] private JointMotor2D _motor = new(0f, 10000f);
 
     public JointSuspension2D suspension
     {
@@ -31,27 +29,6 @@ public sealed class WheelJoint2D : Joint2D
             {
                 SettingsChanged();
             }
-        }
-    }
-
-    public bool useMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            SettingsChanged();
-        }
-    }
-
-    /// <summary>Wheel speed (degrees per second) and the most torque the motor may use.</summary>
-    public JointMotor2D motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = value;
-            SettingsChanged();
         }
     }
 
@@ -78,8 +55,8 @@ public sealed class WheelJoint2D : Joint2D
         var w = (WheelJoint)joint;
         w.Frequency = _suspension.frequency;
         w.DampingRatio = _suspension.dampingRatio;
-        w.MotorSpeed = _motor.motorSpeed * PhysicsConvert.DegToRad;
-        w.MaxMotorTorque = MathF.Max(0f, _motor.maxMotorTorque);
-        w.MotorEnabled = _useMotor;
+        w.MotorSpeed = MotorSpeedRadians;
+        w.MaxMotorTorque = MaxMotorTorque;
+        w.MotorEnabled = useMotor;
     }
 }

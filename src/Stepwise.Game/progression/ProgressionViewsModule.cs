@@ -35,8 +35,9 @@ public sealed class ProgressionViewsModule : IGameModule
         shop.InitView();
         if (ui?.GamePlay is { } gameplay)
         {
-            // Under the left-hand buttons, small enough to leave the walker's start clear.
-            var widget = ShopUnlockItem.Build(gameplay.GameObject, UIFactory.TopLeft, new Vector2(30f, 560f));
+            // Under the shop button on the right: the first level's hold hint takes the middle of the screen down to
+            // about y = 740, wider than its panel, so the left column's foot is no place for the offer.
+            var widget = ShopUnlockItem.Build(gameplay.GameObject, UIFactory.TopRight, new Vector2(-36f, 400f));
             widget.Transform.LocalScale = new Vector2(0.72f);
             widget.AutoRefresh = true;
         }

@@ -114,24 +114,7 @@ public sealed class UISkeleton : UIGraphic
         var origin = new Vector2(rect.X + (rect.Width * Origin.X), rect.Y + (rect.Height * Origin.Y));
         var tintAll = sk.Color.Multiply(Color);
         context.PushTransform(Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(origin));
-        foreach (var slot in sk.DrawOrder)
-        {
-            if (slot.Attachment is not { } attachment)
-            {
-                continue;
-            }
-
-            var tint = slot.Color.Multiply(tintAll);
-            if (tint.A == 0)
-            {
-                continue;
-            }
-
-            context.PushTransform(slot.Bone.World);
-            attachment.Draw(context, tint);
-            context.PopTransform();
-        }
-
+        sk.DrawSlots(context, tintAll);
         context.PopTransform();
     }
 

@@ -40,6 +40,11 @@ public sealed class Backdrop : UIGraphic
         Hills(c, r, ground - 250f, 220f, Palette.HillFar, 0.9f, 0.3f);
         Hills(c, r, ground - 120f, 160f, Palette.HillNear, 1.4f, 1.7f);
         c.FillRect(new RectF(r.X, ground, r.Width, r.Bottom - ground), UIColors.GrassDark);
+        if (r.Bottom - ground > 400f)
+        {
+            Meadow(c, r, ground + 46f);
+        }
+
         c.FillRect(new RectF(r.X, ground, r.Width, 46f), UIColors.Grass);
         c.FillRect(new RectF(r.X, ground - 3f, r.Width, UIColors.Outline), UIColors.Ink.WithAlpha(0.55f));
         for (float x = r.X + 30f; x < r.Right; x += 92f)
@@ -51,6 +56,53 @@ public sealed class Backdrop : UIGraphic
     }
 
     protected override void Update() => drift += Time.UnscaledDeltaTime;
+
+    /// <summary>
+    /// A deep foreground (the menu, whose horizon is high): mown stripes widening towards the viewer and a scatter of
+    /// flowers and tufts, so the lawn still reads as a meadow where no ad covers it.
+    /// </summary>
+    private static void Meadow(IDrawContext c, RectF r, float top)
+    {
+        float y = top;
+        float height = 70f;
+        for (int i = 0; y < r.Bottom; i++)
+        {
+            if (i % 2 == 1)
+            {
+                c.FillRect(new RectF(r.X, y, r.Width, height), UIColors.GrassDark.Lighten(0.07f));
+            }
+
+            y += height;
+            height *= 1.25f;
+        }
+
+        ReadOnlySpan<float> fx = [0.07f, 0.22f, 0.41f, 0.63f, 0.86f, 0.14f, 0.52f, 0.74f, 0.95f, 0.31f, 0.05f, 0.58f, 0.83f, 0.27f];
+        ReadOnlySpan<float> fy = [0.05f, 0.12f, 0.07f, 0.15f, 0.09f, 0.34f, 0.28f, 0.42f, 0.3f, 0.55f, 0.7f, 0.66f, 0.8f, 0.9f];
+        Color[] petals = [Color.White, UIColors.Pink, UIColors.Yellow];
+        float depth = r.Bottom - top;
+        for (int i = 0; i < fx.Length; i++)
+        {
+            var at = new Vector2(r.X + (fx[i] * r.Width), top + (fy[i] * depth));
+            float s = 0.8f + fy[i];
+            if (i % 3 == 2)
+            {
+                var tuft = UIColors.GrassDark.Darken(0.12f);
+                c.FillPolygon([at + (new Vector2(-18f, 0f) * s), at + (new Vector2(-6f, -30f) * s), at + (new Vector2(0f, 0f) * s)], tuft);
+                c.FillPolygon([at + (new Vector2(-4f, 0f) * s), at + (new Vector2(10f, -38f) * s), at + (new Vector2(12f, 0f) * s)], tuft);
+                c.FillPolygon([at + (new Vector2(8f, 0f) * s), at + (new Vector2(24f, -24f) * s), at + (new Vector2(22f, 0f) * s)], tuft);
+                continue;
+            }
+
+            var petal = petals[i % petals.Length];
+            for (int k = 0; k < 5; k++)
+            {
+                float a = k * MathF.Tau / 5f;
+                c.FillCircle(at + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * (11f * s)), 9f * s, petal);
+            }
+
+            c.FillCircle(at, 7f * s, i % petals.Length == 2 ? UIColors.Orange : UIColors.Yellow);
+        }
+    }
 
     private static void Cloud(IDrawContext c, Vector2 at, float scale)
     {

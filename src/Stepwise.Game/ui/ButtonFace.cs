@@ -91,16 +91,25 @@ public sealed class ButtonFace : UIGraphic
             return;
         }
 
-        var style = new TextStyle(LabelSize, Color.White, TextAlign.Center, UIColors.Outline, UIColors.Ink, 4f, new Color(0, 0, 0, 70));
-        float textWidth = c.MeasureText(Label, LabelSize).X;
-        float textTop = faceRect.Center.Y - (LabelSize / 2f);
+        // A label too long for the face shrinks to fit inside its rounded ends instead of running over the rim.
+        float gap = 18f;
+        float room = faceRect.Width - MathF.Max(40f, faceRect.Height * 0.3f) - (Icon == IconKind.None ? 0f : iconSide + gap);
+        float size = LabelSize;
+        float textWidth = c.MeasureText(Label, size).X;
+        if (textWidth > room && textWidth > 0f && room > 0f)
+        {
+            size *= room / textWidth;
+            textWidth = c.MeasureText(Label, size).X;
+        }
+
+        var style = new TextStyle(size, Color.White, TextAlign.Center, UIColors.Outline, UIColors.Ink, 4f, new Color(0, 0, 0, 70));
+        float textTop = faceRect.Center.Y - (size / 2f);
         if (Icon == IconKind.None)
         {
             c.DrawText(Label, new Vector2(faceRect.Center.X, textTop), style);
             return;
         }
 
-        float gap = 18f;
         float total = iconSide + gap + textWidth;
         float left = faceRect.Center.X - (total / 2f);
         UIIcons.Draw(c, Icon, new RectF(left, faceRect.Center.Y - (iconSide / 2f), iconSide, iconSide), IconColor);

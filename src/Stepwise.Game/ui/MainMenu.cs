@@ -14,6 +14,11 @@ namespace Stepwise.Game.UI;
 /// </summary>
 public sealed class MainMenu : BaseView
 {
+    /// <summary>The horizon, as a fraction of the screen height: the top edge of the medium-rectangle ad.</summary>
+    public const float GroundLine = 0.452f;
+
+    private const float SideButton = 150f;
+
     /// <summary>The coin counter.</summary>
     public CoinContainer? CoinContainer;
 
@@ -83,45 +88,47 @@ public sealed class MainMenu : BaseView
     {
         var view = UIFactory.CreateView<MainMenu>(layer, ViewType.Fade);
         var root = view.GameObject;
-        UIBuilder.Fill(root, "Backdrop").GameObject.AddComponent<Backdrop>().GroundLine = 0.86f;
 
-        var walker = UIBuilder.Element(root, "Walker", new Vector2(0.5f, 0.86f), new Vector2(300f, 360f), new Vector2(0f, 6f));
+        // The medium rectangle fills the lower half from the horizon down (its place is fixed by the ad network), so
+        // the meadow's ground line sits on its top edge and everything else shares the sky above it: the logo in
+        // the middle, the round buttons in two columns beside it, and the walker striding towards the play button.
+        UIBuilder.Fill(root, "Backdrop").GameObject.AddComponent<Backdrop>().GroundLine = GroundLine;
+
+        var walker = UIBuilder.Element(root, "Walker", new Vector2(0.25f, GroundLine), new Vector2(260f, 330f), new Vector2(0f, 2f));
         walker.Pivot = new Vector2(0.5f, 1f);
         UIBuilder.Drawing(walker, (c, r, _) =>
         {
             float t = (float)(view.Scene.Time.UnscaledTime * 1.6);
-            c.FillEllipse(new Vector2(r.Center.X, r.Bottom), new Vector2(90f, 16f), new Color(0, 0, 0, 45));
+            c.FillEllipse(new Vector2(r.Center.X, r.Bottom), new Vector2(90f, 14f), new Color(0, 0, 0, 45));
             WalkerFigure.Draw(c, new Vector2(r.Center.X, r.Bottom), r.Height, MathF.Sin(t) * 0.8f, UIColors.Orange);
         });
 
-        UIFactory.RoundButton(root, "Settings", UIFactory.TopLeft, 130f, new Vector2(40f, 60f), UIColors.Blue, IconKind.Settings, view.OnSettingButtonClick);
-        view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 70f));
+        UIFactory.RoundButton(root, "Settings", UIFactory.TopLeft, 130f, new Vector2(40f, 44f), UIColors.Blue, IconKind.Settings, view.OnSettingButtonClick);
+        view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(330f, 110f), new Vector2(-36f, 44f));
 
-        // The middle of the screen below the play button is where the medium-rectangle ad appears,
-        // so the other buttons stand in two columns beside the logo.
-        var logo = UIBuilder.Element(root, "Logo", UIFactory.TopCenter, new Vector2(690f, 380f), new Vector2(0f, 222f));
+        var logo = UIBuilder.Element(root, "Logo", UIFactory.TopCenter, new Vector2(600f, 270f), new Vector2(0f, 250f));
         logo.GameObject.AddComponent<LogoGraphic>();
 
-        var play = UIFactory.Button(root, "Play", UIFactory.TopCenter, new Vector2(560f, 210f), new Vector2(0f, 620f), UIColors.Green, IconKind.Play, "PLAY", view.OnClickPlay);
+        var play = UIFactory.Button(root, "Play", UIFactory.TopCenter, new Vector2(440f, 170f), new Vector2(110f, 656f), UIColors.Green, IconKind.Play, "PLAY", view.OnClickPlay);
         var playFace = play.GameObject.GetComponent<ButtonFace>()!;
-        playFace.LabelSize = 92f;
-        playFace.Depth = 20f;
+        playFace.LabelSize = 84f;
+        playFace.Depth = 18f;
         playFace.IconScale = 0.48f;
 
         var side = new (string Name, string Label, IconKind Icon, Color Color, Action Click, bool Left, float Y)[]
         {
-            ("Daily", "Daily", IconKind.Daily, UIColors.Pink, view.OnClickBtnDaily, true, 240f),
-            ("Spin", "Spin", IconKind.Spin, UIColors.Purple, view.OnClickBtnSpin, true, 480f),
-            ("Shop", "Shop", IconKind.Shop, UIColors.Orange, view.OnClickShopBtn, false, 240f),
-            ("Rooms", "Rooms", IconKind.Rooms, UIColors.Teal, view.OnClickBtnRoom, false, 480f),
+            ("Daily", "Daily", IconKind.Daily, UIColors.Pink, view.OnClickBtnDaily, true, 215f),
+            ("Spin", "Spin", IconKind.Spin, UIColors.Purple, view.OnClickBtnSpin, true, 435f),
+            ("Shop", "Shop", IconKind.Shop, UIColors.Orange, view.OnClickShopBtn, false, 215f),
+            ("Rooms", "Rooms", IconKind.Rooms, UIColors.Teal, view.OnClickBtnRoom, false, 435f),
         };
         foreach (var (name, label, icon, color, click, left, y) in side)
         {
             var anchor = left ? UIFactory.TopLeft : UIFactory.TopRight;
-            float x = left ? 30f : -30f;
-            var button = UIFactory.RoundButton(root, name, anchor, 160f, new Vector2(x, y), color, icon, click);
+            float x = left ? 35f : -35f;
+            var button = UIFactory.RoundButton(root, name, anchor, SideButton, new Vector2(x, y), color, icon, click);
             button.GameObject.GetComponent<ButtonFace>()!.IconScale = 0.62f;
-            UIFactory.Label(root, name + "Label", anchor, new Vector2(220f, 60f), new Vector2(left ? 0f : 0f, y + 172f), label, 46f, Color.White);
+            UIFactory.Label(root, name + "Label", anchor, new Vector2(220f, 56f), new Vector2(0f, y + SideButton + 8f), label, 44f, Color.White);
             if (name == "Daily")
             {
                 view.DailyBadge = UIFactory.Badge(button.GameObject);
@@ -134,7 +141,8 @@ public sealed class MainMenu : BaseView
             }
         }
 
-        var cross = UIBuilder.Element(root, "CrossAds", UIFactory.TopLeft, new Vector2(170f, 180f), new Vector2(20f, 686f));
+        // The cross-promotion tile pops in at the right of the play button, clear of the walker.
+        var cross = UIBuilder.Element(root, "CrossAds", UIFactory.TopRight, new Vector2(160f, 170f), new Vector2(-16f, 660f));
         view._crossAds = cross.GameObject.AddComponent<CrossAdsEvent>();
 
         view.ResetHidden();

@@ -55,8 +55,7 @@ public static class UIIcons
 
                 break;
             case IconKind.Close:
-                Bar(c, o, fill, new(26, 26), new(74, 74), 16);
-                Bar(c, o, fill, new(74, 26), new(26, 74), 16);
+                Cross(c, o, fill, new(26, 26), new(74, 74), 16);
                 break;
             case IconKind.SoundOn:
             case IconKind.SoundOff: Speaker(c, o, fill, kind == IconKind.SoundOn); break;
@@ -124,6 +123,20 @@ public static class UIIcons
     {
         c.FillCircle(center, r + o, Ink);
         c.FillCircle(center, r, fill);
+    }
+
+    /// <summary>
+    /// An X filling the box from <paramref name="topLeft"/> to <paramref name="bottomRight"/>: both outlines before
+    /// both fills, so the second bar's outline does not cut the first in two.
+    /// </summary>
+    public static void Cross(IDrawContext c, float o, Color fill, Vector2 topLeft, Vector2 bottomRight, float width)
+    {
+        var topRight = new Vector2(bottomRight.X, topLeft.Y);
+        var bottomLeft = new Vector2(topLeft.X, bottomRight.Y);
+        c.Line(topLeft, bottomRight, width + (2f * o), Ink);
+        c.Line(topRight, bottomLeft, width + (2f * o), Ink);
+        c.Line(topLeft, bottomRight, width, fill);
+        c.Line(topRight, bottomLeft, width, fill);
     }
 
     public static void Bar(IDrawContext c, float o, Color fill, Vector2 a, Vector2 b, float width)
@@ -236,8 +249,7 @@ public static class UIIcons
         }
         else
         {
-            Bar(c, o, UIColors.Red, new(64, 36), new(86, 64), 9);
-            Bar(c, o, UIColors.Red, new(86, 36), new(64, 64), 9);
+            Cross(c, o, UIColors.Red, new(64, 36), new(86, 64), 9);
         }
     }
 

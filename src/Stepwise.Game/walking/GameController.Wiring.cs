@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Particles;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Progression;
@@ -16,6 +17,12 @@ public sealed partial class GameController
 
     /// <summary>The camera whose aspect is measured at first run (the interface's; the window when unset).</summary>
     public Camera? UICamera;
+
+    /// <summary>
+    /// The interface's win effect, played as the win popup comes up. It belongs with the interface's views; until
+    /// the interface holds one itself, the controller keeps it.
+    /// </summary>
+    public ParticleSystem? WinScreenEffect;
 
     private InputManager? input;
 
@@ -130,6 +137,7 @@ public sealed partial class GameController
             return;
         }
 
+        WinScreenEffect?.Play();
         ui.GamePlay?.HideView();
         SoundManager.Existing?.PlayWin(true);
         if (!ui.Open("WinPopup"))

@@ -22,6 +22,12 @@ public sealed class HoldHint : Renderer, IFadeable
 
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>
+    /// Where the lesson sits (reference units, y down): right of the walker, just above the ground line, clear of
+    /// the top bar, the side offers, and the hint and skip buttons along the bottom (which start near y 1530).
+    /// </summary>
+    public static RectF Panel => new(585f, 1110f, 450f, 330f);
+
     protected override void Update()
     {
         var player = GameController.Existing?.CurrentLevel?.player;
@@ -53,10 +59,10 @@ public sealed class HoldHint : Renderer, IFadeable
             bool holding = wasMoving;
             float t = (float)Time.Time % 1.2f;
             bool down = holding || t < 0.45f;
-            var center = new Vector2(540f, 470f);
             var outline = Color.FromHex("#2B2D42");
-            context.FillRoundedRect(new RectF(center.X - 300f, center.Y - 60f, 600f, 330f), 60f, outline.WithAlpha(0.45f));
-            var touch = center + new Vector2(0f, 150f);
+            var panel = Panel;
+            context.FillRoundedRect(panel, 60f, outline.WithAlpha(0.45f));
+            var touch = new Vector2(panel.Center.X, panel.Y + 140f);
             if (down)
             {
                 float r = 26f + ((holding ? (float)Time.Time % 0.6f : t) * 110f);
@@ -64,7 +70,10 @@ public sealed class HoldHint : Renderer, IFadeable
             }
 
             DrawHand(context, touch + new Vector2(0f, down ? 0f : -40f), outline);
-            context.DrawText(holding ? "LET GO to plant it" : "HOLD to lift a foot", center + new Vector2(0f, 222f), new TextStyle(52f, Color.White, TextAlign.Center, 6f, outline));
+            var big = new TextStyle(62f, Color.White, TextAlign.Center, 6f, outline);
+            var small = new TextStyle(44f, Color.White, TextAlign.Center, 6f, outline);
+            context.DrawText(holding ? "LET GO" : "HOLD", new Vector2(panel.Center.X, panel.Y + 168f), big);
+            context.DrawText(holding ? "to plant it" : "to lift a foot", new Vector2(panel.Center.X, panel.Y + 250f), small);
         }
         finally
         {

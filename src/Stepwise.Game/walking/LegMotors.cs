@@ -55,6 +55,13 @@ public sealed class LegMotors : Component
             return;
         }
 
+        if (player.playerState is PlayerState.Fly or PlayerState.LockFly)
+        {
+            Hang(leftKnee, leftAnkle);
+            Hang(rightKnee, rightAnkle);
+            return;
+        }
+
         bool walking = player.playerState == PlayerState.Normal;
         Drive(player.leftFoot, player.rightFoot, leftKnee, leftAnkle, walking);
         Drive(player.rightFoot, player.leftFoot, rightKnee, rightAnkle, walking);
@@ -93,6 +100,26 @@ public sealed class LegMotors : Component
         float error = want - player.bodyBody!.position.X;
         ankle.useMotor = true;
         ankle.motor = new JointMotor2D { motorSpeed = Math.Clamp(error * ankleGain, -ankleMaxSpeed, ankleMaxSpeed), maxMotorTorque = ankleTorque };
+    }
+
+    /// <summary>
+    /// Under the pinwheel the legs are held as a column below the hip. Left free they swing behind the carried
+    /// body like a double pendulum, and the walker drops onto feet far behind its head when the flight ends.
+    /// The feet never turn, so the ankle motor sets the shin's angle to the world.
+    /// </summary>
+    private void Hang(HingeJoint2D? knee, HingeJoint2D? ankle)
+    {
+        if (knee is not null)
+        {
+            knee.useMotor = true;
+            knee.motor = new JointMotor2D { motorSpeed = (kneeBend - knee.jointAngle) * kneeGain, maxMotorTorque = kneeTorque };
+        }
+
+        if (ankle is not null)
+        {
+            ankle.useMotor = true;
+            ankle.motor = new JointMotor2D { motorSpeed = Math.Clamp(-ankle.jointAngle * kneeGain, -ankleMaxSpeed, ankleMaxSpeed), maxMotorTorque = ankleTorque };
+        }
     }
 
     private static void Relax(HingeJoint2D? joint)

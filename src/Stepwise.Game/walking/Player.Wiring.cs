@@ -26,8 +26,8 @@ public sealed partial class Player
         skeletonHead?.AnimationState.SetAnimation(0, name, loop);
     }
 
-    /// <summary>Name of the animation on the head's track 0, empty when none.</summary>
-    public string CurrentHeadAnimation() => skeletonHead?.AnimationState.GetCurrent(0)?.Animation.Name ?? string.Empty;
+    /// <summary>Name of the animation on the head's track 0, empty when none (read without posing the head: it is asked every physics step).</summary>
+    public string CurrentHeadAnimation() => skeletonHead?.CurrentAnimationName(0) ?? string.Empty;
 
     private static void SendAnalytics(string eventName) => Bridge.Instance?.SendEventToAnalytics(eventName);
 

@@ -282,10 +282,12 @@ public sealed partial class Player : Component
 
         var headPos = bodyHead?.position ?? Transform.Position;
         spinWheel.GameObject.SetActive(true);
-        spinWheel.Place(headPos);
+        spinWheel.Teleport(headPos);
         playerState = PlayerState.LockFly;
         PlayClip(s => s.sfx_fly_item_up);
-        Scene.Tweens.Float(headPos.Y, headPos.Y + 2.5f, 1.25f, y => spinWheel.Place(new Vector2(spinWheel.Position.X, y)))
+
+        // The rise keeps the head's x: the wheel's own x is not settled until the next physics step.
+        Scene.Tweens.Float(headPos.Y, headPos.Y + 2.5f, 1.25f, y => spinWheel.Place(new Vector2(headPos.X, y)))
             .SetTarget(this)
             .OnComplete(() =>
             {
@@ -321,12 +323,21 @@ public sealed partial class Player : Component
         while (timeFly > 0f)
         {
             timeFly -= Time.DeltaTime;
-            ShowFlyGauge(timeFly / FlyTime);
+
+            // A release ends the flight but not this count: the hidden gauge must stay hidden.
+            if (playerState == PlayerState.Fly)
+            {
+                ShowFlyGauge(timeFly / FlyTime);
+            }
+
             yield return Wait.NextFrame;
         }
 
         if (playerState == PlayerState.Fly && isMoving)
         {
+            // The finger is still down, but the flight is over: the held press must not go on steering a
+            // dropped foot as if it were a step (only a fresh press starts one).
+            isMoving = false;
             EndFly();
         }
     }

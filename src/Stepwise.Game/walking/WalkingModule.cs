@@ -2,7 +2,9 @@ using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
+using Stepwise.Game.UI;
 
 namespace Stepwise.Game.Walking;
 
@@ -18,6 +20,7 @@ public sealed class WalkingModule : IGameModule
     {
         RegisterArt();
         var controller = CreateController(scene);
+        ConnectInterface(scene, controller);
         if (options.Level is { } level)
         {
             // Playtesting: straight into the level, no menus first.
@@ -50,6 +53,19 @@ public sealed class WalkingModule : IGameModule
         }
     }
 
+    /// <summary>
+    /// Hands the controller the interface's pieces it measures and plays: the screens canvas's scaler (matched to
+    /// the window at first run), the camera the interface is seen through (it has none of its own: the canvases
+    /// draw in screen space over the main camera), and the on-screen win shower. The canvases are made on first
+    /// use, so asking for one here, before the interface module runs, gives the one it will build on.
+    /// </summary>
+    public static void ConnectInterface(Scene scene, GameController controller)
+    {
+        controller._canvasScaler ??= UILayers.Screens(scene).GetComponent<CanvasScaler>();
+        controller.UICamera ??= scene.MainCamera;
+        controller.WinScreenEffect ??= WinEffects.BuildScreen(scene);
+    }
+
     private static GameController CreateController(Scene scene)
     {
         if (scene.MainCamera is not { } camera)
@@ -66,7 +82,7 @@ public sealed class WalkingModule : IGameModule
 
         var root = scene.CreateObject("GameController");
         var levels = scene.CreateObject("Levels");
-        var controller = new GameController { _parent = levels.Transform };
+        var controller = new GameController { _parent = levels.Transform, FxWin = WinEffects.BuildWorld(scene, camera) };
         root.AddComponent(controller);
         return controller;
     }

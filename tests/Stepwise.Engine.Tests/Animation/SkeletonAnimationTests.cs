@@ -145,6 +145,44 @@ public class SkeletonAnimationTests
         Assert.Equal(["idle", "wave", "walk"], data.Animations.Select(a => a.Name));
     }
 
+    [Theory]
+    [InlineData("spin", "arm")]
+    [InlineData("slide", "hand")]
+    public void An_unasked_player_keeps_its_timing_and_callbacks_and_poses_exactly_when_asked_or_drawn(string animation, string bone)
+    {
+        using var scene = new Scene();
+        var asked = AddPlayer(scene, animation);
+        var idle = AddPlayer(scene, animation);
+        var events = new List<string>();
+        foreach (var (name, p) in new[] { ("asked", asked), ("idle", idle) })
+        {
+            p.AnimationState.SetAnimation(1, "wave", true)!.Event += (_, e) => events.Add(name + " " + e.Data.Name + " " + scene.Time.FrameCount);
+        }
+
+        for (int i = 0; i < 100; i++)
+        {
+            Frames(scene, 1);
+            _ = asked.GetBonePosition(bone);
+            Assert.True(idle.IsPosePending);
+        }
+
+        // Same frames for both: the idle player's callbacks did not wait for a pose.
+        Assert.Equal(events.Where(e => e.StartsWith("asked", StringComparison.Ordinal)).Select(e => e[6..]), events.Where(e => e.StartsWith("idle", StringComparison.Ordinal)).Select(e => e[5..]));
+        Assert.NotEmpty(events);
+        Assert.Equal(asked.GetBonePosition(bone), idle.GetBonePosition(bone));
+        Assert.False(idle.IsPosePending);
+
+        Frames(scene, 7);
+        // The attachments are shared by both players: read what each draw recorded right after it.
+        var attachment = (RecordingAttachment)asked.Skeleton.FindSlot(bone)!.Attachment!;
+        asked.Draw(new CountingDrawContext());
+        var drawnAsked = attachment.LastTransform;
+        Assert.True(idle.IsPosePending);
+        idle.Draw(new CountingDrawContext());
+        Assert.False(idle.IsPosePending);
+        Assert.Equal(drawnAsked, attachment.LastTransform);
+    }
+
     private static SkeletonAnimation AddPlayer(Scene scene, string animation)
     {
         var player = scene.CreateObject("player").AddComponent<SkeletonAnimation>();

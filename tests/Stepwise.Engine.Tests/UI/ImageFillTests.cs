@@ -1,18 +1,11 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
-using Stepwise.Engine.Hosting;
 using Stepwise.Engine.UI;
 
 namespace Stepwise.Engine.Tests.UI;
 
-public sealed class ImageFillTests : IDisposable
+public sealed class ImageFillTests : CanvasTestBase
 {
-    private readonly HeadlessHost host = new();
-    private readonly Canvas canvas;
-
-    public ImageFillTests() => canvas = UIBuilder.CreateCanvas(host.Scene, "Canvas");
-
-    public void Dispose() => host.Dispose();
 
     [Theory]
     // origin, clockwise, amount => start angle and sweep (screen space: 0 right, +pi/2 down, positive sweep clockwise on screen)
@@ -23,7 +16,7 @@ public sealed class ImageFillTests : IDisposable
     [InlineData(3, false, 0.9f, MathF.PI, -MathF.Tau * 0.9f)]
     public void Radial_fill_draws_a_pie_from_its_origin_in_its_direction(int origin, bool clockwise, float amount, float start, float sweep)
     {
-        var rt = UIBuilder.Element(canvas.GameObject, "Timer", new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+        var rt = UIBuilder.Element(Canvas.GameObject, "Timer", new Vector2(0.5f, 0.5f), new Vector2(200, 200));
         var image = UIBuilder.Image(rt, Color.White, ImageShape.Circle);
         image.FillMethod = ImageFillMethod.Radial360;
         image.FillOrigin = origin;
@@ -31,8 +24,8 @@ public sealed class ImageFillTests : IDisposable
         image.FillAmount = amount;
 
         var ctx = new RecordingDrawContext();
-        host.Step();
-        host.Draw(ctx);
+        Host.Step();
+        Host.Draw(ctx);
 
         var sector = Assert.Single(ctx.Sectors);
         Assert.Equal(540f, sector.Center.X, 2);
@@ -48,12 +41,12 @@ public sealed class ImageFillTests : IDisposable
     [InlineData(0.4f, true)]
     public void Radial_fill_at_the_ends_draws_nothing_or_the_whole_shape(float amount, bool expectSector)
     {
-        var rt = UIBuilder.Element(canvas.GameObject, "Timer", new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+        var rt = UIBuilder.Element(Canvas.GameObject, "Timer", new Vector2(0.5f, 0.5f), new Vector2(200, 200));
         var image = UIBuilder.Image(rt, Color.White, ImageShape.Circle);
         image.FillMethod = ImageFillMethod.Radial360;
         image.FillAmount = amount;
         var ctx = new RecordingDrawContext();
-        host.Draw(ctx);
+        Host.Draw(ctx);
         Assert.Equal(expectSector, ctx.Sectors.Count == 1);
     }
 
@@ -64,7 +57,7 @@ public sealed class ImageFillTests : IDisposable
     [InlineData(ImageFillMethod.Vertical, 1, 0.3f, 0f, 0f, 400f, 30f)]
     public void Linear_fills_clip_to_the_filled_strip(ImageFillMethod method, int origin, float amount, float x, float y, float w, float h)
     {
-        var rt = UIBuilder.Element(canvas.GameObject, "Bar", Vector2.Zero, new Vector2(400, 100));
+        var rt = UIBuilder.Element(Canvas.GameObject, "Bar", Vector2.Zero, new Vector2(400, 100));
         var image = UIBuilder.Image(rt, Color.White);
         image.FillMethod = method;
         image.FillOrigin = origin;
@@ -72,14 +65,14 @@ public sealed class ImageFillTests : IDisposable
         Assert.Equal(new RectF(x, y, w, h), Round(image.LinearFillRect(new RectF(0, 0, 400, 100))));
 
         var ctx = new RecordingDrawContext();
-        host.Draw(ctx);
+        Host.Draw(ctx);
         Assert.Single(ctx.ClipRects);
     }
 
     [Fact]
     public void Fill_amount_is_kept_within_zero_and_one()
     {
-        var image = UIBuilder.Image(UIBuilder.Element(canvas.GameObject, "Bar", Vector2.Zero, new Vector2(400, 100)), Color.White);
+        var image = UIBuilder.Image(UIBuilder.Element(Canvas.GameObject, "Bar", Vector2.Zero, new Vector2(400, 100)), Color.White);
         image.FillAmount = 3f;
         Assert.Equal(1f, image.FillAmount);
         image.FillAmount = -1f;

@@ -1,18 +1,11 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
-using Stepwise.Engine.Hosting;
 using Stepwise.Engine.UI;
 
 namespace Stepwise.Engine.Tests.UI;
 
-public sealed class LayoutTests : IDisposable
+public sealed class LayoutTests : CanvasTestBase
 {
-    private readonly HeadlessHost host = new();
-    private readonly Canvas canvas;
-
-    public LayoutTests() => canvas = UIBuilder.CreateCanvas(host.Scene, "Canvas");
-
-    public void Dispose() => host.Dispose();
 
     public static TheoryData<float, float, float, float, float, float, float, float, RectF> Cases => new()
     {
@@ -29,7 +22,7 @@ public sealed class LayoutTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Anchor_and_pivot_place_a_fixed_size_element(float minX, float minY, float maxX, float maxY, float px, float py, float x, float y, RectF expected)
     {
-        var rt = UIBuilder.Element(canvas.GameObject, "E", Vector2.Zero, new Vector2(200, 100));
+        var rt = UIBuilder.Element(Canvas.GameObject, "E", Vector2.Zero, new Vector2(200, 100));
         rt.AnchorMin = new Vector2(minX, minY);
         rt.AnchorMax = new Vector2(maxX, maxY);
         rt.Pivot = new Vector2(px, py);
@@ -41,7 +34,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void Stretched_children_nest_and_inherit_scale_about_the_pivot()
     {
-        var panel = UIBuilder.Fill(canvas.GameObject, "Panel").Stretch(40, 100, 40, 300);
+        var panel = UIBuilder.Fill(Canvas.GameObject, "Panel").Stretch(40, 100, 40, 300);
         AssertRect(new RectF(40, 100, 1000, 1520), panel.ScreenRect);
 
         var inner = UIBuilder.Fill(panel.GameObject, "Inner", 10);
@@ -61,7 +54,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void Set_screen_position_moves_the_pivot_there()
     {
-        var panel = UIBuilder.Fill(canvas.GameObject, "Panel").Stretch(100, 100, 100, 100);
+        var panel = UIBuilder.Fill(Canvas.GameObject, "Panel").Stretch(100, 100, 100, 100);
         var e = UIBuilder.Element(panel.GameObject, "E", new Vector2(0.5f, 0.5f), new Vector2(80, 80));
         e.SetScreenPosition(new Vector2(300, 400));
         Assert.Equal(300f, e.ScreenCenter.X, 3);
@@ -71,7 +64,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void Canvas_scaler_matches_width_or_height_of_the_reference()
     {
-        var scaler = canvas.GameObject.GetComponent<CanvasScaler>()!;
+        var scaler = Canvas.GameObject.GetComponent<CanvasScaler>()!;
         Assert.Equal(1f, scaler.ScaleFactor, 4);
 
         scaler.ReferenceResolution = new Vector2(540, 1920);
@@ -84,8 +77,8 @@ public sealed class LayoutTests : IDisposable
 
         // At factor 2 the canvas is half the screen in its own units and elements draw twice as large.
         scaler.MatchWidthOrHeight = 0f;
-        Assert.Equal(new Vector2(540, 960), canvas.CanvasSize);
-        var e = UIBuilder.Element(canvas.GameObject, "E", new Vector2(1, 1), new Vector2(100, 50));
+        Assert.Equal(new Vector2(540, 960), Canvas.CanvasSize);
+        var e = UIBuilder.Element(Canvas.GameObject, "E", new Vector2(1, 1), new Vector2(100, 50));
         AssertRect(new RectF(880, 1820, 200, 100), e.ScreenRect);
     }
 

@@ -1,28 +1,23 @@
 using System.Numerics;
-using Stepwise.Engine.Hosting;
 using Stepwise.Engine.UI;
 
 namespace Stepwise.Engine.Tests.UI;
 
-public sealed class PagedSnapViewTests : IDisposable
+public sealed class PagedSnapViewTests : CanvasTestBase
 {
-    private readonly HeadlessHost host = new();
     private readonly PagedSnapView view;
 
     public PagedSnapViewTests()
     {
-        var canvas = UIBuilder.CreateCanvas(host.Scene, "Canvas");
-        var rt = UIBuilder.Fill(canvas.GameObject, "Pages");
+        var rt = UIBuilder.Fill(Canvas.GameObject, "Pages");
         view = rt.GameObject.AddComponent<PagedSnapView>();
         for (int i = 0; i < 4; i++)
         {
             UIBuilder.Fill(view.Content.GameObject, "Page" + i);
         }
 
-        host.Step();
+        Host.Step();
     }
-
-    public void Dispose() => host.Dispose();
 
     [Theory]
     // drag distance (negative = to the left), frames it takes => page it settles on
@@ -33,7 +28,7 @@ public sealed class PagedSnapViewTests : IDisposable
     public void A_drag_snaps_to_the_nearest_page_or_flips_on_a_fast_flick(float distance, int frames, int expected)
     {
         Drag(new Vector2(540, 900), distance, frames);
-        host.RunSeconds(0.6f);
+        Host.RunSeconds(0.6f);
         Assert.Equal(expected, view.CurrentPage);
         Assert.Equal(expected * 1080f, view.Offset, 1);
     }
@@ -47,22 +42,22 @@ public sealed class PagedSnapViewTests : IDisposable
         Assert.Equal(3, view.CurrentPage);
         Assert.Equal(3 * 1080f, view.Offset);
         view.GoToPage(1);
-        host.RunSeconds(0.5f);
+        Host.RunSeconds(0.5f);
         Assert.Equal(1080f, view.Offset, 1);
         Assert.Equal(new[] { 3, 1 }, pages);
     }
 
     private void Drag(Vector2 from, float distance, int frames)
     {
-        host.Press(from);
-        host.Step();
+        Host.Press(from);
+        Host.Step();
         for (int i = 1; i <= frames; i++)
         {
-            host.MovePointer(from + new Vector2(distance * i / frames, 0));
-            host.Step();
+            Host.MovePointer(from + new Vector2(distance * i / frames, 0));
+            Host.Step();
         }
 
-        host.Release();
-        host.Step();
+        Host.Release();
+        Host.Step();
     }
 }

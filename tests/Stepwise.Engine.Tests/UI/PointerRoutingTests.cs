@@ -1,17 +1,14 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
-using Stepwise.Engine.Hosting;
 using Stepwise.Engine.UI;
 
 namespace Stepwise.Engine.Tests.UI;
 
-public sealed class PointerRoutingTests : IDisposable
+public sealed class PointerRoutingTests : CanvasTestBase
 {
     private static readonly Vector2 AtA = new(200, 200);
     private static readonly Vector2 AtB = new(800, 200);
 
-    private readonly HeadlessHost host = new();
-    private readonly Canvas canvas;
     private readonly UIButton a;
     private readonly UIButton b;
     private int clicksA;
@@ -19,27 +16,24 @@ public sealed class PointerRoutingTests : IDisposable
 
     public PointerRoutingTests()
     {
-        canvas = UIBuilder.CreateCanvas(host.Scene, "Canvas");
-        a = MakeButton(canvas, "A", AtA);
-        b = MakeButton(canvas, "B", AtB);
+        a = MakeButton(Canvas, "A", AtA);
+        b = MakeButton(Canvas, "B", AtB);
         a.Clicked += () => clicksA++;
         b.Clicked += () => clicksB++;
-        host.Step();
+        Host.Step();
     }
-
-    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_click_is_delivered_after_the_squash_out_and_back()
     {
         var start = a.Transform.LocalScale;
-        host.Tap(AtA);
+        Host.Tap(AtA);
         Assert.Equal(0, clicksA);
         Assert.True(a.IsAnimRun);
-        host.RunSeconds(0.05f);
+        Host.RunSeconds(0.05f);
         Assert.True(a.Transform.LocalScale.X > start.X, "squashed out");
         Assert.Equal(0, clicksA);
-        host.RunSeconds(0.07f);
+        Host.RunSeconds(0.07f);
         Assert.Equal(1, clicksA);
         Assert.False(a.IsAnimRun);
         Assert.Equal(start, a.Transform.LocalScale);
@@ -48,63 +42,63 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void A_double_tap_inside_the_squash_counts_once()
     {
-        host.Tap(AtA);
-        host.Tap(AtA);
-        host.RunSeconds(0.3f);
+        Host.Tap(AtA);
+        Host.Tap(AtA);
+        Host.RunSeconds(0.3f);
         Assert.Equal(1, clicksA);
-        host.Tap(AtA);
-        host.RunSeconds(0.3f);
+        Host.Tap(AtA);
+        Host.RunSeconds(0.3f);
         Assert.Equal(2, clicksA);
     }
 
     [Fact]
     public void The_release_goes_to_the_pressed_button_and_clicks_only_over_it()
     {
-        host.Press(AtA);
-        host.Step();
+        Host.Press(AtA);
+        Host.Step();
         Assert.True(a.IsPressed);
-        host.MovePointer(AtB);
-        host.Step();
-        host.Release();
-        host.Step();
-        host.RunSeconds(0.3f);
+        Host.MovePointer(AtB);
+        Host.Step();
+        Host.Release();
+        Host.Step();
+        Host.RunSeconds(0.3f);
         Assert.False(a.IsPressed);
         Assert.Equal(0, clicksA);
         Assert.Equal(0, clicksB);
 
         // Sliding off and back on before the release still clicks.
-        host.Press(AtA);
-        host.Step();
-        host.MovePointer(AtA + new Vector2(5, 0));
-        host.Step();
-        host.Release();
-        host.RunSeconds(0.3f);
+        Host.Press(AtA);
+        Host.Step();
+        Host.MovePointer(AtA + new Vector2(5, 0));
+        Host.Step();
+        Host.Release();
+        Host.RunSeconds(0.3f);
         Assert.Equal(1, clicksA);
     }
 
     [Fact]
     public void A_popup_on_a_higher_canvas_takes_the_click_and_reports_the_pointer_over_ui()
     {
-        host.MovePointer(new Vector2(540, 1500));
-        host.Step();
-        Assert.False(UIEventSystem.IsPointerOverUI(host.Scene));
-        host.MovePointer(AtA);
-        host.Step();
-        Assert.True(UIEventSystem.IsPointerOverUI(host.Scene));
+        Host.MovePointer(new Vector2(540, 1500));
+        Host.Step();
+        Assert.False(UIEventSystem.IsPointerOverUI(Host.Scene));
+        Host.MovePointer(AtA);
+        Host.Step();
+        Assert.True(UIEventSystem.IsPointerOverUI(Host.Scene));
 
-        var popupCanvas = UIBuilder.CreateCanvas(host.Scene, "Popups", sortingOrder: 10);
+        var popupCanvas = UIBuilder.CreateCanvas(Host.Scene, "Popups", sortingOrder: 10);
         UIBuilder.Image(UIBuilder.Fill(popupCanvas.GameObject, "Dim"), Color.Black.WithAlpha(0.5f));
-        host.Step();
-        host.Tap(AtA);
-        host.RunSeconds(0.3f);
+        Host.Step();
+        Host.Tap(AtA);
+        Host.RunSeconds(0.3f);
         Assert.Equal(0, clicksA);
-        host.MovePointer(new Vector2(540, 1500));
-        host.Step();
-        Assert.True(UIEventSystem.IsPointerOverUI(host.Scene));
+        Host.MovePointer(new Vector2(540, 1500));
+        Host.Step();
+        Assert.True(UIEventSystem.IsPointerOverUI(Host.Scene));
 
         popupCanvas.GameObject.SetActive(false);
-        host.Tap(AtA);
-        host.RunSeconds(0.3f);
+        Host.Tap(AtA);
+        Host.RunSeconds(0.3f);
         Assert.Equal(1, clicksA);
     }
 
@@ -112,37 +106,37 @@ public sealed class PointerRoutingTests : IDisposable
     public void Something_above_every_canvas_can_take_the_pointer_from_the_ui()
     {
         bool captured = true;
-        UIEventSystem.Of(host.Scene).InputCaptured = () => captured;
-        host.MovePointer(new Vector2(540, 1500));
-        host.Step();
-        Assert.True(UIEventSystem.IsPointerOverUI(host.Scene), "the game below gets nothing either");
-        host.Tap(AtA);
-        host.RunSeconds(0.3f);
+        UIEventSystem.Of(Host.Scene).InputCaptured = () => captured;
+        Host.MovePointer(new Vector2(540, 1500));
+        Host.Step();
+        Assert.True(UIEventSystem.IsPointerOverUI(Host.Scene), "the game below gets nothing either");
+        Host.Tap(AtA);
+        Host.RunSeconds(0.3f);
         Assert.Equal(0, clicksA);
 
         // A press already held when the capture begins is let go without a click.
         captured = false;
-        host.Press(AtA);
-        host.Step();
+        Host.Press(AtA);
+        Host.Step();
         Assert.True(a.IsPressed);
         captured = true;
-        host.Step();
+        Host.Step();
         Assert.False(a.IsPressed);
         captured = false;
-        host.Release();
-        host.RunSeconds(0.3f);
+        Host.Release();
+        Host.RunSeconds(0.3f);
         Assert.Equal(0, clicksA);
     }
 
     [Fact]
     public void The_control_under_the_resting_pointer_is_hovered()
     {
-        host.MovePointer(AtA);
-        host.Step();
+        Host.MovePointer(AtA);
+        Host.Step();
         Assert.True(a.IsHovered);
         Assert.False(b.IsHovered);
-        host.MovePointer(new Vector2(540, 1500));
-        host.Step();
+        Host.MovePointer(new Vector2(540, 1500));
+        Host.Step();
         Assert.False(a.IsHovered);
     }
 
@@ -151,29 +145,29 @@ public sealed class PointerRoutingTests : IDisposable
     {
         var group = a.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = false;
-        host.Tap(AtA);
-        host.RunSeconds(0.3f);
+        Host.Tap(AtA);
+        Host.RunSeconds(0.3f);
         Assert.Equal(0, clicksA);
-        Assert.True(UIEventSystem.IsPointerOverUI(host.Scene), "a disabled button still stops the pointer");
+        Assert.True(UIEventSystem.IsPointerOverUI(Host.Scene), "a disabled button still stops the pointer");
 
         a.Interactable = true;
         group.Interactable = true;
         group.BlocksRaycasts = false;
-        host.MovePointer(AtA);
-        host.Step();
-        Assert.False(UIEventSystem.IsPointerOverUI(host.Scene));
+        Host.MovePointer(AtA);
+        Host.Step();
+        Assert.False(UIEventSystem.IsPointerOverUI(Host.Scene));
 
         group.BlocksRaycasts = true;
         a.Interactable = false;
-        host.Tap(AtA);
-        host.RunSeconds(0.3f);
+        Host.Tap(AtA);
+        Host.RunSeconds(0.3f);
         Assert.Equal(0, clicksA);
     }
 
     [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
-        var groupObj = host.Scene.CreateObject("Group");
+        var groupObj = Host.Scene.CreateObject("Group");
         var group = groupObj.AddComponent<ToggleGroup>();
         var t1 = MakeToggle("T1", new Vector2(200, 800));
         var t2 = MakeToggle("T2", new Vector2(800, 800));
@@ -183,22 +177,22 @@ public sealed class PointerRoutingTests : IDisposable
         var changes = new List<bool>();
         t1.ValueChanged += changes.Add;
 
-        host.Tap(new Vector2(800, 800));
+        Host.Tap(new Vector2(800, 800));
         Assert.True(t2.IsOn);
         Assert.False(t1.IsOn);
         Assert.Equal(new[] { false }, changes);
 
         // Clicking the one that is on does not switch it off unless the group allows it.
-        host.Tap(new Vector2(800, 800));
+        Host.Tap(new Vector2(800, 800));
         Assert.True(t2.IsOn);
         group.AllowSwitchOff = true;
-        host.Tap(new Vector2(800, 800));
+        Host.Tap(new Vector2(800, 800));
         Assert.False(t2.IsOn);
     }
 
     private Toggle MakeToggle(string name, Vector2 at)
     {
-        var rt = UIBuilder.Element(canvas.GameObject, name, Vector2.Zero, new Vector2(200, 120), at - new Vector2(100, 60));
+        var rt = UIBuilder.Element(Canvas.GameObject, name, Vector2.Zero, new Vector2(200, 120), at - new Vector2(100, 60));
         UIBuilder.Image(rt, Color.White);
         return rt.GameObject.AddComponent<Toggle>();
     }

@@ -1,26 +1,21 @@
 using System.Numerics;
-using Stepwise.Engine.Hosting;
 using Stepwise.Engine.UI;
 
 namespace Stepwise.Engine.Tests.UI;
 
-public sealed class RecyclingListViewTests : IDisposable
+public sealed class RecyclingListViewTests : CanvasTestBase
 {
-    private readonly HeadlessHost host = new();
     private readonly RecyclingListView list;
     private readonly Source source = new();
 
     public RecyclingListViewTests()
     {
-        var canvas = UIBuilder.CreateCanvas(host.Scene, "Canvas");
         // A 1080 x 500 viewport at the top of the screen.
-        var viewport = UIBuilder.Element(canvas.GameObject, "List", Vector2.Zero, new Vector2(1080, 500));
+        var viewport = UIBuilder.Element(Canvas.GameObject, "List", Vector2.Zero, new Vector2(1080, 500));
         list = viewport.GameObject.AddComponent<RecyclingListView>();
         list.Source = source;
         list.ReloadData(0f);
     }
-
-    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Only_rows_on_screen_exist_and_rows_are_reused()
@@ -83,60 +78,60 @@ public sealed class RecyclingListViewTests : IDisposable
     [Fact]
     public void Drag_scrolls_and_a_fling_keeps_going_then_stops()
     {
-        host.Press(new Vector2(540, 400));
-        host.Step();
+        Host.Press(new Vector2(540, 400));
+        Host.Step();
         for (int i = 0; i < 10; i++)
         {
-            host.MovePointer(new Vector2(540, 400 - ((i + 1) * 30)));
-            host.Step();
+            Host.MovePointer(new Vector2(540, 400 - ((i + 1) * 30)));
+            Host.Step();
         }
 
         float afterDrag = list.ScrollPosition;
         // 300 moved, less the drag threshold the gesture needed to start.
         Assert.InRange(afterDrag, 250f, 300f);
-        host.Release();
-        host.Step();
-        host.RunSeconds(0.3f);
+        Host.Release();
+        Host.Step();
+        Host.RunSeconds(0.3f);
         Assert.True(list.ScrollPosition > afterDrag + 50f, "the fling carries on");
-        host.RunSeconds(4f);
+        Host.RunSeconds(4f);
         Assert.Equal(0f, list.Velocity);
         float settled = list.ScrollPosition;
-        host.RunSeconds(0.5f);
+        Host.RunSeconds(0.5f);
         Assert.Equal(settled, list.ScrollPosition);
     }
 
     [Fact]
     public void Dragging_past_the_top_springs_back()
     {
-        host.Press(new Vector2(540, 100));
-        host.Step();
+        Host.Press(new Vector2(540, 100));
+        Host.Step();
         for (int i = 0; i < 5; i++)
         {
-            host.MovePointer(new Vector2(540, 100 + ((i + 1) * 40)));
-            host.Step();
+            Host.MovePointer(new Vector2(540, 100 + ((i + 1) * 40)));
+            Host.Step();
         }
 
         Assert.True(list.ScrollPosition < 0f);
-        host.Release();
-        host.RunSeconds(1.5f);
+        Host.Release();
+        Host.RunSeconds(1.5f);
         Assert.Equal(0f, list.ScrollPosition);
     }
 
     [Fact]
     public void Mouse_wheel_scrolls_within_the_limits()
     {
-        host.MovePointer(new Vector2(540, 200));
-        host.Scroll(-2f);
-        host.Step();
+        Host.MovePointer(new Vector2(540, 200));
+        Host.Scroll(-2f);
+        Host.Step();
         Assert.Equal(2 * list.WheelStep, list.ScrollPosition, 2);
-        host.Scroll(10f);
-        host.Step();
+        Host.Scroll(10f);
+        Host.Step();
         Assert.Equal(0f, list.ScrollPosition);
 
         // The wheel outside the list does nothing to it.
-        host.MovePointer(new Vector2(540, 1500));
-        host.Scroll(-2f);
-        host.Step();
+        Host.MovePointer(new Vector2(540, 1500));
+        Host.Scroll(-2f);
+        Host.Step();
         Assert.Equal(0f, list.ScrollPosition);
     }
 

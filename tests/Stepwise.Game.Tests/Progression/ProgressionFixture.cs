@@ -9,14 +9,13 @@ namespace Stepwise.Game.Tests.Progression;
 /// <summary>A headless scene with a hand-set clock, in-memory prefs, the real assets and a log that is kept.</summary>
 internal sealed class ProgressionFixture : IDisposable
 {
-    private readonly Action<LogLevel, string> onLine;
+    private readonly LogCapture log;
 
     public ProgressionFixture(DateTime? start = null, ulong seed = 1)
     {
         Clock = new ManualWallClock(start ?? new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Seed = seed });
-        onLine = (_, line) => Lines.Add(line);
-        GameLog.Current.LineLogged += onLine;
+        log = new LogCapture();
     }
 
     public ManualWallClock Clock { get; }
@@ -29,7 +28,7 @@ internal sealed class ProgressionFixture : IDisposable
 
     public FakeHost Services { get; } = new();
 
-    public List<string> Lines { get; } = new();
+    public List<string> Lines => log.Lines;
 
     public DateTime Now
     {
@@ -46,7 +45,7 @@ internal sealed class ProgressionFixture : IDisposable
 
     public void Dispose()
     {
-        GameLog.Current.LineLogged -= onLine;
+        log.Dispose();
         Host.Dispose();
     }
 }

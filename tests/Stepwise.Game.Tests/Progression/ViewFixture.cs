@@ -9,15 +9,14 @@ namespace Stepwise.Game.Tests.Progression;
 /// <summary>The progression popups built headless on their own canvas, paying through a <see cref="FakeHost"/>.</summary>
 internal sealed class ViewFixture : IDisposable
 {
-    private readonly Action<LogLevel, string> onLine;
+    private readonly LogCapture log;
 
     public ViewFixture(DateTime now, List<SpinSegment>? wheel = null, PreferenceStore? prefs = null)
     {
         Clock = new ManualWallClock(now);
         Prefs = prefs ?? new PreferenceStore();
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
-        onLine = (_, line) => Lines.Add(line);
-        GameLog.Current.LineLogged += onLine;
+        log = new LogCapture();
         ProgressionArt.Register();
         Controller = Host.Scene.CreateObject(nameof(ProgressionController)).AddComponent<ProgressionController>();
         Controller.Host = Services;
@@ -42,7 +41,7 @@ internal sealed class ViewFixture : IDisposable
 
     public FakeHost Services { get; } = new();
 
-    public List<string> Lines { get; } = new();
+    public List<string> Lines => log.Lines;
 
     public T View<T>()
         where T : Component => Scene.FindObjectOfType<T>(includeInactive: true)!;
@@ -51,7 +50,7 @@ internal sealed class ViewFixture : IDisposable
 
     public void Dispose()
     {
-        GameLog.Current.LineLogged -= onLine;
+        log.Dispose();
         Host.Dispose();
     }
 }

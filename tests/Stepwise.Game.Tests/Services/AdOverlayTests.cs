@@ -20,11 +20,17 @@ public sealed class AdOverlayTests
         var texts = Draw(f);
         Assert.Contains("ADVERTISEMENT", texts);
         Assert.Contains(during, texts);
+        Assert.Contains(seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), texts);
         Assert.False(f.Overlay.CanClose && screen == "interstitial");
 
-        f.Run(seconds + 0.1f);
+        // Half-way the ring counts whole seconds left, rounded up.
+        f.Run((seconds / 2f) - 0.3f);
+        Assert.Contains(MathF.Ceiling(seconds / 2f + 0.25f).ToString(System.Globalization.CultureInfo.InvariantCulture), Draw(f));
+
+        f.Run((seconds / 2f) + 0.4f);
         texts = Draw(f);
         Assert.Contains(after, texts);
+        Assert.DoesNotContain("0", texts);
         Assert.True(f.Overlay.CanClose);
     }
 
@@ -48,9 +54,11 @@ public sealed class AdOverlayTests
         f.Bridge.ShowMRecAd();
         f.Run(1.5f);
         var texts = Draw(f);
-        Assert.Contains("MAX banner - sponsored", texts);
-        Assert.Contains("MAX medium rectangle", texts);
-        Assert.DoesNotContain("AdMob banner - sponsored", texts);
+        // The screen names no network: MAX is "network 2", AdMob "network 1".
+        Assert.Contains("Sponsored - Test ad - network 2", texts);
+        Assert.Contains("Test ad - network 2", texts);
+        Assert.DoesNotContain("Sponsored - Test ad - network 1", texts);
+        Assert.DoesNotContain(texts, t => t.Contains("MAX", StringComparison.Ordinal) || t.Contains("AdMob", StringComparison.Ordinal));
         Assert.Equal(new RectF(90f, 870f, 900f, 750f), f.Ads.max!.MRecAd!.Area);
         Assert.Equal(new RectF(0f, 1770f, 1080f, 150f), f.Ads.max.BannerAd!.Area);
 
@@ -58,9 +66,9 @@ public sealed class AdOverlayTests
         f.Bridge.ShowCollabsibleBannerAd();
         f.Run(1.5f);
         texts = Draw(f);
-        Assert.DoesNotContain("MAX medium rectangle", texts);
-        Assert.DoesNotContain("MAX banner - sponsored", texts);
-        Assert.Contains("AdMob banner - sponsored", texts);
+        Assert.DoesNotContain("Test ad - network 2", texts);
+        Assert.DoesNotContain("Sponsored - Test ad - network 2", texts);
+        Assert.Contains("Sponsored - Test ad - network 1", texts);
     }
 
     private static List<string> Draw(ServicesFixture f)

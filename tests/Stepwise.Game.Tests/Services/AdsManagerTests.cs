@@ -32,22 +32,13 @@ public sealed class AdsManagerTests
     public void A_held_back_request_does_not_restart_the_pause()
     {
         using var f = new ServicesFixture(ServicesFixture.Networks(Empty, Empty, Empty), remoteConfig: Defaults);
-        f.Run(16f);
-        f.Bridge.ShowInterstitialAd(false);
-        f.Run(0.1f);
-        Assert.Equal(1, f.Count("Interstitial Ad is not ready"));
+        Assert.Equal(1, AskInterstitialAfter(f, 16f));
 
         // 5 s later: inside the pause, stopped at the time test without touching the clock.
-        f.Run(5f);
-        f.Bridge.ShowInterstitialAd(false);
-        f.Run(0.1f);
-        Assert.Equal(1, f.Count("Interstitial Ad is not ready"));
+        Assert.Equal(1, AskInterstitialAfter(f, 5f));
 
         // 15.5 s after the first request, only 10.5 s after the second: goes through, so the clock ran from the first.
-        f.Run(10.3f);
-        f.Bridge.ShowInterstitialAd(false);
-        f.Run(0.1f);
-        Assert.Equal(2, f.Count("Interstitial Ad is not ready"));
+        Assert.Equal(2, AskInterstitialAfter(f, 10.3f));
     }
 
     [Fact]
@@ -59,15 +50,8 @@ public sealed class AdsManagerTests
         f.Run(0.1f);
         Assert.Equal(1, f.Count("Rewarded Ad is not ready"));
 
-        f.Run(5f);
-        f.Bridge.ShowInterstitialAd(false);
-        f.Run(0.1f);
-        Assert.Equal(0, f.Count("Interstitial Ad is not ready"));
-
-        f.Run(10.5f);
-        f.Bridge.ShowInterstitialAd(false);
-        f.Run(0.1f);
-        Assert.Equal(1, f.Count("Interstitial Ad is not ready"));
+        Assert.Equal(0, AskInterstitialAfter(f, 5f));
+        Assert.Equal(1, AskInterstitialAfter(f, 10.5f));
     }
 
     [Theory]
@@ -283,6 +267,15 @@ public sealed class AdsManagerTests
     }
 
     private static object interstitialSeconds(float seconds) => ServicesFixture.Network(interstitialSeconds: seconds);
+
+    /// <summary>After <paramref name="seconds"/>, a paced interstitial request; how often the log has said none was ready.</summary>
+    private static int AskInterstitialAfter(ServicesFixture f, float seconds)
+    {
+        f.Run(seconds);
+        f.Bridge.ShowInterstitialAd(false);
+        f.Run(0.1f);
+        return f.Count("Interstitial Ad is not ready");
+    }
 
     private static IEnumerable<SimulatedAd> AllBanners(ServicesFixture f) =>
         f.Scene.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true).SelectMany(n => n.Banners);

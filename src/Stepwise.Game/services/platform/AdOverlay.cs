@@ -187,7 +187,7 @@ public sealed class AdOverlay : Renderer
             c.FillCircle(sun + new Vector2(radius * 0.33f, -radius * 0.18f), radius * 0.12f, Outline);
             c.StrokeArc(sun + new Vector2(0, radius * 0.08f), radius * 0.46f, 0.35f, 2.44f, 8f, Outline);
             DrawBadge(c, new Vector2(panel.X + 20f, panel.Y + 20f), 1.2f);
-            FitText(c, ad.Network.networkName + " medium rectangle", new Vector2(r.Center.X, panel.Bottom + 70f), inner.Width - 80f, 52f, Outline, 0f);
+            FitText(c, ScreenLabel(ad), new Vector2(r.Center.X, panel.Bottom + 70f), inner.Width - 80f, 52f, Outline, 0f);
             FitText(c, "Sponsored: try our next game!", new Vector2(r.Center.X, panel.Bottom + 135f), inner.Width - 80f, 38f, Outline.Lighten(0.35f), 0f);
             var cta = new RectF(r.Center.X - 170f, inner.Bottom - 150f, 340f, 100f);
             c.FillRoundedRect(new RectF(cta.X, cta.Y + 10f, cta.Width, cta.Height), 34f, new Color(200, 90, 20));
@@ -200,7 +200,7 @@ public sealed class AdOverlay : Renderer
         c.FillRoundedRect(new RectF(inner.X, inner.Y, inner.Width, inner.Height * 0.5f), 18f, brand.Lighten(0.55f));
         float s = r.Height / 150f;
         DrawBadge(c, new Vector2(inner.X + (14f * s), inner.Y + (14f * s)), s);
-        FitText(c, ad.Network.networkName + " banner - sponsored", new Vector2(r.Center.X + (50f * s), r.Center.Y), r.Width - (260f * s), 44f * s, Outline, 0f);
+        FitText(c, "Sponsored - " + ScreenLabel(ad), new Vector2(r.Center.X + (50f * s), r.Center.Y), r.Width - (260f * s), 44f * s, Outline, 0f);
     }
 
     private static void DrawBadge(IDrawContext c, Vector2 topLeft, float s)
@@ -241,8 +241,7 @@ public sealed class AdOverlay : Renderer
             _ => "Interstitial ad",
         };
         FitText(c, kind, new Vector2(card.Center.X, card.Y + 565f), card.Width - 80f, 64f, Color.White, 6f);
-        string source = ad.AdSourceName == ad.Network.networkName ? "from " + ad.Network.networkName : "from " + ad.Network.networkName + " (" + ad.AdSourceName + ")";
-        FitText(c, source, new Vector2(card.Center.X, card.Y + 650f), card.Width - 80f, 40f, Color.White, 4f);
+        FitText(c, ScreenLabel(ad), new Vector2(card.Center.X, card.Y + 650f), card.Width - 80f, 40f, Color.White, 4f);
 
         // A call to action with the raised bottom edge of our buttons.
         var cta = new RectF(card.Center.X - 230f, card.Bottom - 190f, 460f, 120f);
@@ -257,8 +256,17 @@ public sealed class AdOverlay : Renderer
         c.FillCircle(ring, 92f, Color.White);
         c.StrokeCircle(ring, 92f, 6f, Outline);
         c.StrokeArc(ring, 70f, -MathF.PI / 2f, MathF.Tau * done, 18f, brand);
-        string seconds = Math.Ceiling(Remaining).ToString(CultureInfo.InvariantCulture);
-        FitText(c, Remaining > 0f ? seconds : "0", ring, 120f, 64f, Outline, 0f);
+        string seconds = CountdownText(Remaining);
+        if (Remaining > 0f)
+        {
+            FitText(c, seconds, ring, 120f, 64f, Outline, 0f);
+        }
+        else
+        {
+            // Done: a tick instead of a "0" that would sit there until the player closes the ad.
+            c.Line(ring + new Vector2(-34f, 2f), ring + new Vector2(-10f, 28f), 16f, brand.Darken(0.2f));
+            c.Line(ring + new Vector2(-10f, 28f), ring + new Vector2(38f, -26f), 16f, brand.Darken(0.2f));
+        }
 
         if (ad.Format == AdFormat.Rewarded)
         {
@@ -290,6 +298,23 @@ public sealed class AdOverlay : Renderer
             FitText(c, seconds, CloseCenter, 80f, 52f, Outline, 0f);
         }
     }
+
+    /// <summary>
+    /// What the simulated ads say about where they come from. The networks are stand-ins, so the screen names none:
+    /// a neutral test label numbered by network.
+    /// </summary>
+    public static string ScreenLabel(SimulatedAd ad) => "Test ad - network " + NetworkNumber(ad.Network.networkName).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Whole seconds left, rounded up, so the ring shows "1" until the very end and never a stale figure.</summary>
+    public static string CountdownText(float remaining) =>
+        remaining <= 0f ? "0" : ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture);
+
+    private static int NetworkNumber(string network) => network switch
+    {
+        "AdMob" => 1,
+        "MAX" => 2,
+        _ => 3,
+    };
 
     /// <summary>Text centred on <paramref name="center"/>, shrunk until it fits <paramref name="maxWidth"/>.</summary>
     private static void FitText(IDrawContext c, string text, Vector2 center, float maxWidth, float size, Color color, float outline)

@@ -64,7 +64,7 @@ public sealed class MessagingService
         string? token = LoadOrMakeToken();
         if (token is not null)
         {
-            RunElsewhere(() => TokenReceived?.Invoke(token));
+            SdkCallbackThread.Run(() => TokenReceived?.Invoke(token));
         }
 
         DeliverFromFile();
@@ -72,7 +72,7 @@ public sealed class MessagingService
     }
 
     /// <summary>Hands <paramref name="message"/> to the handlers on a worker thread (and waits for them).</summary>
-    public void Deliver(RemoteMessage message) => RunElsewhere(() => MessageReceived?.Invoke(message));
+    public void Deliver(RemoteMessage message) => SdkCallbackThread.Run(() => MessageReceived?.Invoke(message));
 
     private void DeliverFromFile()
     {
@@ -125,33 +125,6 @@ public sealed class MessagingService
         {
             log.Warning("Could not keep the messaging token: " + e.Message);
             return null;
-        }
-    }
-
-    private static void RunElsewhere(Action action)
-    {
-        // A thread of its own: a waited-on task may be run inline on the caller, which would hide thread faults.
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        })
-        {
-            IsBackground = true,
-            Name = "SDK callback",
-        };
-        thread.Start();
-        thread.Join();
-        if (failure is not null)
-        {
-            throw new InvalidOperationException("An SDK callback failed.", failure);
         }
     }
 }

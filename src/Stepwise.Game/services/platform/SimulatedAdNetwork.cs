@@ -47,32 +47,7 @@ public sealed class SimulatedAdNetwork : Component
     public IReadOnlyList<SimulatedAd> Banners => banners;
 
     /// <summary>Runs <paramref name="action"/> on a worker thread and waits for it.</summary>
-    public static void RunElsewhere(Action action)
-    {
-        // A thread of its own: a waited-on task may be run inline on the caller, which would hide thread faults.
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        })
-        {
-            IsBackground = true,
-            Name = "SDK callback",
-        };
-        thread.Start();
-        thread.Join();
-        if (failure is not null)
-        {
-            throw new InvalidOperationException("An SDK callback failed.", failure);
-        }
-    }
+    public static void RunElsewhere(Action action) => SdkCallbackThread.Run(action);
 
     /// <summary>Starts the SDK; <paramref name="done"/> gets success and an error message, after the start-up delay.</summary>
     public void Initialize(Action<bool, string> done)

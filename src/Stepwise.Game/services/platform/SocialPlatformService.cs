@@ -10,11 +10,11 @@ public sealed class SocialPlatformService
     /// <summary>A tester can make start-up fail.</summary>
     public bool FailInit { get; set; }
 
-    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    public void Init(Action onInitComplete, Action<bool> onHideGame)
     {
         IsInitialized = !FailInit;
         onInitComplete();
-        onHideUnity(true);
+        onHideGame(true);
     }
 
     public void ActivateApp()

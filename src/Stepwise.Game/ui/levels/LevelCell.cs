@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
@@ -28,15 +27,7 @@ public sealed class LevelCell : Component
     {
         ID = lv.id + 1;
         this.callback = callback;
-        if (itemLevelIdText is not null)
-        {
-            itemLevelIdText.Text = ID.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (icon is not null)
-        {
-            icon.ArtPath = LevelIconArt.PathPrefix + ID.ToString(CultureInfo.InvariantCulture);
-        }
+        LevelCellParts.ShowLevel(itemLevelIdText, icon, ID);
     }
 
     public void OnLevelButtonClick()
@@ -89,14 +80,7 @@ public sealed class LevelCell : Component
         var hit = rt.GameObject.AddComponent<UIImage>();
         hit.Color = Color.Transparent;
         cell.button = rt.GameObject.AddComponent<BaseButton>();
-        var w = LevelCellArt.Window;
-        var iconRect = UIBuilder.Element(rt.GameObject, "Icon", UIFactory.TopLeft, w.Size, w.Min);
-        cell.icon = UIBuilder.Image(iconRect, Color.White);
-        cell.icon.PreserveAspect = false;
-        cell.icon.RaycastTarget = false;
-        var number = UIFactory.Label(rt.GameObject, "LevelId", UIFactory.TopCenter, new Vector2(200f, 64f), new Vector2(0f, w.Bottom + 6f), "1", 52f, Color.White);
-        number.RaycastTarget = false;
-        cell.itemLevelIdText = number;
+        (cell.icon, cell.itemLevelIdText) = LevelCellParts.AddIconAndNumber(rt.GameObject);
         var ad = UIBuilder.Element(rt.GameObject, "Ad", UIFactory.TopLeft, new Vector2(112f, 52f), new Vector2(-14f, -16f));
         UIBuilder.Drawing(ad, static (c, r, _) => LevelCellArt.AdBadge(c, r));
         return cell;

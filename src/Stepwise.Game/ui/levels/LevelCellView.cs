@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Scenes;
@@ -59,15 +58,7 @@ public sealed class LevelCellView : Component
         }
 
         ID = idCell;
-        if (itemLevelIdText is not null)
-        {
-            itemLevelIdText.Text = ID.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (icon is not null)
-        {
-            icon.ArtPath = LevelIconArt.PathPrefix + ID.ToString(CultureInfo.InvariantCulture);
-        }
+        LevelCellParts.ShowLevel(itemLevelIdText, icon, ID);
 
         doneObj?.SetActive(false);
         lockObj?.SetActive(false);
@@ -191,14 +182,7 @@ public sealed class LevelCellView : Component
         hit.Color = Color.Transparent;
 
         var w = LevelCellArt.Window;
-        var iconRect = UIBuilder.Element(card.GameObject, "Icon", UIFactory.TopLeft, w.Size, w.Min);
-        view.icon = UIBuilder.Image(iconRect, Color.White);
-        view.icon.PreserveAspect = false;
-        view.icon.RaycastTarget = false;
-
-        var number = UIFactory.Label(card.GameObject, "LevelId", UIFactory.TopCenter, new Vector2(200f, 64f), new Vector2(0f, w.Bottom + 6f), "1", 52f, Color.White);
-        number.RaycastTarget = false;
-        view.itemLevelIdText = number;
+        (view.icon, view.itemLevelIdText) = LevelCellParts.AddIconAndNumber(card.GameObject);
 
         var done = UIBuilder.Element(card.GameObject, "Done", UIFactory.TopLeft, LevelCellArt.CardSize, Vector2.Zero);
         UIBuilder.Drawing(done, static (c, r, _) =>

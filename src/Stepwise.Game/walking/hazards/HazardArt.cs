@@ -102,7 +102,7 @@ public static class HazardArt
         c.FillRect(new RectF(0, 10, 200, 70), Palette.Blue.WithAlpha(0.75f));
         for (int i = 0; i < 5; i++)
         {
-            c.StrokeArc(new Vector2(20 + (i * 40), 10), 20, 0f, 180f, 6, Palette.White.WithAlpha(0.8f));
+            c.StrokeArc(new Vector2(20 + (i * 40), 4), 16, MathF.PI * 0.2f, MathF.PI * 0.6f, 6, Palette.White.WithAlpha(0.8f));
         }
     }
 
@@ -131,7 +131,7 @@ public static class HazardArt
             Eye(k, new Vector2(28, 28), 10, angry: true);
             for (int i = 0; i < 3; i++)
             {
-                k.StrokeArc(new Vector2(62 + (i * 12), 44), 10, -60f, 120f, 4, Palette.DangerShade);
+                k.StrokeArc(new Vector2(62 + (i * 12), 44), 10, -MathF.PI / 3f, MathF.PI * 2f / 3f, 4, Palette.DangerShade);
             }
         }));
         Add(data, "jaw", "jaw-shut", Piece(40, 30, 0.2f, 0.3f, k => Teeth(k, 4, 36, 8, 10, 3, 1f, Palette.White)));

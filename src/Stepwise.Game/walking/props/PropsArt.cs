@@ -46,13 +46,15 @@ public static class PropsArt
     private static void Spring(IDrawContext c)
     {
         ArtKit.Block(c, new RectF(10, 94, 100, 14), 6, Palette.StoneShade);
-        for (int i = 0; i < 4; i++)
+        // A zigzag coil between the base and the pad.
+        Span<Vector2> coil = stackalloc Vector2[8];
+        for (int i = 0; i < coil.Length; i++)
         {
-            float y = 90 - (i * 18);
-            c.StrokeArc(new Vector2(60, y), 34, 0f, 360f, 14, Palette.Ink);
-            c.StrokeArc(new Vector2(60, y), 34, 0f, 360f, 7, Palette.MintShade);
+            coil[i] = new Vector2(i % 2 == 0 ? 24 : 96, 94 - (i * 9));
         }
 
+        c.StrokePolyline(coil, 16, Palette.Ink);
+        c.StrokePolyline(coil, 8, Palette.MintShade);
         ArtKit.Block(c, new RectF(6, 8, 108, 22), 10, Palette.Mint);
         c.FillEllipse(new Vector2(34, 14), new Vector2(14, 4), Palette.Glint);
     }
@@ -88,7 +90,7 @@ public static class PropsArt
     {
         for (int i = 0; i < 3; i++)
         {
-            c.StrokeArc(new Vector2(50, 50), 16 + (i * 12), i * 120f, 200f, 6, Palette.White.WithAlpha(0.85f));
+            c.StrokeArc(new Vector2(50, 50), 16 + (i * 12), i * MathF.Tau / 3f, MathF.PI * 1.1f, 6, Palette.White.WithAlpha(0.85f));
         }
     }
 
@@ -96,9 +98,9 @@ public static class PropsArt
     {
         var m = new Vector2(50, 50);
         ArtKit.Ball(c, m, 46, Palette.Blue);
-        c.FillSector(m, 40, -60f, 60f, Palette.White);
-        c.FillSector(m, 40, 60f, 60f, Palette.Sun);
-        c.FillSector(m, 40, 180f, 60f, Palette.Danger);
+        c.FillSector(m, 40, -MathF.PI / 3f, MathF.PI / 3f, Palette.White);
+        c.FillSector(m, 40, MathF.PI / 3f, MathF.PI / 3f, Palette.Sun);
+        c.FillSector(m, 40, MathF.PI, MathF.PI / 3f, Palette.Danger);
         c.FillCircle(m, 8, Palette.White);
         c.StrokeCircle(m, 46, ArtKit.Outline(c), Palette.Ink);
     }

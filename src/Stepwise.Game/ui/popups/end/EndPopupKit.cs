@@ -5,6 +5,7 @@ using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.UI.Popups.End;
 
@@ -35,6 +36,37 @@ public static class EndPopupKit
             }
 
             yield return Wait.Seconds(PopInStep);
+        }
+    }
+
+    /// <summary>The celebration back where <paramref name="home"/> (anchored position) puts it, at scale 1, no tween running.</summary>
+    public static void ResetLevelPlay(Scene scene, GameObject? levelPlay, Vector2 home)
+    {
+        if (levelPlay is null)
+        {
+            return;
+        }
+
+        scene.Tweens.KillTarget(levelPlay.Transform);
+        levelPlay.Transform.LocalScale = Vector2.One;
+        levelPlay.Transform.LocalPosition = Vector2.Zero;
+        if (levelPlay.GetComponent<RectTransform>() is { } rect)
+        {
+            scene.Tweens.KillTarget(rect);
+            rect.AnchoredPosition = home;
+        }
+    }
+
+    /// <summary>The next level load is a replay of the one just played.</summary>
+    public static void MarkReplay(GameController? game)
+    {
+        if (game is not null)
+        {
+            game.IsReplayLevel = true;
+        }
+        else
+        {
+            GameFlow.MarkReplay?.Invoke();
         }
     }
 

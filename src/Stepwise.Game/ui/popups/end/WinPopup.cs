@@ -80,17 +80,7 @@ public sealed class WinPopup : BaseView
 
     public override void HideView()
     {
-        if (_levelPlay is not null)
-        {
-            Scene.Tweens.KillTarget(_levelPlay.Transform);
-            _levelPlay.Transform.LocalScale = Vector2.One;
-            _levelPlay.Transform.LocalPosition = Vector2.Zero;
-            if (_levelPlay.GetComponent<RectTransform>() is { } rect)
-            {
-                Scene.Tweens.KillTarget(rect);
-                rect.AnchoredPosition = levelPlayHome;
-            }
-        }
+        EndPopupKit.ResetLevelPlay(Scene, _levelPlay, levelPlayHome);
 
         EndPopupKit.HideButtons(Scene, _scaleButtons);
         Bridge.Instance?.HideMRecAd();
@@ -179,14 +169,7 @@ public sealed class WinPopup : BaseView
             return;
         }
 
-        if (game is not null)
-        {
-            game.IsReplayLevel = true;
-        }
-        else
-        {
-            GameFlow.MarkReplay?.Invoke();
-        }
+        EndPopupKit.MarkReplay(game);
 
         controller.StartFadeScreen(() =>
         {
