@@ -160,13 +160,14 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
             int i = day.day - 1;
             var item = i < 6
                 ? DailyRewardItem.Build(rewardPage.GameObject, day, new Vector2(280f, 300f), new Vector2((i % 3) * 320f, (i / 3) * 330f))
-                : DailyRewardItem.Build(rewardPage.GameObject, day, new Vector2(920f, 280f), new Vector2(0f, 660f));
+                : DailyRewardItem.Build(rewardPage.GameObject, day, new Vector2(920f, 250f), new Vector2(0f, 655f));
             item.Controller = rewards;
             rewards.rewards.Add(item);
         }
 
+        // Day 7's card is a little shorter so the free offer beside the note ends clear of the bottom banner.
         UIFactory.Label(rewardPage.GameObject, "Note", UIFactory.TopLeft, new Vector2(600f, 60f), new Vector2(0f, 1040f), "A new gift every day!", 46f, UIColors.TextDark, outlined: false);
-        view._unlockRandomItem = ShopUnlockItem.Build(rewardPage.GameObject, UIFactory.TopRight, new Vector2(-10f, 985f));
+        view._unlockRandomItem = ShopUnlockItem.Build(rewardPage.GameObject, UIFactory.TopRight, new Vector2(-10f, 930f));
 
         // The quests: the trophy bar with its boxes, then one row per quest.
         var quests = questPage.GameObject.AddComponent<DailyQuestController>();

@@ -140,8 +140,12 @@ public sealed class DailyQuestItemView : Component
             ArtKit.Ball(c, badge, 54f, UIColors.Gold);
             MarkArt.Star(c, badge - new Vector2(0f, 10f), 26f, Color.White);
             c.DrawText("+" + points.ToString(CultureInfo.InvariantCulture), new Vector2(badge.X, badge.Y + 14f), new TextStyle(34f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
-            c.DrawText(title, new Vector2(r.X + 160f, r.Y + 30f), new TextStyle(42f, UIColors.TextDark, TextAlign.Left));
         });
+
+        // The title keeps to the progress bar's width, so a long one shrinks instead of running under the button.
+        var label = UIFactory.Label(obj, "Title", UIFactory.TopLeft, new Vector2(size.X - 460f, 60f), new Vector2(160f, 24f), title, 42f, UIColors.TextDark, outlined: false);
+        label.Alignment = TextAlign.Left;
+        label.ShrinkToFit = true;
         var bar = UIBuilder.Element(obj, "Progress", UIFactory.TopLeft, new Vector2(size.X - 460f, 46f), new Vector2(160f, 96f));
         row._progressImage = bar.GameObject.AddComponent<BarFace>();
         var buttonSize = new Vector2(230f, 120f);

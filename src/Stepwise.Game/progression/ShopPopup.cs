@@ -141,6 +141,13 @@ public sealed class ShopPopup : BaseView
     }
 
     /// <summary>Pixels per walker unit on the stage, and the stage's legs (the in-game legs are longer still).</summary>
+    // Five rows of hats have to end clear of the bottom banner: 132-unit cells on a 148 pitch leave it ~45 units.
+    private const float HatCell = 132f;
+
+    private const float HatPitch = 148f;
+
+    private const float HatGridInset = (916f - (5f * HatPitch) - HatCell) / 2f;
+
     private const float StageScale = 80f;
     private const float StageLegLength = 2.2f;
 
@@ -248,7 +255,7 @@ public sealed class ShopPopup : BaseView
         {
             int col = i % 6;
             int row = i / 6;
-            view.ShopItems.Add(ShopItem.Build(hatTab.GameObject, hat, new Vector2(136f, 136f), new Vector2(col * 156f, 6f + (row * 160f))));
+            view.ShopItems.Add(ShopItem.Build(hatTab.GameObject, hat, new Vector2(HatCell, HatCell), new Vector2(HatGridInset + (col * HatPitch), 6f + (row * HatPitch))));
             i++;
         }
 

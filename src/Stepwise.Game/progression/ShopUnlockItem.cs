@@ -31,13 +31,25 @@ public sealed class ShopUnlockItem : Component
         _currentItem = null;
         refreshing = true;
         _currentItem = ProgressionController.Instance.Wardrobe.TryGetRandomItem(Scene.Random);
-        if (_currentItem is not null && _icon is not null)
-        {
-            _icon.ArtPath = _currentItem.Icon;
-        }
+        ShowIcon();
 
         GameObject.SetActive(_currentItem is not null);
         refreshing = false;
+    }
+
+    /// <summary>
+    /// Points the icon at the offered item's art. Without an item, or with art the library does not know, the image
+    /// would fall back to a plain white square, so it stays hidden instead.
+    /// </summary>
+    private void ShowIcon()
+    {
+        if (_icon is null)
+        {
+            return;
+        }
+
+        _icon.ArtPath = _currentItem?.Icon;
+        _icon.Enabled = _icon.Art is not null;
     }
 
     protected override void OnEnable()
@@ -111,6 +123,7 @@ public sealed class ShopUnlockItem : Component
         var button = obj.AddComponent<BaseButton>();
         button.Clicked += widget.OnItemClick;
         widget._icon = ProgressionUI.Icon(obj, "Icon", UIFactory.TopCenter, new Vector2(170f, 170f), new Vector2(0f, 26f), null);
+        widget.ShowIcon();
         return widget;
     }
 }

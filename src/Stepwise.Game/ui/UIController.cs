@@ -34,6 +34,9 @@ public sealed class UIController : Singleton<UIController>
     public const string RevivePopupName = "RevivePopup";
     public const string MinigameRevivePopupName = "MinigameRevivePopup";
 
+    /// <summary>The confetti shower over the interface, played as the win staging ends.</summary>
+    public Stepwise.Engine.Particles.ParticleSystem? fxwin;
+
     private readonly Dictionary<string, BaseView> views = new(StringComparer.Ordinal);
     private readonly List<BaseView> shownPopups = new();
     private Func<bool>? pointerCheck;

@@ -57,6 +57,7 @@ public sealed class UIModule : IGameModule
 
         var controllerObject = scene.CreateObject(nameof(UIController));
         var controller = controllerObject.AddComponent<UIController>();
+        controller.fxwin = Stepwise.Game.Walking.WinEffects.BuildScreen(scene);
         controller.Reachability = reachability;
         controller.ScreenLayer = screens;
         controller.PopupLayer = popups;

@@ -18,11 +18,6 @@ public sealed partial class GameController
     /// <summary>The camera whose aspect is measured at first run (the interface's; the window when unset).</summary>
     public Camera? UICamera;
 
-    /// <summary>
-    /// The interface's win effect, played as the win popup comes up. It belongs with the interface's views; until
-    /// the interface holds one itself, the controller keeps it.
-    /// </summary>
-    public ParticleSystem? WinScreenEffect;
 
     private InputManager? input;
 
@@ -137,7 +132,7 @@ public sealed partial class GameController
             return;
         }
 
-        WinScreenEffect?.Play();
+        ui.fxwin?.Play();
         ui.GamePlay?.HideView();
         SoundManager.Existing?.PlayWin(true);
         if (!ui.Open("WinPopup"))

@@ -54,16 +54,15 @@ public sealed class WalkingModule : IGameModule
     }
 
     /// <summary>
-    /// Hands the controller the interface's pieces it measures and plays: the screens canvas's scaler (matched to
-    /// the window at first run), the camera the interface is seen through (it has none of its own: the canvases
-    /// draw in screen space over the main camera), and the on-screen win shower. The canvases are made on first
-    /// use, so asking for one here, before the interface module runs, gives the one it will build on.
+    /// Hands the controller the interface's pieces it measures: the screens canvas's scaler (matched to the window
+    /// at first run) and the camera the interface is seen through (it has none of its own: the canvases draw in
+    /// screen space over the main camera). The canvases are made on first use, so asking for one here, before the
+    /// interface module runs, gives the one it will build on.
     /// </summary>
     public static void ConnectInterface(Scene scene, GameController controller)
     {
         controller._canvasScaler ??= UILayers.Screens(scene).GetComponent<CanvasScaler>();
         controller.UICamera ??= scene.MainCamera;
-        controller.WinScreenEffect ??= WinEffects.BuildScreen(scene);
     }
 
     private static GameController CreateController(Scene scene)

@@ -32,7 +32,7 @@ public sealed class WinEffectsTests
             Assert.Same(screens.GetComponent<CanvasScaler>(), game._canvasScaler);
             Assert.Same(host.Scene.MainCamera, game.UICamera);
             var world = game.FxWin!.listParticles;
-            var shower = game.WinScreenEffect!;
+            var shower = ui.fxwin!;
             Assert.Equal(3, world.Count);
             Assert.All(world, p => Assert.False(p.IsAlive));
             Assert.False(shower.IsAlive);

@@ -25,6 +25,15 @@ public sealed class LosePopup : BaseView
 
     public UIText? _levelText;
 
+    /// <summary>Height of the popup's buttons: they fit between the medium rectangle and the banner with room to spare.</summary>
+    public const float EndButtonHeight = 100f;
+
+    /// <summary>The buttons' bottom edge, up from the screen's bottom (the banner's top is at 150).</summary>
+    public const float EndButtonBottom = -175f;
+
+    /// <summary>Label size on those buttons, leaving the face's rim clear.</summary>
+    public const float EndButtonLabel = 54f;
+
     private Vector2 levelPlayHome;
 
     public void ShowView()
@@ -134,13 +143,17 @@ public sealed class LosePopup : BaseView
         var cheer = UIFactory.Label(obj, "Cheer", UIFactory.TopCenter, new Vector2(800f, 70f), new Vector2(0f, 540f), "So close! One more go?", 50f, UIColors.TextDark, outlined: false);
         cheer.ShrinkToFit = true;
 
+        // The buttons sit in the strip between the medium rectangle (bottom at 1620) and the banner (top at 1770),
+        // short enough to leave a clear 25-unit gap to each so a tap meant for them never lands on an ad.
         var bar = view.GameObject;
-        var replay = UIFactory.Button(bar, "Replay", UIFactory.BottomCenter, new Vector2(500f, 130f), new Vector2(-190f, -158f), UIColors.Green, IconKind.Replay, "Try Again", view.OnClickReplayLevel);
-        replay.GameObject.GetComponent<ButtonFace>()!.IconScale = 0.5f;
-        var skip = UIFactory.Button(bar, "Skip", UIFactory.BottomCenter, new Vector2(320f, 130f), new Vector2(265f, -158f), UIColors.Orange, IconKind.Ad, "Skip", view.OnClickSkipLevel);
+        var replay = UIFactory.Button(bar, "Replay", UIFactory.BottomCenter, new Vector2(500f, EndButtonHeight), new Vector2(-190f, EndButtonBottom), UIColors.Green, IconKind.Replay, "Try Again", view.OnClickReplayLevel);
+        var replayFace = replay.GameObject.GetComponent<ButtonFace>()!;
+        replayFace.IconScale = 0.5f;
+        replayFace.LabelSize = EndButtonLabel;
+        var skip = UIFactory.Button(bar, "Skip", UIFactory.BottomCenter, new Vector2(320f, EndButtonHeight), new Vector2(265f, EndButtonBottom), UIColors.Orange, IconKind.Ad, "Skip", view.OnClickSkipLevel);
         var face = skip.GameObject.GetComponent<ButtonFace>()!;
         face.IconScale = 0.5f;
-        face.LabelSize = 54f;
+        face.LabelSize = EndButtonLabel;
         view._scaleButtons.AddRange([replay, skip]);
         EndPopupKit.HideButtons(layer.Scene, view._scaleButtons);
         view.ResetHidden();

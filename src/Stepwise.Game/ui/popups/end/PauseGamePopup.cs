@@ -111,9 +111,14 @@ public sealed class PauseGamePopup : BaseView
         face.IconScale = 0.45f;
         face.LabelSize = 48f;
 
+        // Laid out as the lose popup's buttons: a clear gap above the banner and below the medium rectangle.
         var bar = view.GameObject;
-        UIFactory.Button(bar, "Resume", UIFactory.BottomCenter, new Vector2(440f, 130f), new Vector2(-230f, -158f), UIColors.Green, IconKind.Play, "Resume", view.OnClickClose);
-        UIFactory.Button(bar, "Menu", UIFactory.BottomCenter, new Vector2(400f, 130f), new Vector2(230f, -158f), UIColors.Blue, IconKind.Rooms, "Menu", view.OnClickBackToMainMenu).GameObject.GetComponent<ButtonFace>()!.IconScale = 0.5f;
+        var resume = UIFactory.Button(bar, "Resume", UIFactory.BottomCenter, new Vector2(440f, LosePopup.EndButtonHeight), new Vector2(-230f, LosePopup.EndButtonBottom), UIColors.Green, IconKind.Play, "Resume", view.OnClickClose);
+        resume.GameObject.GetComponent<ButtonFace>()!.LabelSize = LosePopup.EndButtonLabel;
+        var menu = UIFactory.Button(bar, "Menu", UIFactory.BottomCenter, new Vector2(400f, LosePopup.EndButtonHeight), new Vector2(230f, LosePopup.EndButtonBottom), UIColors.Blue, IconKind.Rooms, "Menu", view.OnClickBackToMainMenu);
+        var menuFace = menu.GameObject.GetComponent<ButtonFace>()!;
+        menuFace.IconScale = 0.5f;
+        menuFace.LabelSize = LosePopup.EndButtonLabel;
         view.ResetHidden();
         return view;
     }

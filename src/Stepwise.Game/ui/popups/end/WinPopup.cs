@@ -289,11 +289,15 @@ public sealed class WinPopup : BaseView
         view._rewardPill = pill;
 
         var bar = view.GameObject;
-        var list = UIFactory.RoundButton(bar, "Levels", UIFactory.BottomCenter, 116f, new Vector2(-440f, -160f), UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
-        var replay = UIFactory.RoundButton(bar, "Replay", UIFactory.BottomCenter, 116f, new Vector2(-305f, -160f), UIColors.Orange, IconKind.Replay, view.OnClickReplayLevel);
-        var next = UIFactory.Button(bar, "Next", UIFactory.BottomCenter, new Vector2(380f, 130f), new Vector2(0f, -158f), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
-        var rooms = UIFactory.RoundButton(bar, "Rooms", UIFactory.BottomCenter, 116f, new Vector2(305f, -160f), UIColors.Purple, IconKind.Rooms, view.OnClickBtnRoom);
-        var picker = UIFactory.RoundButton(bar, "Picker", UIFactory.BottomCenter, 116f, new Vector2(440f, -160f), UIColors.Pink, IconKind.Spin, view.OnClickPicker);
+        // Same button line as the lose and pause popups: clear of both the medium rectangle and the banner.
+        const float round = LosePopup.EndButtonHeight - 10f;
+        float y = LosePopup.EndButtonBottom;
+        var list = UIFactory.RoundButton(bar, "Levels", UIFactory.BottomCenter, round, new Vector2(-440f, y), UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
+        var replay = UIFactory.RoundButton(bar, "Replay", UIFactory.BottomCenter, round, new Vector2(-305f, y), UIColors.Orange, IconKind.Replay, view.OnClickReplayLevel);
+        var next = UIFactory.Button(bar, "Next", UIFactory.BottomCenter, new Vector2(380f, LosePopup.EndButtonHeight), new Vector2(0f, y), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
+        next.GameObject.GetComponent<ButtonFace>()!.LabelSize = LosePopup.EndButtonLabel;
+        var rooms = UIFactory.RoundButton(bar, "Rooms", UIFactory.BottomCenter, round, new Vector2(305f, y), UIColors.Purple, IconKind.Rooms, view.OnClickBtnRoom);
+        var picker = UIFactory.RoundButton(bar, "Picker", UIFactory.BottomCenter, round, new Vector2(440f, y), UIColors.Pink, IconKind.Spin, view.OnClickPicker);
         view._pickerButton = picker;
         view._scaleButtons.AddRange([next, list, replay, rooms, picker]);
         EndPopupKit.HideButtons(layer.Scene, view._scaleButtons);
