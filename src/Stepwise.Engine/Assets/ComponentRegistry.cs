@@ -11,6 +11,13 @@ public static class ComponentRegistry
     private static readonly ConcurrentDictionary<Assembly, bool> Scanned = new();
     private static readonly object Gate = new();
 
+    // Look-ups rescan only after the process has loaded another assembly, not on every component read.
+    // A reader that sees the scan as out of date waits on the lock, so it never reads a half-done scan.
+    private static int loadedVersion = 1;
+    private static int scannedVersion;
+
+    static ComponentRegistry() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => Interlocked.Increment(ref loadedVersion);
+
     /// <summary>Finds the component type called <paramref name="name"/>; null when unknown; throws when ambiguous.</summary>
     public static Type? Find(string name)
     {
@@ -68,9 +75,17 @@ public static class ComponentRegistry
 
     private static void ScanLoadedAssemblies()
     {
+        if (Volatile.Read(ref scannedVersion) == Volatile.Read(ref loadedVersion))
+        {
+            return;
+        }
+
         lock (Gate)
         {
+            // Read first: an assembly loaded during the scan leaves the registry out of date for the next look-up.
+            int version = Volatile.Read(ref loadedVersion);
             ScanLoadedAssembliesLocked();
+            Volatile.Write(ref scannedVersion, version);
         }
     }
 
