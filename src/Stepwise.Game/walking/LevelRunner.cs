@@ -21,9 +21,6 @@ public sealed class LevelRunner : IDisposable
         Log = log;
         host = new HeadlessHost(new SceneOptions { Seed = (ulong)seed, Assets = assets, Prefs = new PreferenceStore(), Log = log });
         ComponentRegistry.Register(typeof(LevelRunner).Assembly);
-
-        // Hazard and prop skeletons must be known before the level's objects wake, or they wake empty.
-        Hazards.HazardsModule.RegisterArt();
         controller = WalkingModule.BuildWalkingGame(host.Scene, level);
         Level = level;
     }

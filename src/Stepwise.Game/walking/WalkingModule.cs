@@ -44,9 +44,13 @@ public sealed class WalkingModule : IGameModule
         return controller;
     }
 
-    /// <summary>The walker's skeleton (skins, faces, hats and animations), registered once per process.</summary>
+    /// <summary>
+    /// Everything a level draws with: the walker's skeleton (skins, faces, hats and animations) and the hazards'
+    /// and props' art. Registered before any level wakes, or its skeletons would wake without their data.
+    /// </summary>
     public static void RegisterArt()
     {
+        Hazards.HazardsModule.RegisterArt();
         if (!SkeletonLibrary.Contains(WalkerSkeleton.Name))
         {
             SkeletonLibrary.Register(WalkerSkeleton.Create());
