@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stepwise.Engine.UI;
-using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI.Popups.End;
@@ -9,20 +8,8 @@ namespace Stepwise.Game.UI.Popups.End;
 /// The pause popup over a level: sound and music switches, the privacy page and the way back to the menu. Opening it
 /// changes neither the game state nor the time scale.
 /// </summary>
-public sealed class PauseGamePopup : BaseView
+public sealed class PauseGamePopup : SoundSwitchesView
 {
-    public ButtonFace? _soundImage;
-
-    public IconKind _soundEnableSprite = IconKind.SoundOn;
-
-    public IconKind _soundDisableSprite = IconKind.SoundOff;
-
-    public ButtonFace? _musicImage;
-
-    public IconKind _musicEnableSprite = IconKind.MusicOn;
-
-    public IconKind _musicDisableSprite = IconKind.MusicOff;
-
     public void ShowView()
     {
         ShowView(null, false);
@@ -31,23 +18,6 @@ public sealed class PauseGamePopup : BaseView
     }
 
     public override void Open() => ShowView();
-
-    public void OnSoundButtonClick()
-    {
-        var sound = SoundManager.Instance;
-        sound.SoundEnable = !sound.SoundEnable;
-        Refresh();
-    }
-
-    public void OnMusicButtonClick()
-    {
-        var sound = SoundManager.Instance;
-        sound.MusicEnable = !sound.MusicEnable;
-        Refresh();
-        sound.UpdateSoundBG();
-    }
-
-    public void OnClickPrivacy() => Bridge.Instance?.PrivacyPolicy();
 
     public void OnClickBackToMainMenu()
     {
@@ -73,23 +43,6 @@ public sealed class PauseGamePopup : BaseView
     }
 
     public override void OnBackPressed() => OnClickClose();
-
-    /// <summary>Shows each switch's current state.</summary>
-    public void Refresh()
-    {
-        var sound = SoundManager.Instance;
-        if (_soundImage is not null)
-        {
-            _soundImage.Icon = sound.SoundEnable ? _soundEnableSprite : _soundDisableSprite;
-            _soundImage.Color = sound.SoundEnable ? UIColors.Green : UIColors.Grey;
-        }
-
-        if (_musicImage is not null)
-        {
-            _musicImage.Icon = sound.MusicEnable ? _musicEnableSprite : _musicDisableSprite;
-            _musicImage.Color = sound.MusicEnable ? UIColors.Green : UIColors.Grey;
-        }
-    }
 
     public static PauseGamePopup Build(RectTransform layer)
     {
