@@ -44,6 +44,21 @@ public sealed class GameplayBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
+        // The game talks on the console (level loads, the simulated services); the figures go to the report alone.
+        var console = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try
+        {
+            RunQuietly(report);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+    }
+
+    private static void RunQuietly(BenchReport report)
+    {
         // Loads first, so the first one is the first of the process, as on a player's start.
         LevelLoads(report);
         foreach (var level in Levels)
@@ -54,8 +69,7 @@ public sealed class GameplayBenchmark : IBenchmark
         foreach (var (name, screen) in Screens)
         {
             using var host = StartGame(new GameLaunchOptions { Headless = true, Screen = screen }, seed: 1);
-            host.Step(WarmupFrames);
-            report.Figure($"gameplay allocation ({name})", FrameBytes(host, static (_, _) => { }, 0f), "B/frame", 0);
+            report.Figure($"gameplay allocation ({name})", FrameBytes(host, static (_, _) => { }, 0f, WarmupFrames), "B/frame", 0);
         }
 
         Memory(report);
@@ -128,7 +142,7 @@ public sealed class GameplayBenchmark : IBenchmark
         Array.Sort(samples);
         report.Figure($"gameplay frame p50 ({level.Name})", samples[TimedFrames / 2], "ms", 3);
         report.Figure($"gameplay frame p99 ({level.Name})", samples[(TimedFrames * 99) / 100], "ms", 3);
-        report.Figure($"gameplay allocation ({level.Name})", FrameBytes(host, level.Drive, time), "B/frame", 0);
+        report.Figure($"gameplay allocation ({level.Name})", FrameBytes(host, level.Drive, time, 60), "B/frame", 0);
         report.Figure($"gameplay triangles ({level.Name})", list.TriangleCount, "triangles");
         report.Figure($"gameplay culled renderers ({level.Name})", host.Scene.CulledLastFrame, "renderers");
     }
@@ -142,13 +156,13 @@ public sealed class GameplayBenchmark : IBenchmark
         host.Draw(list);
     }
 
-    /// <summary>Managed bytes per frame (update and tessellation) over 500 frames on this thread.</summary>
-    private static double FrameBytes(HeadlessHost host, Action<HeadlessHost, float> drive, float time)
+    /// <summary>Managed bytes per frame (update and tessellation) on this thread, after <paramref name="warmup"/> frames.</summary>
+    private static double FrameBytes(HeadlessHost host, Action<HeadlessHost, float> drive, float time, int warmup)
     {
-        const int Count = 500;
+        const int Count = 1000;
         var list = new DrawList();
         var level = new GameplayLevel(string.Empty, () => host, drive);
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < warmup; i++)
         {
             Frame(host, level, list, ref time);
         }
@@ -212,7 +226,7 @@ public sealed class GameplayBenchmark : IBenchmark
             }
 
             double last = ResidentMegabytes();
-            Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"resident memory over {Loads} level loads: {first:0} MB first, {last:0} MB last"));
+            report.Line(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"resident memory over {Loads} level loads: {first:0} MB first, {last:0} MB last"));
         }
     }
 
@@ -246,9 +260,8 @@ public sealed class GameplayBenchmark : IBenchmark
 
         speeds.Sort();
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        // Printed by hand: "Nx real time" would be split by the report's number format.
-        Console.Out.WriteLine(string.Create(inv, $"headless simulation (slowest level): {speeds[0].Speed:0}x real time"));
-        Console.Out.WriteLine(string.Create(inv, $"headless simulation (median level): {speeds[speeds.Count / 2].Speed:0}x"));
+        report.Line(string.Create(inv, $"headless simulation (slowest level): {speeds[0].Speed:0}x real time"));
+        report.Line(string.Create(inv, $"headless simulation (median level): {speeds[speeds.Count / 2].Speed:0}x"));
         report.Note(string.Create(inv, $"slowest level: Level_{speeds[0].Level}; fastest: Level_{speeds[^1].Level} at {speeds[^1].Speed:0}x"));
     }
 

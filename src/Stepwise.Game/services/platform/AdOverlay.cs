@@ -23,7 +23,7 @@ public sealed class AdOverlay : Renderer
 
     private static readonly Color Outline = new(38, 30, 60);
     private readonly List<SimulatedAdNetwork> networks = new();
-    private readonly Dictionary<SimulatedAd, DrawCache<RectF>> bannerArt = new();
+    private readonly List<DrawCache<(RectF, AdFormat, int)>> bannerArt = new();
     private float savedTimeScale = 1f;
     private Canvas? blocker;
 
@@ -145,6 +145,7 @@ public sealed class AdOverlay : Renderer
     public override void Draw(IDrawContext context)
     {
         // Index loops: the banner list is an interface, and foreach over it would box an enumerator every frame.
+        int shown = 0;
         for (int n = 0; n < networks.Count; n++)
         {
             var banners = networks[n].Banners;
@@ -153,13 +154,15 @@ public sealed class AdOverlay : Renderer
                 if (banners[b].IsVisible)
                 {
                     var banner = banners[b];
-                    if (!bannerArt.TryGetValue(banner, out var cache))
+                    if (bannerArt.Count == shown)
                     {
-                        bannerArt[banner] = cache = new DrawCache<RectF>();
+                        bannerArt.Add(new DrawCache<(RectF, AdFormat, int)>());
                     }
 
-                    // A banner looks the same every frame: tessellated once, copied after.
-                    cache.Draw(context, banner.Area, banner, static (c, a) => DrawBanner(c, a));
+                    // A banner looks the same every frame: tessellated once, copied after. A refreshed banner is a
+                    // new ad in the same place, drawn alike, so the kept art is per place, not per ad.
+                    var look = (banner.Area, banner.Format, NetworkNumber(banner.Network.networkName));
+                    bannerArt[shown++].Draw(context, look, banner, static (c, a) => DrawBanner(c, a));
                 }
             }
         }
