@@ -14,8 +14,11 @@ public sealed class GroundRenderer : Renderer
     /// <summary>Drawn look; the object's <see cref="Platform"/> wins when there is one.</summary>
     public PlatformType material = PlatformType.Nomal;
 
-    /// <summary>How far the art reaches past the box: the outline and the grass tips.</summary>
+    /// <summary>How far the art reaches past the box: above and below, the outline and the grass tips; to the sides,
+    /// the last stones, tufts and wood grain, which run on past the right edge (up to 1.15 for the grain).</summary>
     private const float Overhang = 0.35f;
+
+    private const float SideOverhang = 1.25f;
 
     private static readonly Color Outline = Color.FromHex("#3B2F2F");
 
@@ -44,7 +47,7 @@ public sealed class GroundRenderer : Renderer
 
     public override bool TryGetWorldBounds(out RectF bounds)
     {
-        var local = new RectF((-size.X / 2f) - Overhang, (-size.Y / 2f) - Overhang, size.X + (2f * Overhang), size.Y + (2f * Overhang));
+        var local = new RectF((-size.X / 2f) - SideOverhang, (-size.Y / 2f) - Overhang, size.X + (2f * SideOverhang), size.Y + (2f * Overhang));
         bounds = TransformBounds(local, Transform.LocalToWorld);
         return true;
     }
