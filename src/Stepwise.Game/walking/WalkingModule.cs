@@ -28,6 +28,11 @@ public sealed class WalkingModule : IGameModule
             controller.LoadLevel(level, false);
         }
 
+        if (!options.Headless)
+        {
+            controller.GameObject.AddComponent<LevelCodeWarmup>();
+        }
+
         if (options.Extra.Contains("--autoplay"))
         {
             controller.GameObject.AddComponent<AutoPlay>();

@@ -176,10 +176,18 @@ public sealed class GameplayBenchmark : IBenchmark
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Count;
     }
 
-    /// <summary>Every level loaded in turn into the running game, through the game's own load, and its first frame run.</summary>
+    /// <summary>
+    /// Every level loaded in turn into the running game, through the game's own load, and its first frame run. The
+    /// game starts on its menu, as a player's does, with the level code compiled in the background as the window
+    /// does behind its loading screen; the first load of the process is the first one timed.
+    /// </summary>
     private static void LevelLoads(BenchReport report)
     {
-        using var host = StartGame(new GameLaunchOptions { Headless = true, Level = 1 }, seed: 1);
+        using var host = StartGame(new GameLaunchOptions { Headless = true, Screen = "main-menu" }, seed: 1);
+        host.Step(10);
+        long warm = Stopwatch.GetTimestamp();
+        int compiled = LevelCodeWarmup.Compile().Result;
+        report.Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"level code compiled behind the loading screen: {compiled} methods in {Stopwatch.GetElapsedTime(warm).TotalMilliseconds:0} ms"));
         var game = GameController.Existing!;
         var times = new List<double>();
         for (int n = 1; n <= SectionSettings.TotalLevel; n++)
