@@ -69,7 +69,7 @@ public sealed class GameplayBenchmark : IBenchmark
         foreach (var (name, screen) in Screens)
         {
             using var host = StartGame(new GameLaunchOptions { Headless = true, Screen = screen }, seed: 1);
-            report.Figure($"gameplay allocation ({name})", FrameBytes(host, static (_, _) => { }, 0f, WarmupFrames), "B/frame", 0);
+            Garbage(report, name, FrameBytes(host, static (_, _) => { }, 0f, WarmupFrames));
         }
 
         Memory(report);
@@ -142,7 +142,7 @@ public sealed class GameplayBenchmark : IBenchmark
         Array.Sort(samples);
         report.Figure($"gameplay frame p50 ({level.Name})", samples[TimedFrames / 2], "ms", 3);
         report.Figure($"gameplay frame p99 ({level.Name})", samples[(TimedFrames * 99) / 100], "ms", 3);
-        report.Figure($"gameplay allocation ({level.Name})", FrameBytes(host, level.Drive, time, 60), "B/frame", 0);
+        Garbage(report, level.Name, FrameBytes(host, level.Drive, time, 60));
         report.Figure($"gameplay triangles ({level.Name})", list.TriangleCount, "triangles");
         report.Figure($"gameplay culled renderers ({level.Name})", host.Scene.CulledLastFrame, "renderers");
     }
@@ -157,7 +157,7 @@ public sealed class GameplayBenchmark : IBenchmark
     }
 
     /// <summary>Managed bytes per frame (update and tessellation) on this thread, after <paramref name="warmup"/> frames.</summary>
-    private static double FrameBytes(HeadlessHost host, Action<HeadlessHost, float> drive, float time, int warmup)
+    private static FrameGarbage FrameBytes(HeadlessHost host, Action<HeadlessHost, float> drive, float time, int warmup)
     {
         const int Count = 1000;
         var list = new DrawList();
@@ -167,14 +167,30 @@ public sealed class GameplayBenchmark : IBenchmark
             Frame(host, level, list, ref time);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long total = 0;
+        int allocating = 0;
         for (int i = 0; i < Count; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Frame(host, level, list, ref time);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += made;
+            allocating += made > 0 ? 1 : 0;
         }
 
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Count;
+        return new FrameGarbage(total / (double)Count, allocating, Count);
     }
+
+    private static void Garbage(BenchReport report, string name, FrameGarbage g)
+    {
+        report.Figure($"gameplay allocation ({name})", g.BytesPerFrame, "B/frame", 0);
+        if (g.Allocating > 0)
+        {
+            report.Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}: {g.Allocating} of {g.Frames} frames allocated (events such as ad refreshes and physics sensor overlaps), the others none"));
+        }
+    }
+
+    private readonly record struct FrameGarbage(double BytesPerFrame, int Allocating, int Frames);
 
     /// <summary>
     /// Every level loaded in turn into the running game, through the game's own load, and its first frame run. The
