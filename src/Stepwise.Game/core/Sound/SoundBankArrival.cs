@@ -4,13 +4,16 @@ namespace Stepwise.Game.Core.Sound;
 
 /// <summary>
 /// Makes the sound bank off the main thread once the first frame is on screen (synthesised on a first start, read
-/// from the cache later) and hands it to the manager on this object when it is ready, so no start waits for it.
+/// from the cache later) and hands it to the manager on this object a second later, so no start waits for it.
 /// The synthesis leaves a heap of scratch buffers behind: this is also when they are handed back, once.
 /// </summary>
 public sealed class SoundBankArrival : Component
 {
     /// <summary>Where the bank's cache is kept (null: none).</summary>
     public string? dataFolder;
+
+    /// <summary>The frame on which the bank reaches the manager.</summary>
+    public const int ArrivalFrame = 60;
 
     private Task<SoundBank>? pending;
     private int frames;
@@ -37,12 +40,24 @@ public sealed class SoundBankArrival : Component
             return;
         }
 
-        if (!pending.IsCompleted)
+        // Handed over on a fixed frame, waiting for the worker if it is not done by then: what plays (and the
+        // random picks of the tracks) must not depend on how fast this machine synthesised, or the same flags would
+        // not give the same run. A second is ample for a cache read and, on a first start, for most machines.
+        if (++frames < ArrivalFrame)
         {
             return;
         }
 
         IsDone = true;
+        try
+        {
+            pending.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Reported below.
+        }
+
         if (pending.IsCompletedSuccessfully)
         {
             GetComponent<SoundManager>()?.ReceiveBank(pending.Result);
