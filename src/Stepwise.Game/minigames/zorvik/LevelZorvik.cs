@@ -374,7 +374,11 @@ public sealed class LevelZorvik : Component
     /// <summary>Offers the revive; without any revive offer in the game the answer is no.</summary>
     public void OpenRevive(Callback<bool> answer)
     {
-        if (UIController.Existing is { } ui)
+        if (Controller?.ReviveOffer is { } offer)
+        {
+            offer(answer);
+        }
+        else if (UIController.Existing is { } ui)
         {
             ui.OpenReviveMinigame(answer);
         }
@@ -398,7 +402,7 @@ public sealed class LevelZorvik : Component
             return;
         }
 
-        Log.Info("revive");
+        Scene.Log.Info("revive");
         controller.IsLockHande = false;
         controller.IsEnding = false;
         controller.isMove = false;

@@ -75,6 +75,9 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
     private bool fingerDown;
     private Vector2 fingerPoint;
 
+    /// <summary>Where a revive is offered; by default the interface's minigame revive popup (a headless run has none and answers no).</summary>
+    public Action<Callback<bool>>? ReviveOffer { get; set; }
+
     /// <summary>Raised when a level has ended (level, won, the reason of a loss): the replay runner listens.</summary>
     public event Action<int, bool, string?>? LevelEnded;
 
@@ -174,7 +177,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
         }
 
         string path = LevelPath + currentLevelID.ToString(CultureInfo.InvariantCulture);
-        GameObject obj;
+        GameObject? obj = null;
         LevelZorvik? level;
         try
         {
@@ -184,6 +187,12 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
         }
         catch (AssetException e)
         {
+            // A level that loaded but cannot be played goes too: nothing of a broken file stays in the scene.
+            if (obj is not null)
+            {
+                Scene.Destroy(obj);
+            }
+
             LevelFailed(e.Message);
             return;
         }
@@ -418,7 +427,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
         }
         catch (AssetException e)
         {
-            Log.Warning("No impact effect: " + e.Problem);
+            Scene.Log.Warning("No impact effect: " + e.Problem);
             return;
         }
 
@@ -521,7 +530,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
 
     private void LevelFailed(string problem)
     {
-        Log.Error("Zorvik level " + currentLevelID.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + problem);
+        Scene.Log.Error("Zorvik level " + currentLevelID.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + problem);
         _currentLevel = null;
         IsPlaying = false;
         IsEnding = false;

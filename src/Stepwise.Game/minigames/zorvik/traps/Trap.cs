@@ -188,7 +188,7 @@ public abstract class Trap : Component
             return;
         }
 
-        Log.Info("revive");
+        Scene.Log.Info("revive");
         controller.IsEnding = false;
         controller.isMove = false;
         controller.LoseReason = null;
