@@ -61,7 +61,7 @@ public static class ZorvikReplay
             outcome = runner.Play(script);
         }
 
-        foreach (var line in runner.Problems)
+        foreach (var line in ToolArgs.Flag(args, "--trace") ? runner.Lines : runner.Problems)
         {
             Console.WriteLine(line);
         }
