@@ -86,9 +86,10 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
     /// <summary>Why the level now deciding is being lost ("fall", "arms", "trap Fire", ...); null while none.</summary>
     public string? LoseReason { get; set; }
 
+    /// <summary>Where the indicator belongs: the anchor's world position (it rides with the camera).</summary>
     public Vector2 ItemPos
     {
-        get => itemPosition;
+        get => itemPos?.Position ?? itemPosition;
         set
         {
             itemPosition = value;
