@@ -184,6 +184,7 @@ public sealed partial class RoomPopup : BaseView, IRoomsView
         ui?.ShowBackdrop(false);
         ChangeRoom(RoomOpenID);
         TakecareController?.CalculateYearOld();
+        TakecareController?.ShowTutorial();
     }
 
     /// <summary>Closes the home screen and goes back to where it was opened from.</summary>

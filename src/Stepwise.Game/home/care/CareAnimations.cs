@@ -27,28 +27,23 @@ public static class CareAnimations
 
     // Care points: the loop while at the point, and the care itself.
     public const string BathChoose = "z-bath";
-    public const string BathCare = "z-bath-wash";
     public const string ShowerChoose = "z-shower";
-    public const string ShowerCare = "z-shower-wash";
-    public const string WashstandChoose = "z-washstand";
-    public const string BedChoose = "z-sleep-bed";
-    public const string BedCare = "z-drink";
-    public const string SofaChoose = "z-sofa";
-    public const string SofaCare = "z-play";
-    public const string DrumChoose = "z-drum-ready";
-    public const string DrumCare = "z-drum";
-    public const string PianoChoose = "z-piano-ready";
-    public const string PianoCare = "z-piano";
-    public const string MicroChoose = "z-sing-ready";
+    public const string Wash = "z-wash";
+    public const string WashstandChoose = "z-brush";
+    public const string BedChoose = "z-sleep";
+    public const string SofaChoose = "z-sit";
+    public const string Dance = "z-dance";
+    public const string DrumCare = "z-play-drum";
+    public const string PianoCare = "z-play-piano";
     public const string MicroCare = "z-sing";
-    public const string TableChoose = "z-table";
+    public const string TableChoose = "z-sit";
     public const string TableCare = "z-eat";
 
     /// <summary>Every name above: each character stage must have them all.</summary>
     public static readonly string[] All =
     [
         Unwashed, Clean, Mirror, EatIdle, Massage, MassagePopup, Birthday1, Birthday2, Birthday3,
-        BathChoose, BathCare, ShowerChoose, ShowerCare, WashstandChoose, BedChoose, BedCare, SofaChoose, SofaCare,
-        DrumChoose, DrumCare, PianoChoose, PianoCare, MicroChoose, MicroCare, TableChoose, TableCare,
+        BathChoose, ShowerChoose, Wash, WashstandChoose, BedChoose, SofaChoose, Dance, DrumCare, PianoCare, MicroCare,
+        TableChoose, TableCare,
     ];
 }

@@ -19,14 +19,14 @@ public sealed class IntroPopup : BaseView
     public GameObject? _diningObj;
     public GameObject? _gardenObj;
 
-    public TakecareController? Controller;
+    public TakecareController? Takecare;
 
     /// <summary>The room whose page is shown (0 before the first show).</summary>
     public int ShownId { get; private set; }
 
     private IEnumerable<GameObject?> Pages => [_livingObj, _bathObj, _bedObj, _musicObj, _diningObj, _gardenObj];
 
-    public override void Open() => ShowView(1);
+    public override void Open() => ShowView(Math.Max(Takecare?.CurrentRoomId ?? 1, 1));
 
     public override void OnBackPressed() => OnClickReady();
 
@@ -41,17 +41,17 @@ public sealed class IntroPopup : BaseView
             i++;
         }
 
-        if (ID == 1 && Controller is { IsTutorialShow: true })
+        if (ID == 1 && Takecare is { IsTutorialShow: true })
         {
-            Controller.ForceHideTutorial();
+            Takecare.ForceHideTutorial();
         }
     }
 
     public void OnClickReady()
     {
-        if (ShownId == 1 && Controller is { IsTutorialShow: true })
+        if (ShownId == 1 && Takecare is { IsTutorialShow: true })
         {
-            Controller.ProcessTutorialStep(TakecareTutorialType.TapButtonTakecare);
+            Takecare.ProcessTutorialStep(TakecareTutorialType.TapButtonTakecare);
         }
 
         HideView();

@@ -16,10 +16,13 @@ public static class TakecareFrame
 {
     public const float StripTop = 250f;
 
-    public static TakecareController Build(GameObject frame, IReadOnlyList<TakecareItemData> items)
+    /// <summary>Fills the care controller's object (a full-screen rectangle) with the care interface for <paramref name="items"/>.</summary>
+    public static void Fill(TakecareController care, IReadOnlyList<TakecareItemData> items)
     {
-        var root = UIBuilder.Fill(frame, "TakecareController").GameObject;
-        var care = root.AddComponent<TakecareController>();
+        var root = care.GameObject;
+        var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
+        rect.Stretch();
+        care.Catalog = items.Select(TakecareData.Copy).ToList();
 
         // The tab strip: a panel behind it, the paged view, and its arrows.
         var stripBack = UIBuilder.Element(root, "StripBack", UIFactory.TopCenter, new Vector2(1040f, 250f), new Vector2(0f, StripTop - 15f));
@@ -78,7 +81,7 @@ public static class TakecareFrame
             float x0 = (1060f - (roomItems.Count * 195f) + 15f) / 2f;
             for (int k = 0; k < roomItems.Count; k++)
             {
-                var cell = TakecareCellView.Build(bar2.GameObject, roomItems[k], care, new Vector2(x0 + (k * 195f), 20f));
+                var cell = TakecareCellView.Build(bar2.GameObject, TakecareData.Copy(roomItems[k]), care, new Vector2(x0 + (k * 195f), 20f));
                 care._takecares.Add(cell);
             }
 
@@ -95,14 +98,15 @@ public static class TakecareFrame
         // The minigame button, over the item bar on the right.
         UIFactory.Button(root, "Minigame", UIFactory.BottomRight, new Vector2(300f, 150f), new Vector2(-30f, -310f), UIColors.Purple, IconKind.Play, "GAMES", care.OnMinigameButtonClick);
 
-        // Hands: one per tutorial step, and the one that points at a room tab.
+        // Hands: one per tutorial step (over the whole home screen: the first one points at the care button while
+        // the care frame is still hidden), and the one that points at a room tab.
+        var hands = care.RoomPopup?.GameObject ?? root;
         foreach (var type in Enum.GetValues<TakecareTutorialType>())
         {
-            care._tutorials.Add(new TakecareTutorial { Type = type, HandSkeleton = Hand(root, "Hand_" + type), Targets = care });
+            care._tutorials.Add(new TakecareTutorial { Type = type, HandSkeleton = Hand(hands, "Hand_" + type), Targets = care });
         }
 
         care._handObj = Hand(root, "FocusHand");
-        return care;
     }
 
     private static UISkeleton Hand(GameObject root, string name)
