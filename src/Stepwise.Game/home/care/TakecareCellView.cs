@@ -131,23 +131,29 @@ public sealed class TakecareCellView : Component
         var cell = rt.GameObject.AddComponent<TakecareCellView>();
         cell.Data = data;
         cell.Controller = controller;
-        UIBuilder.Drawing(UIBuilder.Fill(rt.GameObject, "Back"), static (c, r, _) => ArtKit.Block(c, new RectF(r.X, r.Y, r.Width, r.Height - 40f), 26f, Palette.Panel, Palette.PanelShade));
+        UIBuilder.Drawing(UIBuilder.Element(rt.GameObject, "Back", UIFactory.TopLeft, new Vector2(180f, 180f)), static (c, r, _) => ArtKit.Block(c, r, 30f, Palette.Panel, Palette.PanelShade)).RaycastTarget = false;
 
-        var icon = UIBuilder.Element(rt.GameObject, "Icon", UIFactory.TopCenter, new Vector2(140f, 140f), new Vector2(0f, 12f));
+        var icon = UIBuilder.Element(rt.GameObject, "Icon", UIFactory.TopCenter, new Vector2(136f, 136f), new Vector2(0f, 14f));
         int id = data.GetSerializeID;
-        UIBuilder.Drawing(icon, (c, r, _) => CareArt.Item(c, r, id));
+        UIBuilder.Drawing(icon, (c, r, _) => CareArt.Item(c, r, id)).RaycastTarget = false;
         cell._icon = icon;
         cell.iconHome = icon.AnchoredPosition;
 
-        cell._usedCountText = UIFactory.Label(rt.GameObject, "UsedCount", UIFactory.TopRight, new Vector2(90f, 50f), new Vector2(-8f, 130f), "x0", 40f, Color.White);
+        // Stock: a round badge on the card's top right corner.
+        var badge = UIBuilder.Element(rt.GameObject, "Stock", UIFactory.TopRight, new Vector2(76f, 76f), new Vector2(16f, -16f));
+        UIBuilder.Drawing(badge, static (c, r, _) => ArtKit.Ball(c, r.Center, r.Width / 2f, Palette.Blue, glint: false)).RaycastTarget = false;
+        cell._usedCountText = UIFactory.Label(badge.GameObject, "UsedCount", UIFactory.Center, new Vector2(76f, 60f), Vector2.Zero, "x0", 36f, Color.White);
+        cell._usedCountText.RaycastTarget = false;
 
-        var price = UIFactory.Button(rt.GameObject, "Price", UIFactory.BottomCenter, new Vector2(170f, 80f), Vector2.Zero, UIColors.Green, IconKind.None, null, cell.OnCellClick);
+        var price = UIFactory.Button(rt.GameObject, "Price", UIFactory.BottomCenter, new Vector2(176f, 84f), Vector2.Zero, UIColors.Green, IconKind.None, null, cell.OnCellClick);
         var coin = UIBuilder.Element(price.GameObject, "Coin", UIFactory.Center, new Vector2(160f, 70f));
-        UIBuilder.Drawing(UIBuilder.Element(coin.GameObject, "CoinIcon", UIFactory.TopLeft, new Vector2(54f, 54f), new Vector2(10f, 4f)), static (c, r, col) => UIIcons.Draw(c, IconKind.Coin, r, col));
-        cell._priceText = UIFactory.Label(coin.GameObject, "Price", UIFactory.TopRight, new Vector2(96f, 60f), new Vector2(-6f, 2f), data.Coin.ToString(CultureInfo.InvariantCulture), 40f, Color.White);
+        UIBuilder.Drawing(UIBuilder.Element(coin.GameObject, "CoinIcon", UIFactory.TopLeft, new Vector2(54f, 54f), new Vector2(8f, 4f)), static (c, r, col) => UIIcons.Draw(c, IconKind.Coin, r, col)).RaycastTarget = false;
+        cell._priceText = UIFactory.Label(coin.GameObject, "Price", UIFactory.TopRight, new Vector2(96f, 60f), new Vector2(-4f, 2f), data.Coin.ToString(CultureInfo.InvariantCulture), 42f, Color.White);
+        cell._priceText.RaycastTarget = false;
         cell._coinObj = coin.GameObject;
-        var ads = UIBuilder.Element(price.GameObject, "Ads", UIFactory.Center, new Vector2(80f, 60f));
-        UIBuilder.Drawing(ads, static (c, r, col) => UIIcons.Draw(c, IconKind.Ad, r, col));
+        var ads = UIBuilder.Element(price.GameObject, "Ads", UIFactory.Center, new Vector2(130f, 64f));
+        UIBuilder.Drawing(UIBuilder.Element(ads.GameObject, "AdIcon", UIFactory.TopLeft, new Vector2(64f, 56f), new Vector2(4f, 4f)), static (c, r, col) => UIIcons.Draw(c, IconKind.Ad, r, col)).RaycastTarget = false;
+        UIFactory.Label(ads.GameObject, "Free", UIFactory.TopRight, new Vector2(64f, 60f), new Vector2(0f, 2f), "+1", 40f, Color.White).RaycastTarget = false;
         cell._adsObj = ads.GameObject;
         cell.UpdateUI();
         return cell;

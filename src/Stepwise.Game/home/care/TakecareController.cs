@@ -145,6 +145,13 @@ public sealed class TakecareController : Component, ITutorialTargets
     /// <summary>Loads the stock list into the cells (called once by the home screen's set-up).</summary>
     public void InitializeData()
     {
+        MCYear = StageOf(SectionSettings.TakeCareMCYearOld);
+        if (_takecares.Count == 0)
+        {
+            // Not built yet: the stock list must not be written before the cells exist.
+            return;
+        }
+
         var cells = new List<(int, int)>(_takecares.Count);
         foreach (var cell in _takecares)
         {
@@ -237,6 +244,7 @@ public sealed class TakecareController : Component, ITutorialTargets
         }
 
         current?.ShowHideTakecareDecor(true);
+        ShowHideTalkObj(false, false);
 
         // The living room's first introduction moves the tutorial on at its "ready"; without one, entering does.
         if (CurrentRoomId != 1 || SectionSettings.ListOpenRooms.Contains(CurrentRoomId))

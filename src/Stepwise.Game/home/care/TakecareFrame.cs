@@ -14,14 +14,16 @@ namespace Stepwise.Game.Home.Care;
 /// </summary>
 public static class TakecareFrame
 {
-    public const float StripTop = 250f;
+    public const float StripTop = 215f;
 
     /// <summary>Fills the care controller's object (a full-screen rectangle) with the care interface for <paramref name="items"/>.</summary>
     public static void Fill(TakecareController care, IReadOnlyList<TakecareItemData> items)
     {
         var root = care.GameObject;
         var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
-        rect.Stretch();
+
+        // The care frame holds the item panel's place; care mode's interface also takes the top of the screen.
+        rect.Stretch(0f, -RoomPopup.PanelTop, 0f, 0f);
         care.Catalog = items.Select(TakecareData.Copy).ToList();
 
         // The tab strip: a panel behind it, the paged view, and its arrows.
