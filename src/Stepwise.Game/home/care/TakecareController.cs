@@ -749,9 +749,29 @@ public sealed class TakecareController : Component, ITutorialTargets
     private Vector2 WorldPoint(Vector2 screen) =>
         Scene.MainCamera is { } camera ? camera.ScreenToWorld(screen) : screen;
 
-    private bool IsOverCharacter(Vector2 screen) =>
-        CurrentRoom is { Player: { } mc, InputManager: { } picker } && mc.GameObject.ActiveInHierarchy
-        && picker.GetTouchObject<MCTakecareCollider>(WorldPoint(screen)) is not null;
+    /// <summary>
+    /// True when <paramref name="screen"/> is on the character's care area: its touch box standing on the
+    /// character's feet (worked out from the character, which moves without its body being stepped).
+    /// </summary>
+    private bool IsOverCharacter(Vector2 screen)
+    {
+        if (CurrentRoom?.Player is not { } mc || !mc.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var area = mc.GameObject.GetComponentInChildren<MCTakecareCollider>();
+        if (area?.GetComponent<Engine.Physics.BoxCollider2D>() is not { } box)
+        {
+            return false;
+        }
+
+        var scale = Vector2.Abs(mc.Transform.LocalScale);
+        var size = box.size * scale;
+        var centre = mc.Transform.Position + new Vector2(0f, size.Y / 2f);
+        var d = Vector2.Abs(WorldPoint(screen) - centre);
+        return d.X <= size.X / 2f && d.Y <= size.Y / 2f;
+    }
 
     // ---- Speech bubbles, hand and tab strip ----
 
