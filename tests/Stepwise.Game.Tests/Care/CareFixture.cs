@@ -8,6 +8,7 @@ using Stepwise.Game.Core;
 using Stepwise.Game.Home;
 using Stepwise.Game.Home.Care;
 using Stepwise.Game.UI;
+using Stepwise.Game.Services.Platform;
 using Stepwise.Game.UI.Popups.End;
 
 namespace Stepwise.Game.Tests.Care;
@@ -45,7 +46,16 @@ internal sealed class CareFixture : IDisposable
             }
         };
         Host.Start(new StepwiseGame());
-        Host.Step();
+
+        // Past the loading bar and the app-open ad after it, which freezes the game until closed.
+        Host.RunSeconds(5.2f);
+        if (Host.Scene.FindObjectOfType<AdOverlay>(includeInactive: true) is { } overlay)
+        {
+            Host.RunUntil(() => !overlay.IsShowing || overlay.CanClose, 15f);
+            overlay.Close();
+            Host.Step();
+        }
+
         UI = UIController.Existing!;
         Popup = UI.Get<RoomPopup>()!;
         Care = Popup.TakecareController!;

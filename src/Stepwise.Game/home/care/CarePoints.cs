@@ -53,7 +53,9 @@ public static class CarePoints
         {
             var point = mcCollider.GameObject.AddComponent<TakecareItem>();
             point.MC = room.Player;
-            Configure(point, anywhere, room);
+
+            // The character takes anything of its room: the items of a point are presented as there.
+            Configure(point, anywhere, room, Entries(catalog, room.ID, _ => true));
             mcCollider.TakecareItem = point;
         }
 
@@ -74,7 +76,7 @@ public static class CarePoints
         return list;
     }
 
-    private static void Configure(TakecareItem point, List<TakecareItemData> entries, Room room)
+    private static void Configure(TakecareItem point, List<TakecareItemData> entries, Room room, List<TakecareItemData>? presented = null)
     {
         point.MC ??= room.Player;
         if (entries.Count > 0)
@@ -91,7 +93,7 @@ public static class CarePoints
         point.IsShowBrushteethPopup |= kind == RoomGroup.Room2Washstand;
         if (point._takecareAttributes.Count == 0)
         {
-            foreach (var d in entries)
+            foreach (var d in presented ?? entries)
             {
                 point._takecareAttributes.Add(new TakecareAttribute
                 {

@@ -142,6 +142,8 @@ public sealed class TakecareItem : Component
         var attribute = data.AcceptAllRoomGroup
             ? _takecareAttributes.Find(a => a.RoomGroup == data.RoomGroup && a.ID == data.ID)
             : _takecareAttributes.Find(a => a.RoomGroup == data.RoomGroup);
+        // A care given is the tutorial's last step (before the tutorial hides, so its end is saved).
+        care.ProcessTutorialStep(TakecareTutorialType.DragTakecareItem);
         care.HideTutorial();
         if (IsShowBrushteethPopup)
         {
@@ -218,7 +220,6 @@ public sealed class TakecareItem : Component
 
             care.EndOfCare(data.TakecareGroup);
         });
-        care.ProcessTutorialStep(TakecareTutorialType.DragTakecareItem);
     }
 
     /// <summary>Points a meal takes off the bathroom need: eating makes a mess.</summary>
