@@ -17,7 +17,6 @@ public static partial class HomeSkeletons
         clip.Attachment("fx").Key(0f, fx);
         clip.Attachment("vehicle-back").Key(0f, vehicle is null ? null : vehicle + "-back");
         clip.Attachment("vehicle-front").Key(0f, vehicle is null ? null : vehicle + "-front");
-        clip.Attachment(Room.HeldItemSlot).Key(0f, null);
         return clip;
     }
 

@@ -37,7 +37,8 @@ public sealed partial class RoomPopup
             c.FillRect(new RectF(r.X, r.Bottom - 22f, r.Width, 22f), new Color(0, 0, 0, 40));
         });
         UIFactory.RoundButton(root, "Close", UIFactory.TopLeft, 120f, new Vector2(30f, 36f), UIColors.Red, IconKind.Close, view.OnClickClose);
-        view._roomTittleText = UIFactory.Label(root, "Title", UIFactory.TopCenter, new Vector2(560f, 100f), new Vector2(0f, 50f), Titles[0], 64f, Color.White);
+        view._roomTittleText = UIFactory.Label(root, "Title", UIFactory.TopCenter, new Vector2(360f, 100f), new Vector2(-90f, 50f), Titles[0], 50f, Color.White);
+        view._roomTittleText.ShrinkToFit = true;
         view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 46f));
 
         var shop = UIFactory.Button(root, "VehicleShop", UIFactory.TopLeft, new Vector2(220f, 120f), new Vector2(30f, 224f), UIColors.Orange, IconKind.Shop, "RIDE", view.ClickShop);
@@ -45,9 +46,10 @@ public sealed partial class RoomPopup
         var careButton = UIFactory.Button(root, "Takecare", UIFactory.TopRight, new Vector2(220f, 120f), new Vector2(-30f, 224f), UIColors.Pink, IconKind.Rooms, "CARE", view.OnBtnTakecareClick);
         view._takecareButton = careButton.GameObject;
 
-        view._leftButton = UIFactory.RoundButton(root, "Left", UIFactory.TopLeft, 120f, new Vector2(24f, 760f), UIColors.Teal, IconKind.Play, view.OnLeftButtonClick).GameObject;
+        // The arrows flank the room's title, clear of the room's furniture.
+        view._leftButton = UIFactory.RoundButton(root, "Left", UIFactory.TopLeft, 96f, new Vector2(170f, 44f), UIColors.Teal, IconKind.Play, view.OnLeftButtonClick).GameObject;
         view._leftButton.Transform.LocalScale = new Vector2(-1f, 1f);
-        view._rightButton = UIFactory.RoundButton(root, "Right", UIFactory.TopRight, 120f, new Vector2(-24f, 760f), UIColors.Teal, IconKind.Play, view.OnRightButtonClick).GameObject;
+        view._rightButton = UIFactory.RoundButton(root, "Right", UIFactory.TopLeft, 96f, new Vector2(634f, 44f), UIColors.Teal, IconKind.Play, view.OnRightButtonClick).GameObject;
 
         // The furnishing frame: slot tabs over the slot's item cells, clear of the banner.
         var frame = UIBuilder.Element(root, "RoomFrame", UIFactory.TopLeft, new Vector2(1080f, 1920f - BannerHeight - PanelTop), new Vector2(0f, PanelTop));
