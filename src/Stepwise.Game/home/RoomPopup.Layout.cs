@@ -30,6 +30,7 @@ public sealed partial class RoomPopup
 
         // The top bar: close, the room's title, the coins; under them the vehicle shop and the (hidden) care button.
         var bar = UIBuilder.Element(root, "TopBar", UIFactory.TopLeft, new Vector2(1080f, 200f));
+        Blocker(bar);
         UIBuilder.Drawing(bar, static (c, r, _) =>
         {
             c.FillRect(new RectF(r.X, r.Y, r.Width, r.Height - 22f), new Color(122, 84, 160));
@@ -60,6 +61,7 @@ public sealed partial class RoomPopup
             c.FillRect(new RectF(r.X, r.Y + 10f, r.Width, 128f), new Color(236, 196, 150));
             c.FillRect(new RectF(r.X, r.Y + 138f, r.Width, 6f), new Color(0, 0, 0, 40));
         });
+        Blocker(frame);
         view._roomFrame = frame.GameObject;
         var tabs = new GameObject?[RoomCount];
         for (int room = 1; room <= RoomCount; room++)
@@ -82,6 +84,7 @@ public sealed partial class RoomPopup
 
         // Care mode's frame takes the same place; the care controller fills it.
         var care = UIBuilder.Element(root, "TakecareFrame", UIFactory.TopLeft, new Vector2(1080f, 1920f - BannerHeight - PanelTop), new Vector2(0f, PanelTop));
+        Blocker(care);
         view._takecareFrame = care.GameObject;
         var controllerObject = view.Scene.CreateObject(nameof(Care.TakecareController), care.Transform);
         controllerObject.AddComponent<RectTransform>().Stretch();
@@ -94,6 +97,9 @@ public sealed partial class RoomPopup
         view.ResetHidden();
         return view;
     }
+
+    /// <summary>An invisible image that keeps taps on a panel from reaching the room behind it.</summary>
+    private static void Blocker(RectTransform rt) => UIBuilder.Image(rt, Color.White.WithAlpha(0f));
 
     /// <summary>One room's slot tabs (one on at a time) and, under each, the page of its item cells.</summary>
     private static GameObject BuildRoomTab(RoomPopup view, GameObject frame, int room)
