@@ -17,7 +17,6 @@ public static partial class HomeSkeletons
         clip.Attachment("fx").Key(0f, fx);
         clip.Attachment("vehicle-back").Key(0f, vehicle is null ? null : vehicle + "-back");
         clip.Attachment("vehicle-front").Key(0f, vehicle is null ? null : vehicle + "-front");
-        clip.Attachment(Room.HeldItemSlot).Key(0f, null);
         return clip;
     }
 
@@ -152,24 +151,21 @@ public static partial class HomeSkeletons
         Swing(sit, "armR", -20f, -26f);
 
         var tv = Anim(d, "z-watch-tv", 1.6f, "eyes-open", "mouth-o");
-        Sit(tv, b);
-        Swing(tv, "head", -3f, 6f);
+        Swing(tv, "head", 4f, 10f);
         Hold(tv, "armR", 40f);
+        Hold(tv, "armL", 20f);
 
         var read = Anim(d, "z-read", 2f, "eyes-open", "mouth-flat");
-        Sit(read, b);
         Hold(read, "armL", 70f);
         Hold(read, "armR", 70f);
         Swing(read, "head", -8f, -2f);
 
         var piano = Anim(d, "z-play-piano", 0.5f, "eyes-happy", "mouth-open", "fx-note");
-        Sit(piano, b);
         Swing(piano, "armL", 50f, 65f);
         Swing(piano, "armR", 65f, 50f);
         Swing(piano, "head", -4f, 4f);
 
         var drum = Anim(d, "z-play-drum", 0.4f, "eyes-happy", "mouth-open", "fx-note");
-        Sit(drum, b);
         Swing(drum, "armL", 30f, 80f);
         Swing(drum, "armR", 80f, 30f);
 
@@ -187,7 +183,6 @@ public static partial class HomeSkeletons
         Bob(dance, "root", 0f, 0.08f, 2);
 
         var eat = Anim(d, "z-eat", 0.8f, "eyes-happy", "mouth-open");
-        Sit(eat, b);
         Swing(eat, "armR", 40f, 125f);
         eat.Attachment("mouth").Key(0f, "mouth-open").Key(0.4f, "mouth-o");
 

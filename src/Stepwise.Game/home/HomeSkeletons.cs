@@ -248,12 +248,14 @@ public static partial class HomeSkeletons
         c.FillRect(new RectF(r.X + 0.02f, r.Bottom - 0.05f, r.Width - 0.04f, 0.03f), Color.FromHex("#C68642").Multiply(t));
     }
 
+    /// <summary>Sleep's "z z", drawn for a head that lies on its side (world up is the head's +x).</summary>
     private static void Zz(IDrawContext c, Color t, float h)
     {
-        foreach (var (x, y, size) in new[] { (0.9f, 0.9f, 0.18f), (1.3f, 1.4f, 0.26f) })
+        foreach (var (x, y, size) in new[] { (0.7f, 0.9f, 0.16f), (1.2f, 1.5f, 0.24f) })
         {
-            var o = new Vector2(x * h, y * h);
-            ReadOnlySpan<Vector2> z = [o + new Vector2(-size, size), o + new Vector2(size, size), o + new Vector2(-size, -size), o + new Vector2(size, -size)];
+            // World point (wx, wy) is (wy, -wx) on the lying head.
+            Vector2 P(float wx, float wy) => new(wy, -wx);
+            ReadOnlySpan<Vector2> z = [P(x - size, y + size) * h, P(x + size, y + size) * h, P(x - size, y - size) * h, P(x + size, y - size) * h];
             c.StrokePolyline(z, 0.11f, Ink.Multiply(t));
             c.StrokePolyline(z, 0.06f, Color.White.Multiply(t));
         }

@@ -35,6 +35,12 @@ public sealed partial class Room
     protected override void Start()
     {
         started = true;
+        InputManager ??= Scene.FindObjectOfType<InputManager>(includeInactive: true);
+        if (InputManager is null)
+        {
+            Scene.Log.Error("Room " + ID + " has no input manager: taps in the room do nothing");
+        }
+
         ApplySkin();
         Popup?.ShowHideUnlockContainer(0);
         foreach (var item in items)
@@ -43,6 +49,7 @@ public sealed partial class Room
             item.UpdateItemState();
         }
 
+        CheckSlots();
         if (IsCareOpen)
         {
             PlacePlayerToZero(null);
@@ -71,6 +78,37 @@ public sealed partial class Room
         }
 
         GenerateCoinIcon();
+    }
+
+    /// <summary>
+    /// Every slot of the room shows an item: when the template lacks the item the saved list shows (or the whole
+    /// slot), the slot falls back to its default item and the gap is logged; the saved lists are left as they are.
+    /// </summary>
+    private void CheckSlots()
+    {
+        if (Furnishing is not { } rules)
+        {
+            return;
+        }
+
+        foreach (var group in rules.Cells.Where(c => c.Data.RoomID == ID).Select(c => c.Data.RoomGroup).Distinct())
+        {
+            var slot = items.Where(i => i.Data.RoomGroup == group).ToList();
+            if (slot.Count == 0)
+            {
+                Scene.Log.Warning("Room " + ID + " template has no " + group + " slot");
+                continue;
+            }
+
+            if (slot.Any(i => i.GameObject.ActiveSelf))
+            {
+                continue;
+            }
+
+            var fallback = slot.Find(i => i.Data.ItemID == 0);
+            Scene.Log.Warning("Room " + ID + " template has no item " + rules.ActiveIn(group) + " of " + group + "; showing " + (fallback?.Data.ToString() ?? "nothing"));
+            fallback?.Enable();
+        }
     }
 
     /// <summary>Skin "skin_" + the equipped skin, slots back to the setup pose, the current animation again.</summary>

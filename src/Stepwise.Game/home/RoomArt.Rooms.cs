@@ -613,6 +613,17 @@ public static partial class RoomArt
     private static void GardenTable(IDrawContext c, int n)
     {
         Shadow(c, 2.0f);
+        if (n != 1)
+        {
+            // A stool on each side: the character takes its tea on the side that was tapped.
+            foreach (float x in new[] { -1.3f, 1.3f })
+            {
+                Stick(c, new(x - 0.15f, 0.4f), new(x - 0.2f, 0.05f), 0.05f, Palette.WoodShade);
+                Stick(c, new(x + 0.15f, 0.4f), new(x + 0.2f, 0.05f), 0.05f, Palette.WoodShade);
+                Box(c, R(x - 0.3f, 0.38f, 0.6f, 0.1f), 0.04f, n == 0 ? Palette.Mint : Palette.Stone);
+            }
+        }
+
         switch (n)
         {
             case 0: // Folding table.
@@ -622,7 +633,7 @@ public static partial class RoomArt
                 break;
             case 1: // Picnic table with benches.
                 Box(c, R(-1.05f, 0.75f, 2.1f, 0.14f), 0.04f, Palette.Wood);
-                Box(c, R(-1.0f, 0.35f, 2.0f, 0.1f), 0.04f, Palette.WoodShade);
+                Box(c, R(-1.55f, 0.38f, 3.1f, 0.1f), 0.04f, Palette.WoodShade);
                 Stick(c, new(-0.7f, 0.75f), new(-0.9f, 0.05f), 0.08f, Palette.WoodShade);
                 Stick(c, new(0.7f, 0.75f), new(0.9f, 0.05f), 0.08f, Palette.WoodShade);
                 break;

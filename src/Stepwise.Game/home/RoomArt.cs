@@ -87,7 +87,7 @@ public static partial class RoomArt
         RoomGroup.Room5KitchenHood => new(1.8f, 1.6f),
         RoomGroup.Room5Refrigerator => new(1.5f, 3.0f),
         RoomGroup.Room6Fence => new(9.6f, 1.6f),
-        RoomGroup.Room6Table => new(2.2f, 1.2f),
+        RoomGroup.Room6Table => new(3.2f, 1.2f),
         RoomGroup.Room6Grill => new(1.4f, 1.7f),
         RoomGroup.Room6Warm => new(0.8f, 0.8f),
         RoomGroup.Room6Umbrella => new(2.8f, 3.4f),

@@ -32,6 +32,7 @@ public sealed class RoomGroupCellView : Component
         var rt = UIBuilder.Element(parent, "Tab_" + group, UIFactory.TopLeft, size, position);
         var obj = rt.GameObject;
         var view = obj.AddComponent<RoomGroupCellView>();
+        UIBuilder.Image(rt, Color.White.WithAlpha(0f));
         view.Group = group;
         var on = UIBuilder.Fill(obj, "On");
         UIBuilder.Drawing(on, static (c, r, _) =>

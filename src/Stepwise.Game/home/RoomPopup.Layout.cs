@@ -30,6 +30,7 @@ public sealed partial class RoomPopup
 
         // The top bar: close, the room's title, the coins; under them the vehicle shop and the (hidden) care button.
         var bar = UIBuilder.Element(root, "TopBar", UIFactory.TopLeft, new Vector2(1080f, 200f));
+        Blocker(bar);
         UIBuilder.Drawing(bar, static (c, r, _) =>
         {
             c.FillRect(new RectF(r.X, r.Y, r.Width, r.Height - 22f), new Color(122, 84, 160));
@@ -37,7 +38,8 @@ public sealed partial class RoomPopup
             c.FillRect(new RectF(r.X, r.Bottom - 22f, r.Width, 22f), new Color(0, 0, 0, 40));
         });
         UIFactory.RoundButton(root, "Close", UIFactory.TopLeft, 120f, new Vector2(30f, 36f), UIColors.Red, IconKind.Close, view.OnClickClose);
-        view._roomTittleText = UIFactory.Label(root, "Title", UIFactory.TopCenter, new Vector2(560f, 100f), new Vector2(0f, 50f), Titles[0], 64f, Color.White);
+        view._roomTittleText = UIFactory.Label(root, "Title", UIFactory.TopCenter, new Vector2(360f, 100f), new Vector2(-90f, 50f), Titles[0], 50f, Color.White);
+        view._roomTittleText.ShrinkToFit = true;
         view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 46f));
 
         var shop = UIFactory.Button(root, "VehicleShop", UIFactory.TopLeft, new Vector2(220f, 120f), new Vector2(30f, 224f), UIColors.Orange, IconKind.Shop, "RIDE", view.ClickShop);
@@ -45,9 +47,10 @@ public sealed partial class RoomPopup
         var careButton = UIFactory.Button(root, "Takecare", UIFactory.TopRight, new Vector2(220f, 120f), new Vector2(-30f, 224f), UIColors.Pink, IconKind.Rooms, "CARE", view.OnBtnTakecareClick);
         view._takecareButton = careButton.GameObject;
 
-        view._leftButton = UIFactory.RoundButton(root, "Left", UIFactory.TopLeft, 120f, new Vector2(24f, 760f), UIColors.Teal, IconKind.Play, view.OnLeftButtonClick).GameObject;
+        // The arrows flank the room's title, clear of the room's furniture.
+        view._leftButton = UIFactory.RoundButton(root, "Left", UIFactory.TopLeft, 96f, new Vector2(170f, 44f), UIColors.Teal, IconKind.Play, view.OnLeftButtonClick).GameObject;
         view._leftButton.Transform.LocalScale = new Vector2(-1f, 1f);
-        view._rightButton = UIFactory.RoundButton(root, "Right", UIFactory.TopRight, 120f, new Vector2(-24f, 760f), UIColors.Teal, IconKind.Play, view.OnRightButtonClick).GameObject;
+        view._rightButton = UIFactory.RoundButton(root, "Right", UIFactory.TopLeft, 96f, new Vector2(634f, 44f), UIColors.Teal, IconKind.Play, view.OnRightButtonClick).GameObject;
 
         // The furnishing frame: slot tabs over the slot's item cells, clear of the banner.
         var frame = UIBuilder.Element(root, "RoomFrame", UIFactory.TopLeft, new Vector2(1080f, 1920f - BannerHeight - PanelTop), new Vector2(0f, PanelTop));
@@ -58,6 +61,7 @@ public sealed partial class RoomPopup
             c.FillRect(new RectF(r.X, r.Y + 10f, r.Width, 128f), new Color(236, 196, 150));
             c.FillRect(new RectF(r.X, r.Y + 138f, r.Width, 6f), new Color(0, 0, 0, 40));
         });
+        Blocker(frame);
         view._roomFrame = frame.GameObject;
         var tabs = new GameObject?[RoomCount];
         for (int room = 1; room <= RoomCount; room++)
@@ -80,6 +84,7 @@ public sealed partial class RoomPopup
 
         // Care mode's frame takes the same place; the care controller fills it.
         var care = UIBuilder.Element(root, "TakecareFrame", UIFactory.TopLeft, new Vector2(1080f, 1920f - BannerHeight - PanelTop), new Vector2(0f, PanelTop));
+        Blocker(care);
         view._takecareFrame = care.GameObject;
         var controllerObject = view.Scene.CreateObject(nameof(Care.TakecareController), care.Transform);
         controllerObject.AddComponent<RectTransform>().Stretch();
@@ -92,6 +97,9 @@ public sealed partial class RoomPopup
         view.ResetHidden();
         return view;
     }
+
+    /// <summary>An invisible image that keeps taps on a panel from reaching the room behind it.</summary>
+    private static void Blocker(RectTransform rt) => UIBuilder.Image(rt, Color.White.WithAlpha(0f));
 
     /// <summary>One room's slot tabs (one on at a time) and, under each, the page of its item cells.</summary>
     private static GameObject BuildRoomTab(RoomPopup view, GameObject frame, int room)
