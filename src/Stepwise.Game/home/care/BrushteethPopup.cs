@@ -210,6 +210,7 @@ public sealed class BrushteethPopup : BaseView
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
         UIFactory.Label(obj, "Hint", UIFactory.TopCenter, new Vector2(900f, 90f), new Vector2(0f, 130f), "Scrub every spot!", 58f, UIColors.TextDark, outlined: false);
+        UIFactory.Label(obj, "Pick", UIFactory.BottomCenter, new Vector2(900f, 80f), new Vector2(0f, -90f), "Pick up the brush", 46f, UIColors.TextDark, outlined: false);
 
         var mouth = UIBuilder.Element(obj, "Mouth", UIFactory.TopCenter, new Vector2(860f, 640f), new Vector2(0f, 240f));
         UIBuilder.Drawing(mouth, static (c, r, _) => DrawMouth(c, r));
@@ -223,6 +224,17 @@ public sealed class BrushteethPopup : BaseView
             float y = i < 3 ? 200f : 420f;
             var spotRt = UIBuilder.Element(mouth.GameObject, "Spot" + i, UIFactory.TopLeft, new Vector2(170f, 150f), new Vector2(x - 85f, y - 75f));
             var spot = spotRt.GameObject.AddComponent<BrushteethCollider>();
+            UIBuilder.Drawing(spotRt, (c, r, _) =>
+            {
+                if (spot.IsDone || !(view._objDirty?.ActiveSelf ?? false))
+                {
+                    return;
+                }
+
+                c.FillEllipse(r.Center + new Vector2(6f, 10f), new Vector2(34f, 24f), Palette.SandSpeck);
+                c.FillCircle(r.Center + new Vector2(-22f, -16f), 12f, Palette.EarthShade);
+                c.FillCircle(r.Center + new Vector2(26f, -20f), 8f, Palette.EarthShade);
+            }).RaycastTarget = false;
             var foam = UIBuilder.Element(spotRt.GameObject, "Foam", UIFactory.Center, new Vector2(120f, 100f));
             UIBuilder.Drawing(foam, static (c, r, _) =>
             {
@@ -236,7 +248,7 @@ public sealed class BrushteethPopup : BaseView
             view._colliders.Add(spot);
         }
 
-        var rest = UIBuilder.Element(obj, "BrushNormal", UIFactory.BottomRight, new Vector2(420f, 260f), new Vector2(-60f, -80f));
+        var rest = UIBuilder.Element(obj, "BrushNormal", UIFactory.BottomCenter, new Vector2(420f, 260f), new Vector2(0f, -200f));
         rest.GameObject.AddComponent<Brushteeth>();
         UIBuilder.Drawing(rest, static (c, r, _) =>
         {
@@ -244,7 +256,7 @@ public sealed class BrushteethPopup : BaseView
             CareArt.Toothbrush(c, r.Center - new Vector2(0f, 20f), 360f, -12f);
         });
         view._brushNormal = rest.GameObject;
-        var drag = UIBuilder.Element(obj, "BrushDrag", UIFactory.BottomRight, new Vector2(420f, 260f), new Vector2(-60f, -80f));
+        var drag = UIBuilder.Element(obj, "BrushDrag", UIFactory.BottomCenter, new Vector2(420f, 260f), new Vector2(0f, -200f));
         UIBuilder.Drawing(drag, static (c, r, _) => CareArt.Toothbrush(c, r.Center, 400f, -35f)).RaycastTarget = false;
         drag.GameObject.SetActive(false);
         view._brushDrag = drag;
@@ -265,12 +277,7 @@ public sealed class BrushteethPopup : BaseView
                 {
                     var t = new RectF(r.X + 110f + (i * 108f), y, 96f, 140f);
                     ArtKit.Block(c, t, 30f, tooth, tooth.Darken(0.12f));
-                    if (dirty && (i + row) % 2 == 0)
-                    {
-                        c.FillEllipse(t.Center + new Vector2(8f, 14f), new Vector2(22f, 16f), Palette.SandSpeck);
-                        c.FillCircle(t.Center + new Vector2(-16f, -20f), 9f, Palette.EarthShade);
-                    }
-                    else if (!dirty)
+                    if (!dirty)
                     {
                         c.FillCircle(t.Center + new Vector2(-20f, -34f), 8f, Palette.Glint);
                     }

@@ -67,7 +67,7 @@ public static class CareSkeletons
         data.AddBone("cake", "root");
         for (int tiers = 1; tiers <= 3; tiers++)
         {
-            data.AddBone("nen-so" + tiers, "cake", 0f, (TopOf(tiers) + 0.45f));
+            data.AddBone("nen-so" + tiers, "cake", 0f, TopOf(tiers) + 0.2f);
         }
 
         data.AddSlot(CakeSlot, "cake", "banh_sinh_nhat_1");

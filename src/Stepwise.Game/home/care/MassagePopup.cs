@@ -89,14 +89,14 @@ public sealed class MassagePopup : BaseView
         view._mcSkeleton = CareCharacter.Build(obj, "MC", UIFactory.TopCenter, new Vector2(700f, 560f), new Vector2(0f, 230f), 240f);
 
         // Two kneading hands over the shoulders.
-        UIBuilder.Drawing(UIBuilder.Element(obj, "Hands", UIFactory.TopCenter, new Vector2(700f, 300f), new Vector2(0f, 300f)), (c, r, _) =>
+        UIBuilder.Drawing(UIBuilder.Element(obj, "Hands", UIFactory.TopCenter, new Vector2(700f, 300f), new Vector2(0f, 420f)), (c, r, _) =>
         {
             float t = view.Elapsed * 6f;
             for (int side = -1; side <= 1; side += 2)
             {
-                var p = new Vector2(r.Center.X + (side * 130f), r.Center.Y + (MathF.Sin(t + (side * 1.4f)) * 22f));
-                ArtKit.Ball(c, p, 52f, Palette.Skin, Palette.SkinShade);
-                ArtKit.Limb(c, p - new Vector2(side * 20f, 40f), p - new Vector2(side * 40f, 130f), 40f, Palette.Blue);
+                var p = new Vector2(r.Center.X + (side * 150f), r.Center.Y + (MathF.Sin(t + (side * 1.4f)) * 18f));
+                ArtKit.Limb(c, p + new Vector2(side * 40f, -20f), p + new Vector2(side * 170f, -90f), 40f, Palette.Blue);
+                ArtKit.Ball(c, p, 46f, Palette.Skin, Palette.SkinShade);
             }
         });
         UIFactory.Label(obj, "Text", UIFactory.BottomCenter, new Vector2(860f, 120f), new Vector2(0f, -70f), "Aaah... so relaxing!", 60f, Color.White);

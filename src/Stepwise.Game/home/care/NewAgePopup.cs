@@ -69,6 +69,12 @@ public sealed class NewAgePopup : BaseView
         }, 0.5f, unscaled: true), true);
 
         _candleObj?.SetActive(true);
+        _effectComplete?.GameObject.SetActive(false);
+        foreach (var p in _particles)
+        {
+            p.GameObject.SetActive(false);
+        }
+
         if (_cakeObj is not null)
         {
             _cakeObj.RectTransform.AnchoredPosition = _cakeStartPos;
@@ -144,9 +150,11 @@ public sealed class NewAgePopup : BaseView
 
         foreach (var p in _particles)
         {
+            p.GameObject.SetActive(true);
             p.Play();
         }
 
+        _effectComplete?.GameObject.SetActive(true);
         _effectComplete?.Play();
         _candleObj?.SetActive(false);
     }
@@ -183,14 +191,14 @@ public sealed class NewAgePopup : BaseView
         var local = origin + new Vector2(bone.WorldX * _cakeObj.pixelsPerUnit, -bone.WorldY * _cakeObj.pixelsPerUnit);
         var screen = cakeRt.LocalToScreen(local);
         _yearsText?.RectTransform.SetScreenPosition(screen);
-        _candleObj?.GetComponent<RectTransform>()?.SetScreenPosition(screen + cakeRt.LocalToScreen(new Vector2(0f, -70f)) - cakeRt.LocalToScreen(Vector2.Zero));
+        _candleObj?.GetComponent<RectTransform>()?.SetScreenPosition(screen + cakeRt.LocalToScreen(new Vector2(0f, -80f)) - cakeRt.LocalToScreen(Vector2.Zero));
     }
 
     public static NewAgePopup Build(RectTransform layer)
     {
         var view = UIFactory.CreateView<NewAgePopup>(layer, ViewType.Scale);
         var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1500f));
-        UIFactory.AddPanel(body, "HAPPY BIRTHDAY!", UIColors.Pink);
+        UIFactory.AddPanel(body, "BIRTHDAY!", UIColors.Pink);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
 
@@ -198,7 +206,7 @@ public sealed class NewAgePopup : BaseView
         view._effectComplete = burst.GameObject.AddComponent<PrizeBurst>();
 
         view._mcContainer = UIBuilder.Element(obj, "MCContainer", UIFactory.TopCenter, new Vector2(600f, 600f), new Vector2(0f, 300f));
-        view._mcTrans = [new Vector2(0f, 330f), new Vector2(0f, 290f), new Vector2(0f, 250f)];
+        view._mcTrans = [new Vector2(0f, 600f), new Vector2(0f, 560f), new Vector2(0f, 520f)];
         view._mcSkeleton = CareCharacter.Build(view._mcContainer.GameObject, "MC", UIFactory.TopLeft, new Vector2(600f, 600f), Vector2.Zero, 250f);
 
         var cakeRt = UIBuilder.Element(obj, "Cake", UIFactory.TopCenter, new Vector2(520f, 460f), new Vector2(0f, 1500f));

@@ -59,6 +59,12 @@ public sealed class SpecialDrugPopup : BaseView
         int coins = SectionSettings.Coin;
         _btnCoin?.SetActive(coins >= Price);
         _btnAds?.SetActive(coins <= Price);
+        _effectUseDrug?.GameObject.SetActive(false);
+
+        // One offer stands in the middle; both share the row.
+        bool both = coins == Price;
+        Place(_btnCoin, both ? -220f : 0f);
+        Place(_btnAds, both ? 220f : 0f);
         _objTittleMinigame?.SetActive(showByMinigame);
         _objTittleNormal?.SetActive(!showByMinigame);
         _isShowFromMinigame = showByMinigame;
@@ -106,8 +112,17 @@ public sealed class SpecialDrugPopup : BaseView
         }
     }
 
+    private static void Place(GameObject? button, float x)
+    {
+        if (button?.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+        }
+    }
+
     private void UseDrug()
     {
+        _effectUseDrug?.GameObject.SetActive(true);
         _effectUseDrug?.Play();
         CareSounds.Play(CareSounds.Drug);
         Invoke(() =>
@@ -148,7 +163,7 @@ public sealed class SpecialDrugPopup : BaseView
         view._objTittleMinigame = mini.GameObject;
 
         view._effectUseDrug = UIBuilder.Element(obj, "Effect", UIFactory.TopCenter, new Vector2(700f, 700f), new Vector2(0f, 260f)).GameObject.AddComponent<PrizeBurst>();
-        view._mcSkeleton = CareCharacter.Build(obj, "MC", UIFactory.TopCenter, new Vector2(600f, 620f), new Vector2(0f, 280f), 260f);
+        view._mcSkeleton = CareCharacter.Build(obj, "MC", UIFactory.TopCenter, new Vector2(600f, 620f), new Vector2(0f, 330f), 260f);
         UIBuilder.Drawing(UIBuilder.Element(obj, "Drug", UIFactory.TopRight, new Vector2(220f, 220f), new Vector2(-70f, 620f)), static (c, r, _) => CareArt.DrugBottle(c, r.Center, r.Width));
 
         var coin = UIFactory.Button(obj, "BtnCoin", UIFactory.BottomCenter, new Vector2(400f, 160f), new Vector2(-220f, -60f), UIColors.Green, IconKind.Coin, Price.ToString(System.Globalization.CultureInfo.InvariantCulture), view.OnClickBtnUseDrug);

@@ -32,6 +32,9 @@ public sealed class TakecareToggle : Component
 
     public Sequence? _fadeTweenSequence;
 
+    /// <summary>The number's opacity (outline and all), which the flash fades.</summary>
+    public CanvasGroup? _percentGroup;
+
     public TakecareController? Controller;
 
     /// <summary>The icon's look: the lock, some need, or empty.</summary>
@@ -112,17 +115,17 @@ public sealed class TakecareToggle : Component
     /// <summary>Fades the number in over 1 s, holds it 3 s and fades it out over 1 s.</summary>
     public void ShowHidePercentText()
     {
-        if (_percentText is null)
+        if (_percentGroup is null)
         {
             return;
         }
 
-        _percentText.Alpha = 0f;
+        _percentGroup.Alpha = 0f;
         _fadeTweenSequence?.Kill();
         var seq = Scene.Tweens.Sequence();
-        seq.Append(_percentText.TweenAlpha(1f, 1f).SetEase(Ease.Linear));
+        seq.Append(_percentGroup.TweenAlpha(1f, 1f).SetEase(Ease.Linear));
         seq.AppendInterval(3f);
-        seq.Append(_percentText.TweenAlpha(0f, 1f).SetEase(Ease.Linear));
+        seq.Append(_percentGroup.TweenAlpha(0f, 1f).SetEase(Ease.Linear));
         _fadeTweenSequence = seq;
     }
 
@@ -178,8 +181,10 @@ public sealed class TakecareToggle : Component
             tab._percentImage.FillMethod = ImageFillMethod.Horizontal;
             tab._percentImage.FillAmount = 0f;
             tab._percentImage.RaycastTarget = false;
-            tab._percentText = UIFactory.Label(rt.GameObject, "Percent", UIFactory.TopRight, new Vector2(110f, 60f), new Vector2(10f, -8f), "0", 46f, Color.White);
-            tab._percentText.Alpha = 0f;
+            var number = UIBuilder.Element(rt.GameObject, "Percent", UIFactory.TopRight, new Vector2(110f, 60f), new Vector2(10f, -8f));
+            tab._percentGroup = number.GameObject.AddComponent<CanvasGroup>();
+            tab._percentGroup.Alpha = 0f;
+            tab._percentText = UIFactory.Label(number.GameObject, "Text", UIFactory.TopLeft, new Vector2(110f, 60f), Vector2.Zero, "0", 46f, Color.White);
             tab._percentText.RaycastTarget = false;
         }
 

@@ -85,7 +85,7 @@ public sealed class TakecareTutorial
     }
 
     /// <summary>Pixels of one world unit of the hints' offsets on the 1080 x 1920 reference.</summary>
-    public const float HandUnit = 200f;
+    public const float HandUnit = 150f;
 
     private static void Place(Engine.UI.RectTransform hand, Vector2? screen)
     {
