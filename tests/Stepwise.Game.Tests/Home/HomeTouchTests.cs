@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 using Stepwise.Game.Home;
 using Xunit;
 
@@ -46,5 +47,21 @@ public sealed class HomeTouchTests
         Assert.True(f.WalkEnds());
         Assert.True(Vector2.Distance(target, f.PlayerAt) < 0.05f, "arrived at " + f.PlayerAt);
         Assert.Equal("idle", f.PlayerAnim);
+    }
+
+    [Fact]
+    public void Walking_over_a_room_coin_collects_it_into_the_counter()
+    {
+        using var f = new HomeFixture();
+        SectionSettings.RoomCoinLastClaimed = f.Clock.Now.AddMinutes(-6);
+        f.Room.GenerateCoinIcon();
+        var coin = f.Room.Transform.Children.Single(t => t.GameObject.Name == "RoomCoin");
+        int before = SectionSettings.Coin;
+        f.Room.PlayerMoveTo(Room.WalkSpeed, coin.Position, null);
+        Assert.True(f.WalkEnds());
+        f.Host.RunSeconds(2f);
+        Assert.True(coin.GameObject.IsDestroyed);
+        Assert.Equal(before + 1, SectionSettings.Coin);
+        Assert.Equal(f.Clock.Now, SectionSettings.RoomCoinLastClaimed);
     }
 }
