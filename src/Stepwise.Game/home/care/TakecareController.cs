@@ -750,8 +750,8 @@ public sealed class TakecareController : Component, ITutorialTargets
         Scene.MainCamera is { } camera ? camera.ScreenToWorld(screen) : screen;
 
     /// <summary>
-    /// True when <paramref name="screen"/> is on the character's care area: its touch box standing on the
-    /// character's feet (worked out from the character, which moves without its body being stepped).
+    /// True when <paramref name="screen"/> is on the character's care area: its touch box, worked out from where the
+    /// character stands now (it may have been placed since the last physics step).
     /// </summary>
     private bool IsOverCharacter(Vector2 screen)
     {
@@ -768,7 +768,7 @@ public sealed class TakecareController : Component, ITutorialTargets
 
         var scale = Vector2.Abs(mc.Transform.LocalScale);
         var size = box.size * scale;
-        var centre = mc.Transform.Position + new Vector2(0f, size.Y / 2f);
+        var centre = mc.Transform.Position + (box.offset * scale);
         var d = Vector2.Abs(WorldPoint(screen) - centre);
         return d.X <= size.X / 2f && d.Y <= size.Y / 2f;
     }
