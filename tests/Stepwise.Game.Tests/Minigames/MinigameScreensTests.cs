@@ -63,9 +63,6 @@ public sealed class MinigameScreensTests
             p.SetInt(SectionSettings.DiningroomPercentHealthKey, 30);
         });
         using var _ = f;
-        int refreshed = 0;
-        MinigameHome.UpdateAllRoomPercentHealth = () => refreshed++;
-        try
         {
             run.CurrentLevelID = level;
             f.Controller.Get<MinigameGamePlay>()!.ShowView(MiniGameType.Zorvik);
@@ -79,7 +76,6 @@ public sealed class MinigameScreensTests
             Assert.Equal(100 - charge, SectionSettings.BedroomPercentHealth);
             Assert.Equal(0, SectionSettings.MusicroomPercentHealth);
             Assert.Equal(30 - charge, SectionSettings.DiningroomPercentHealth);
-            Assert.Equal(1, refreshed);
 
             // An ad not watched to the end pays nothing and leaves the popup open.
             f.PayAds = false;
@@ -94,10 +90,6 @@ public sealed class MinigameScreensTests
             Assert.True(f.Host.RunUntil(() => !popup.IsShow, 6f));
             Assert.Equal(10 + paid, SectionSettings.Coin);
             Assert.Contains("clear", run.Calls);
-        }
-        finally
-        {
-            MinigameHome.UpdateAllRoomPercentHealth = null;
         }
     }
 

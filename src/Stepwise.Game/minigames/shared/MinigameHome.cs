@@ -1,4 +1,6 @@
 using Stepwise.Engine.Scenes;
+using Stepwise.Game.Home;
+using Stepwise.Game.Home.Care;
 using Stepwise.Game.UI;
 using Stepwise.Game.Walking;
 
@@ -19,17 +21,14 @@ public static class MinigameHome
     /// <summary>Half the view's height of the walking game, back after a minigame when no rooms screen resets it.</summary>
     public const float WalkingCameraSize = 8f;
 
-    /// <summary>The care screen's refresh of every room's health bar (set by the care screen when it is in the game).</summary>
-    public static Action? UpdateAllRoomPercentHealth { get; set; }
-
     public static float CameraSize(MiniGameType type) => type == MiniGameType.Tethra ? TethraCameraSize : ZorvikCameraSize;
 
     /// <summary>The rooms move aside for <paramref name="type"/>.</summary>
     public static void Start(Scene scene, MiniGameType type)
     {
-        if (Host(scene) is { } host)
+        if (Rooms() is { } rooms)
         {
-            host.OnStartMinigame();
+            rooms.OnStartMinigame();
             return;
         }
 
@@ -47,9 +46,9 @@ public static class MinigameHome
     /// <summary>The minigame is left: its levels go and the rooms come back.</summary>
     public static void End(Scene scene)
     {
-        if (Host(scene) is { } host)
+        if (Rooms() is { } rooms)
         {
-            host.OnEndMinigame();
+            rooms.OnEndMinigame();
             return;
         }
 
@@ -73,9 +72,8 @@ public static class MinigameHome
         }
     }
 
-    private static IMinigameHost? Host(Scene scene)
-    {
-        var ui = UIController.Existing;
-        return ui?.Find(UIController.RoomPopupName) as IMinigameHost;
-    }
+    /// <summary>The care screen redraws every room's health bar from the saved needs.</summary>
+    public static void RefreshRoomHealth(Scene scene) => scene.FindObjectOfType<TakecareController>(includeInactive: true)?.UpdateAllRoomPercentHealth();
+
+    private static RoomPopup? Rooms() => UIController.Existing?.Get<RoomPopup>();
 }

@@ -167,7 +167,7 @@ public sealed class MinigameWinPopup : BaseView
     }
 
     /// <summary>Lowers every room's saved care health by <paramref name="d"/>, never below 0, and tells the care screen.</summary>
-    public static void ChargeRooms(int d)
+    public void ChargeRooms(int d)
     {
         Log.Info("decrease room health " + d.ToString(CultureInfo.InvariantCulture));
         SectionSettings.LivingroomPercentHealth = Math.Max(0, SectionSettings.LivingroomPercentHealth - d);
@@ -175,7 +175,7 @@ public sealed class MinigameWinPopup : BaseView
         SectionSettings.BedroomPercentHealth = Math.Max(0, SectionSettings.BedroomPercentHealth - d);
         SectionSettings.MusicroomPercentHealth = Math.Max(0, SectionSettings.MusicroomPercentHealth - d);
         SectionSettings.DiningroomPercentHealth = Math.Max(0, SectionSettings.DiningroomPercentHealth - d);
-        MinigameHome.UpdateAllRoomPercentHealth?.Invoke();
+        MinigameHome.RefreshRoomHealth(Scene);
     }
 
     public static MinigameWinPopup Build(RectTransform layer)

@@ -9,6 +9,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Home;
 using Stepwise.Game.Minigames;
 using Stepwise.Game.UI;
 
@@ -21,7 +22,7 @@ namespace ZorvikMinigame;
 /// owned by this controller, so loading another level drops whatever the last one still had pending.
 /// </summary>
 [TemplateFullName]
-public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMinigameRun
+public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMinigameRun, IHomeMinigame
 {
     public const string LevelPath = "Levels/Special_level_";
 
@@ -105,6 +106,12 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
     public int CurrentLevelID => currentLevelID;
 
     public bool IsBlocked => !IsPlaying || IsEnding;
+
+    bool IHomeMinigame.IsPlaying => IsPlaying;
+
+    public float HomeCameraSize => RoomPopup.LongArmCameraSize;
+
+    public void ClearHomeLevel() => ClearLevel();
 
     public bool HasHint => !isHint && _currentLevel is { listLineHint.Count: > 0 };
 
