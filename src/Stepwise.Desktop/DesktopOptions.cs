@@ -8,7 +8,8 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "Usage: Stepwise [--data-dir DIR] [--window WxH] [--screenshot FILE --after SECONDS] [--screenshot-window FILE]\n" +
-        "                [--level N] [--screen NAME] [--seed N] [--demo] [--headless [SECONDS]] [--gl-immediate]";
+        "                [--level N] [--screen NAME] [--seed N] [--demo] [--headless [SECONDS]] [--gl-immediate]\n" +
+        "                [--zorvik N] [--autoplay]";
 
     public string? DataDir { get; private set; }
 
