@@ -757,7 +757,7 @@ public sealed class LevelZorvik : Component
         {
             var pos = camera.Transform.Position;
             float vy = velocity.Y;
-            float y = SmoothDamp(pos.Y, p.GetBodyPos().Y, ref vy, 1f, Time.DeltaTime);
+            float y = Stepwise.Game.Walking.CameraFollow.SmoothDamp(pos.Y, p.GetBodyPos().Y, ref vy, 1f, Time.DeltaTime);
             velocity.Y = vy;
             camera.Transform.Position = new Vector2(0f, y);
         }
@@ -770,7 +770,7 @@ public sealed class LevelZorvik : Component
             float vx = indicatorVelocity.X;
             float vy = indicatorVelocity.Y;
             float dt = Time.DeltaTime;
-            spItems.Transform.Position = new Vector2(SmoothDamp(at.X, goal.X, ref vx, dt, dt), SmoothDamp(at.Y, goal.Y, ref vy, dt, dt));
+            spItems.Transform.Position = new Vector2(Stepwise.Game.Walking.CameraFollow.SmoothDamp(at.X, goal.X, ref vx, dt, dt), Stepwise.Game.Walking.CameraFollow.SmoothDamp(at.Y, goal.Y, ref vy, dt, dt));
         }
     }
 
@@ -814,26 +814,6 @@ public sealed class LevelZorvik : Component
                 controller.Delay(2f, () => controller.OnEndGame(false));
             }
         }
-    }
-
-    /// <summary>Critically damped smoothing toward <paramref name="target"/> (no speed limit).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        float change = current - target;
-        float temp = (velocity + (omega * change)) * dt;
-        velocity = (velocity - (omega * temp)) * exp;
-        float output = target + ((change + temp) * exp);
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = (output - target) / MathF.Max(dt, 0.0001f);
-        }
-
-        return output;
     }
 
     private void RememberBodies()
