@@ -30,6 +30,12 @@ public sealed class ZorvikFromCareTests
         Assert.Equal(-30f, f.Popup.Transform.LocalPosition.X);
         Assert.Equal("Level 1", screen._zorvikLevelText!.Text);
 
+        // The rooms are out of sight: their screen is not drawn over the level and their character went aside too.
+        var character = f.Room.Player!.Transform;
+        Assert.False(f.Popup.GameObject.ActiveSelf);
+        f.Run(0.1f);
+        Assert.True(character.Position.X < -20f, "the room's character stayed at x = " + character.Position.X);
+
         // The shipped script, through the real pointer.
         var store = AssetStore.FindDefault();
         string path = ZorvikScript.AssetPath(1);
@@ -69,5 +75,8 @@ public sealed class ZorvikFromCareTests
         Assert.False(controller.IsPlaying);
         Assert.Null(controller.currentLevel);
         Assert.Equal(0f, f.Popup.Transform.LocalPosition.X);
+        Assert.True(f.Popup.GameObject.ActiveSelf);
+        Assert.True(f.Popup.IsShow);
+        Assert.True(character.Position.X > -10f);
     }
 }

@@ -29,6 +29,8 @@ public static class MinigameHome
         if (Rooms() is { } rooms)
         {
             rooms.OnStartMinigame();
+            FollowParent(rooms._roomParent);
+            CoverScreens(scene);
             return;
         }
 
@@ -46,9 +48,11 @@ public static class MinigameHome
     /// <summary>The minigame is left: its levels go and the rooms come back.</summary>
     public static void End(Scene scene)
     {
+        UncoverScreens();
         if (Rooms() is { } rooms)
         {
             rooms.OnEndMinigame();
+            FollowParent(rooms._roomParent);
             return;
         }
 
@@ -71,6 +75,64 @@ public static class MinigameHome
             ui.MainMenu?.ShowView();
         }
     }
+
+    /// <summary>
+    /// The screens under the minigame (the rooms and the care screen are drawn over the world) are put out of sight
+    /// while it plays and come back as they were when it ends.
+    /// </summary>
+    private static void CoverScreens(Scene scene)
+    {
+        var ui = UIController.Existing;
+        var layer = ui?.ScreenLayer?.Transform;
+        if (ui is null || layer is null)
+        {
+            return;
+        }
+
+        var minigame = ui.Get<MinigameGamePlay>();
+        foreach (var view in ui.Views.Values)
+        {
+            if (view != minigame && view.IsShow && !view.IsDestroyed && view.Transform.Parent == layer && view.GameObject.ActiveSelf)
+            {
+                view.GameObject.SetActive(false);
+                Covered.Add(view.GameObject);
+            }
+        }
+    }
+
+    private static void UncoverScreens()
+    {
+        foreach (var obj in Covered)
+        {
+            if (!obj.IsDestroyed)
+            {
+                obj.SetActive(true);
+            }
+        }
+
+        Covered.Clear();
+    }
+
+    /// <summary>
+    /// Physics bodies hear only about their own transforms: after the rooms moved aside (or back), each body in them
+    /// is told its object moved with its parent, so the character and the props go along.
+    /// </summary>
+    private static void FollowParent(Transform? parent)
+    {
+        if (parent is null)
+        {
+            return;
+        }
+
+        foreach (var body in parent.GameObject.GetComponentsInChildren<Stepwise.Engine.Physics.Rigidbody2D>(includeInactive: true))
+        {
+            body.Transform.Position = body.Transform.Position;
+        }
+    }
+
+    [ThreadStatic] private static List<GameObject>? covered;
+
+    private static List<GameObject> Covered => covered ??= new List<GameObject>();
 
     /// <summary>The care screen redraws every room's health bar from the saved needs.</summary>
     public static void RefreshRoomHealth(Scene scene) => scene.FindObjectOfType<TakecareController>(includeInactive: true)?.UpdateAllRoomPercentHealth();
