@@ -45,10 +45,10 @@ public sealed class SaveProblemNotice : Component
     {
         var holder = UIBuilder.Element(layer.GameObject, nameof(SaveProblemNotice), UIFactory.TopCenter, Vector2.Zero);
         var notice = holder.GameObject.AddComponent<SaveProblemNotice>();
-        var banner = UIBuilder.Element(holder.GameObject, "Banner", UIFactory.TopCenter, new Vector2(760f, 96f), new Vector2(0f, 150f));
+        var banner = UIBuilder.Element(holder.GameObject, "Banner", UIFactory.TopCenter, new Vector2(840f, 96f), new Vector2(0f, 150f));
         var back = UIBuilder.Image(banner, UIColors.Dim.WithAlpha(0.82f), ImageShape.RoundedRectangle);
         back.CornerRadius = 40f;
-        UIFactory.Label(banner.GameObject, "Text", UIFactory.Center, new Vector2(720f, 80f), Vector2.Zero, Message, 44f, UIColors.TextLight);
+        UIFactory.Label(banner.GameObject, "Text", UIFactory.Center, new Vector2(800f, 80f), Vector2.Zero, Message, 40f, UIColors.TextLight);
         banner.GameObject.SetActive(false);
         notice.banner = banner.GameObject;
         return notice;
