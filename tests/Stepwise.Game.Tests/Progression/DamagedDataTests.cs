@@ -6,33 +6,18 @@ namespace Stepwise.Game.Tests.Progression;
 /// <summary>Damaged shop, calendar and wheel files: each bad item or value is refused with its line, the rest works.</summary>
 public sealed class DamagedDataTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "stepwise-data-" + Guid.NewGuid().ToString("N"));
+    private readonly TempAssets assets = new("data", "Shop", "Daily", "Spin");
     private readonly LogCapture log = new();
 
-    public DamagedDataTests()
-    {
-        var shipped = AssetStore.FindDefault().Root;
-        foreach (var dir in new[] { "Shop", "Daily", "Spin" })
-        {
-            Directory.CreateDirectory(Path.Combine(root, dir));
-            foreach (var f in Directory.GetFiles(Path.Combine(shipped, dir)))
-            {
-                File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
-            }
-        }
-
-        File.WriteAllText(Path.Combine(root, ".assets-root"), string.Empty);
-    }
-
-    private AssetStore Store => new(root);
+    private AssetStore Store => assets.Store;
 
     public void Dispose()
     {
         log.Dispose();
-        Directory.Delete(root, recursive: true);
+        assets.Dispose();
     }
 
-    private void Write(string path, string json) => File.WriteAllText(Path.Combine(root, path + ".json"), json);
+    private void Write(string path, string json) => assets.Write(path, json);
 
     [Fact]
     public void The_shipped_data_passes_every_check_unchanged()

@@ -12,25 +12,9 @@ public sealed class BrokenLevelTests : IDisposable
     private const string Finish = "{ \"name\": \"Finish\", \"position\": [200, -4.5] }";
     private const string LevelComponent = "\"components\": [ { \"type\": \"Level\", \"fields\": { \"player\": { \"ref\": \"Player\" }, \"finish\": { \"ref\": \"Finish\" } } } ]";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "stepwise-broken-" + Guid.NewGuid().ToString("N"));
+    private readonly TempAssets assets = new("broken", "Player", "LineNode");
 
-    public BrokenLevelTests()
-    {
-        var shipped = AssetStore.FindDefault().Root;
-        foreach (var dir in new[] { "Player", "LineNode" })
-        {
-            Directory.CreateDirectory(Path.Combine(root, dir));
-            foreach (var f in Directory.GetFiles(Path.Combine(shipped, dir)))
-            {
-                File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
-            }
-        }
-
-        Directory.CreateDirectory(Path.Combine(root, "Levels"));
-        File.WriteAllText(Path.Combine(root, ".assets-root"), string.Empty);
-    }
-
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => assets.Dispose();
 
     private static string Ground(string tag = "Ground", bool trigger = false) =>
         "{ \"name\": \"Ground\", \"tag\": \"" + tag + "\", \"position\": [0, -6.5], \"components\": [ { \"type\": \"BoxCollider2D\", \"fields\": { \"size\": [60, 4], \"isTrigger\": "
@@ -38,8 +22,8 @@ public sealed class BrokenLevelTests : IDisposable
 
     private LevelRunner Load(string template)
     {
-        File.WriteAllText(Path.Combine(root, "Levels", "Level_1.json"), template);
-        return new LevelRunner(1, new AssetStore(root));
+        assets.Write("Levels/Level_1", template);
+        return new LevelRunner(1, assets.Store);
     }
 
     public static TheoryData<string, string> Broken() => new()
