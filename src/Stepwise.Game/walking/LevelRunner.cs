@@ -131,8 +131,10 @@ public sealed class LevelRunner : IDisposable
     }
 
     /// <summary>Plays <paramref name="script"/> (and its tail) and reports the outcome.</summary>
+    /// <exception cref="ReplayScriptException">The script's presses are out of order or its times out of reach.</exception>
     public ReplayOutcome Play(ReplayScript script, float? stopAfter = null)
     {
+        ReplayScriptReader.Check(script);
         long end = FrameAt((script.presses.Count > 0 ? (double)script.presses[^1][1] : 0d) + script.tail);
         if (stopAfter is { } s)
         {

@@ -106,6 +106,15 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains("--level <N>", help, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_runner_itself_refuses_a_script_it_could_never_finish()
+    {
+        using var run = new Stepwise.Game.Walking.LevelRunner(1);
+        var endless = new Stepwise.Game.Walking.ReplayScript { tail = 1e30f };
+        Assert.Throws<Stepwise.Game.Walking.ReplayScriptException>(() => run.Play(endless));
+        Assert.Equal(0, run.Frames);
+    }
+
     [Theory]
     [InlineData("--level 51")]
     [InlineData("--level 3 --out")]
