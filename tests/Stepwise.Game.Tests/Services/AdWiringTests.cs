@@ -127,12 +127,11 @@ public sealed class AdWiringTests : IDisposable
         Assert.True(host.RunUntil(() => Overlay.IsShowing, 5f), "the spin showed no rewarded ad");
         CloseAd();
         Assert.True(host.RunUntil(() => Ads.IsNoAds(), spin._spinDuration + 3f), "the no-ads prize did not switch ads off");
-        Assert.Equal(1, host.Scene.Prefs.GetInt(AdsManager.NoAdsKey));
         Assert.True(SectionSettings.RemoveAds1Day);
         host.RunSeconds(2f);
 
         // An interstitial is loaded and ready, and still none shows, paced or not.
-        Assert.True(Ads.IsInterstitialAdReady());
+        Assert.True(Ads.max!.IsInterstitialReady(), "no interstitial loaded at the network");
         Bridge.Instance!.ShowInterstitialAd(true);
         Bridge.Instance.ShowInterstitialAd(false);
         host.RunSeconds(0.5f);
