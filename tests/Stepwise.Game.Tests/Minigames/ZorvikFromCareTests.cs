@@ -79,4 +79,21 @@ public sealed class ZorvikFromCareTests
         Assert.True(f.Popup.IsShow);
         Assert.True(character.Position.X > -10f);
     }
+
+    [Fact]
+    public void A_level_opened_straight_away_leaves_for_the_rooms_too()
+    {
+        using var f = new CareFixture();
+        f.UI.MainMenu?.HideView();
+        ZorvikModule.OpenLevel(f.Scene, 3);
+        var screen = f.UI.Get<MinigameGamePlay>()!;
+        Assert.True(screen.IsShow);
+        Assert.Equal(3, ZorvikGameController.Existing!.currentLevelID);
+        Assert.False(f.Popup.IsShow);
+
+        screen.OnClickBtnBack();
+        f.Host.RunUntil(() => !f.UI.IsFading && !screen.IsShow, 5f);
+        Assert.True(f.Popup.IsShow);
+        Assert.Null(ZorvikGameController.Existing!.currentLevel);
+    }
 }

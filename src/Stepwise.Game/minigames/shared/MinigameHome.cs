@@ -53,6 +53,13 @@ public static class MinigameHome
         {
             rooms.OnEndMinigame();
             FollowParent(rooms._roomParent);
+
+            // Entered without the rooms on screen (straight into a level): leaving still lands in the rooms.
+            if (!rooms.IsShow)
+            {
+                rooms.Open();
+            }
+
             return;
         }
 
