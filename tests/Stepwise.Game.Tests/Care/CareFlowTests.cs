@@ -124,6 +124,59 @@ public sealed class CareFlowTests
         Assert.Equal(2, SectionSettings.TakeCareMCYearOld);
     }
 
+    [Fact]
+    public void A_birthday_cut_short_by_closing_the_game_is_held_and_paid_once_when_the_home_opens_again()
+    {
+        var prefs = new Engine.Prefs.PreferenceStore();
+        using (var f = new CareFixture(prefs: prefs, seed: () => SectionSettings.TakeCareYearOldPercent = 100))
+        {
+            f.OpenHome(1);
+            Assert.Equal(2, SectionSettings.TakeCareMCYearOld);
+            Assert.Equal(1, TakecareAge.PendingBirthdayCoins);
+        }
+
+        using var again = new CareFixture(furnished: false, prefs: prefs);
+        int coins = SectionSettings.Coin;
+        again.OpenHome(1);
+        again.Run(5f);
+        Assert.True(again.Care.NewAgePopup!.IsShow);
+        Assert.Equal(coins + 100, SectionSettings.Coin);
+        Assert.Equal(0, TakecareAge.PendingBirthdayCoins);
+        Assert.Equal(2, SectionSettings.TakeCareMCYearOld);
+
+        again.Care.NewAgePopup.HideView();
+        again.Popup.HideView();
+        again.OpenHome(1);
+        again.Run(5f);
+        Assert.False(again.Care.NewAgePopup.IsShow);
+        Assert.Equal(coins + 100, SectionSettings.Coin);
+    }
+
+    [Fact]
+    public void Tapping_a_room_tab_shows_that_room_and_the_arrows_page_the_strip()
+    {
+        using var f = new CareFixture();
+        f.OpenCare(1);
+        f.Host.Tap(f.Center(f.Care.Toggles[1]));
+        f.Run(0.3f);
+        Assert.Equal(2, f.Room.ID);
+        Assert.True(f.Care.Toggles[1].IsToggleOn);
+        Assert.True(f.Care.Toggles[1]._tab!.ActiveSelf);
+        Assert.False(f.Care.Toggles[0]._tab!.ActiveSelf);
+
+        var handle = f.Care._scrollHandle!;
+        Assert.True(handle._rightObj!.ActiveSelf);
+        Assert.False(handle._leftObj!.ActiveSelf);
+        f.Click(handle._rightObj.GetComponent<Engine.UI.RectTransform>()!);
+        f.Run(0.5f);
+        Assert.Equal(1, f.Care._takecareToggleScroll!.CurrentPage);
+        Assert.True(handle._leftObj.ActiveSelf);
+
+        f.Host.Tap(f.Center(f.Care.Toggles[4]));
+        f.Run(0.3f);
+        Assert.Equal(5, f.Room.ID);
+    }
+
     [Theory]
     [InlineData(3, "mc-children")]
     [InlineData(4, "mc-children")]

@@ -453,14 +453,12 @@ public sealed class TakecareController : Component, ITutorialTargets
     /// <summary>Turns a full age progress into a birthday (the popup fades in a second later) and redraws the age.</summary>
     public void CalculateYearOld()
     {
-        if (TakecareAge.TryBirthday())
+        // A birthday whose party never finished (the game closed first) is held now too. The home screen runs the
+        // delay: this object is switched off while care mode is closed.
+        if (TakecareAge.TryBirthday() || (TakecareAge.PendingBirthdayCoins > 0 && NewAgePopup is { IsShow: false }))
         {
-            if (NewAgePopup is not null)
-            {
-                NewAgePopup.PendingPayouts++;
-            }
-
-            Invoke(StartBirthday, 1f);
+            Component host = RoomPopup is { IsActiveAndEnabled: true } popup ? popup : this;
+            host.Invoke(StartBirthday, 1f);
         }
 
         RefreshAge();
@@ -469,6 +467,11 @@ public sealed class TakecareController : Component, ITutorialTargets
 
     private void StartBirthday()
     {
+        if (NewAgePopup is { IsShow: true })
+        {
+            return;
+        }
+
         if (UIController.Existing is { } ui)
         {
             ui.StartFadeScreen(() => NewAgePopup?.ShowView());
