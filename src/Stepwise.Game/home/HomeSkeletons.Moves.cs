@@ -339,12 +339,7 @@ public static partial class HomeSkeletons
 
     private static SkeletonData Pet(string name, int kind)
     {
-        var fur = kind switch
-        {
-            0 => Color.FromHex("#F4A259"),
-            1 => Color.FromHex("#C8A27A"),
-            _ => Color.FromHex("#F2F2F2"),
-        };
+        var fur = PetFur(kind);
         var d = new SkeletonData(name);
         d.AddBone("root");
         d.AddBone("body", "root", 0f, 0.32f);
@@ -400,6 +395,24 @@ public static partial class HomeSkeletons
         Bob(love, "body", 0f, 0.04f, 2);
         return d;
     }
+
+    /// <summary>A pet sitting at <paramref name="at"/> (world units, y up): its picture in the item list.</summary>
+    internal static void DrawPetPortrait(IDrawContext c, int kind, Vector2 at)
+    {
+        var fur = PetFur(kind);
+        c.FillEllipse(at + new Vector2(0f, 0.22f), new Vector2(0.3f, 0.24f), Ink);
+        c.FillEllipse(at + new Vector2(0f, 0.22f), new Vector2(0.26f, 0.2f), fur);
+        c.PushTransform(System.Numerics.Matrix3x2.CreateTranslation(at + new Vector2(0.05f, 0.55f)));
+        PetHead(c, Color.White, kind, fur);
+        c.PopTransform();
+    }
+
+    private static Color PetFur(int kind) => kind switch
+    {
+        0 => Color.FromHex("#F4A259"),
+        1 => Color.FromHex("#C8A27A"),
+        _ => Color.FromHex("#F2F2F2"),
+    };
 
     private static void PetHead(IDrawContext c, Color t, int kind, Color fur)
     {

@@ -815,13 +815,97 @@ public static partial class RoomArt
             c.FillRect(R(-5f, y, 10f, 0.04f), floorShade);
         }
 
-        if (room == 4)
+        c.FillRect(R(-5f, floorLine, 10f, 0.16f), wallShade.Darken(0.25f));
+    }
+
+    /// <summary>What every room has whatever the player buys: corners, shelves and kitchen fittings at the back wall.</summary>
+    private static void Decor(IDrawContext c, int room)
+    {
+        const float floor = 0.5f;
+        switch (room)
         {
-            // Stage lights on the music room's wall.
-            foreach (float x in new[] { -3.5f, 0f, 3.5f })
-            {
-                c.FillCircle(new(x, 5.6f), 0.25f, Palette.Sun.WithAlpha(0.5f));
-            }
+            case 1:
+                Pot(c, new(-4.2f, floor), Palette.Orange, 1.0f);
+                Stick(c, new(4.3f, floor), new(4.3f, floor + 2.3f), 0.05f, Ink);
+                Poly(c, [new(3.9f, floor + 2.2f), new(4.7f, floor + 2.2f), new(4.5f, floor + 2.7f), new(4.1f, floor + 2.7f)], Palette.Sun);
+                Garland(c, 5.6f, Palette.Pink, Palette.Sun);
+                break;
+            case 2:
+                Box(c, R(-4.6f, 3.9f, 1.2f, 0.1f), 0.03f, Palette.Wood);
+                Disc(c, new(-4.2f, 4.15f), 0.15f, Palette.Sun);
+                c.FillCircle(new(-4.05f, 4.2f), 0.04f, Palette.Orange);
+                Box(c, R(-3.8f, 4.0f, 0.2f, 0.35f), 0.06f, Palette.Mint);
+                Pot(c, new(-4.3f, floor), Palette.Blue, 0.8f);
+                break;
+            case 3:
+                Garland(c, 5.5f, Palette.Sun, Palette.Mint);
+                Box(c, R(3.6f, floor, 1.1f, 0.7f), 0.1f, Palette.Blue);
+                Disc(c, new(4.0f, floor + 0.9f), 0.22f, Palette.Danger);
+                Box(c, R(4.25f, floor + 0.7f, 0.3f, 0.3f), 0.04f, Palette.Sun);
+                break;
+            case 4:
+                foreach (float x in new[] { -4.3f, 4.3f })
+                {
+                    Box(c, R(x - 0.4f, floor, 0.8f, 1.5f), 0.08f, Palette.Night.Lighten(0.15f));
+                    Disc(c, new(x, floor + 0.45f), 0.25f, Ink);
+                    Disc(c, new(x, floor + 1.1f), 0.14f, Ink);
+                }
+
+                foreach (var (x, y) in new[] { (-2.5f, 4.4f), (2.0f, 4.8f), (3.2f, 3.6f) })
+                {
+                    c.FillCircle(new(x, y), 0.12f, Palette.Pink.WithAlpha(0.7f));
+                    c.Line(new(x + 0.1f, y), new(x + 0.1f, y + 0.45f), 0.05f, Palette.Pink.WithAlpha(0.7f));
+                }
+
+                break;
+            case 5:
+                // The kitchen run under the hood: a counter with a stove and a sink.
+                Box(c, R(0.0f, floor - 0.1f, 2.4f, 1.1f), 0.05f, Palette.Cream);
+                Box(c, R(-0.05f, floor + 0.95f, 2.5f, 0.14f), 0.04f, Palette.Stone);
+                foreach (float x in new[] { 0.55f, 1.05f })
+                {
+                    c.FillEllipse(new(x, floor + 1.1f), new(0.18f, 0.05f), Ink);
+                }
+
+                Box(c, R(1.5f, floor + 1.02f, 0.6f, 0.08f), 0.03f, Palette.Ice);
+                Stick(c, new(1.0f, floor + 0.1f), new(1.0f, floor + 0.85f), 0.02f, Palette.PanelShade);
+                Box(c, R(-2.0f, 3.6f, 1.4f, 0.1f), 0.03f, Palette.Wood);
+                foreach (var (x, col) in new[] { (-1.8f, Palette.Danger), (-1.35f, Palette.Sun), (-0.9f, Palette.Mint) })
+                {
+                    Box(c, R(x - 0.12f, 3.7f, 0.24f, 0.32f), 0.07f, col);
+                }
+
+                break;
+            default:
+                for (int i = 0; i < 9; i++)
+                {
+                    float x = -4.3f + (i * 1.05f);
+                    Stick(c, new(x, floor - 0.1f), new(x, floor + 0.25f), 0.03f, Palette.GrassShade);
+                    Disc(c, new(x, floor + 0.3f), 0.11f, i % 3 == 0 ? Palette.Pink : i % 3 == 1 ? Palette.Sun : Palette.White);
+                }
+
+                break;
+        }
+    }
+
+    private static void Pot(IDrawContext c, Vector2 at, Color pot, float size)
+    {
+        Box(c, R(at.X - (0.3f * size), at.Y, 0.6f * size, 0.5f * size), 0.1f, pot);
+        foreach (var (x, y, r) in new[] { (-0.2f, 0.85f, 0.25f), (0.2f, 0.95f, 0.27f), (0f, 1.25f, 0.3f) })
+        {
+            Disc(c, at + (new Vector2(x, y) * size), r * size, Palette.GrassShade);
+        }
+    }
+
+    private static void Garland(IDrawContext c, float y, Color a, Color b)
+    {
+        c.StrokeBezier(new(-4.8f, y + 0.2f), new(-2f, y - 0.4f), new(2f, y - 0.4f), new(4.8f, y + 0.2f), 0.03f, Ink);
+        for (int i = 0; i < 9; i++)
+        {
+            float t = (i + 0.5f) / 9f;
+            float x = -4.8f + (t * 9.6f);
+            float yy = y + 0.2f - (MathF.Sin(t * MathF.PI) * 0.45f);
+            Poly(c, [new(x - 0.16f, yy), new(x + 0.16f, yy), new(x, yy - 0.32f)], i % 2 == 0 ? a : b);
         }
     }
 }

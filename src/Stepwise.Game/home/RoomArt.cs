@@ -41,7 +41,24 @@ public static partial class RoomArt
             {
                 var g = group;
                 int n = id;
-                ArtLibrary.Register(RoomArtPaths.Item(group, id), new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) => DrawPiece(c, size, () => DrawItem(c, g, n))));
+                var piece = new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) => DrawPiece(c, size, () => DrawItem(c, g, n)));
+                ArtLibrary.Register(RoomArtPaths.Item(group, id), piece);
+                IArtPiece icon = piece;
+                if (CloseUp(group) is { } crop)
+                {
+                    icon = new ArtPiece(new Vector2(crop.Width, crop.Height) * Scale, new Vector2(0.5f, 0.5f), (c, tint) => DrawCrop(c, crop, () => DrawItem(c, g, n)));
+                }
+                else if (group == RoomGroup.Room1Pet && id > 0)
+                {
+                    // A pet's cell shows the pet itself in its bed.
+                    icon = new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) => DrawPiece(c, size, () =>
+                    {
+                        DrawItem(c, g, n);
+                        HomeSkeletons.DrawPetPortrait(c, n - 1, new Vector2(0f, 0.15f));
+                    }));
+                }
+
+                ArtLibrary.Register(RoomArtPaths.Icon(group, id), icon);
             }
         }
 
@@ -52,7 +69,32 @@ public static partial class RoomArt
         for (int room = 1; room <= RoomPopup.RoomCount; room++)
         {
             int r = room;
+            ArtLibrary.Register("Room/Decor_" + room, new ArtPiece(new Vector2(1000f, 1200f), new Vector2(0.5f, 0.5f), (c, _) => DrawPiece(c, new Vector2(10f, 12f), () => Decor(c, r), centred: true)));
             ArtLibrary.Register("Room/Backdrop_" + room, new ArtPiece(new Vector2(1000f, 1200f), new Vector2(0.5f, 0.5f), (c, _) => DrawPiece(c, new Vector2(10f, 12f), () => Backdrop(c, r), centred: true)));
+        }
+    }
+
+    /// <summary>The part of a wall-wide item its cell shows (world units, y up from the item's base), or null for the whole item.</summary>
+    private static RectF? CloseUp(RoomGroup group) => group switch
+    {
+        RoomGroup.Room2Wall or RoomGroup.Room3Wall => new RectF(-1.3f, 1.4f, 2.6f, 2.2f),
+        RoomGroup.Room6Fence => new RectF(-1.1f, 0f, 2.2f, 1.6f),
+        _ => null,
+    };
+
+    /// <summary>Draws the <paramref name="crop"/> of an item (world units, y up) into a piece of the crop's size.</summary>
+    private static void DrawCrop(IDrawContext c, RectF crop, Action draw)
+    {
+        c.PushClip(new RectF(0f, 0f, crop.Width * Scale, crop.Height * Scale));
+        c.PushTransform(Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(-crop.X * Scale, (crop.Y + crop.Height) * Scale));
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            c.PopTransform();
+            c.PopClip();
         }
     }
 
