@@ -183,6 +183,7 @@ public static partial class HomeSkeletons
         Bob(dance, "root", 0f, 0.08f, 2);
 
         var eat = Anim(d, "z-eat", 0.8f, "eyes-happy", "mouth-open");
+        Sit(eat, b);
         Swing(eat, "armR", 40f, 125f);
         eat.Attachment("mouth").Key(0f, "mouth-open").Key(0.4f, "mouth-o");
 

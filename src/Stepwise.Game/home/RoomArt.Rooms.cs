@@ -461,6 +461,13 @@ public static partial class RoomArt
     private static void DiningTable(IDrawContext c, int n)
     {
         Shadow(c, 2.8f);
+
+        // The chair the character eats on, drawn first so the table top comes over its seat.
+        var wood = n == 2 ? Palette.Cream : Palette.WoodShade;
+        Stick(c, new(-1.35f, 0.05f), new(-1.35f, 1.25f), 0.07f, wood);
+        Stick(c, new(-0.95f, 0.05f), new(-0.95f, 0.5f), 0.07f, wood);
+        Box(c, R(-1.45f, 0.46f, 0.6f, 0.1f), 0.04f, n == 1 ? Palette.Danger : wood.Lighten(0.1f));
+        Box(c, R(-1.42f, 0.85f, 0.12f, 0.4f), 0.04f, wood.Lighten(0.1f));
         switch (n)
         {
             case 0: // Small square table.
