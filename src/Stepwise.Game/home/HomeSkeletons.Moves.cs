@@ -306,7 +306,7 @@ public static partial class HomeSkeletons
         var r = new RectF(-w / 2f, 0.09f, w, 0.08f);
         c.FillRoundedRect(r.Inflate(0.035f), 0.06f, ink);
         c.FillRoundedRect(r, 0.04f, (deck ?? Palette.Purple).Multiply(t));
-        foreach (float x in new[] { -w * 0.32f, w * 0.32f })
+        foreach (float x in (ReadOnlySpan<float>)[-w * 0.32f, w * 0.32f])
         {
             c.FillCircle(new Vector2(x, 0.05f), 0.075f, ink);
             c.FillCircle(new Vector2(x, 0.05f), 0.045f, Palette.Sun.Multiply(t));
@@ -331,7 +331,7 @@ public static partial class HomeSkeletons
         c.FillRoundedRect(body, 0.18f, Palette.Danger.Multiply(t));
         c.FillRoundedRect(new RectF(body.X, body.Y, body.Width, h * 0.3f), 0.12f, Palette.DangerShade.Multiply(t));
         c.FillCircle(new Vector2(body.Right - 0.1f, body.Y + (h * 0.6f)), 0.07f, Palette.Sun.Multiply(t));
-        foreach (float x in new[] { -w * 0.3f, w * 0.3f })
+        foreach (float x in (ReadOnlySpan<float>)[-w * 0.3f, w * 0.3f])
         {
             c.FillCircle(new Vector2(x, 0.13f), 0.15f, ink);
             c.FillCircle(new Vector2(x, 0.13f), 0.08f, Palette.Stone.Multiply(t));
@@ -423,7 +423,7 @@ public static partial class HomeSkeletons
         {
             case 0:
                 // Cat: pointed ears.
-                foreach (float x in new[] { -0.1f, 0.1f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.1f, 0.1f])
                 {
                     ReadOnlySpan<Vector2> ear = [new(x - 0.09f, 0.1f), new(x + 0.09f, 0.1f), new(x, 0.3f)];
                     c.FillPolygon(ear, ink);
@@ -434,7 +434,7 @@ public static partial class HomeSkeletons
                 break;
             case 1:
                 // Dog: floppy ears.
-                foreach (float x in new[] { -0.17f, 0.15f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.17f, 0.15f])
                 {
                     c.FillEllipse(new Vector2(x, 0.0f), new Vector2(0.09f, 0.16f), ink);
                     c.FillEllipse(new Vector2(x, 0.0f), new Vector2(0.06f, 0.13f), fur.Darken(0.3f).Multiply(t));
@@ -443,7 +443,7 @@ public static partial class HomeSkeletons
                 break;
             default:
                 // Bunny: long ears.
-                foreach (float x in new[] { -0.07f, 0.08f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.07f, 0.08f])
                 {
                     c.FillEllipse(new Vector2(x, 0.3f), new Vector2(0.07f, 0.2f), ink);
                     c.FillEllipse(new Vector2(x, 0.3f), new Vector2(0.045f, 0.17f), Palette.Pink.Lighten(0.3f).Multiply(t));
