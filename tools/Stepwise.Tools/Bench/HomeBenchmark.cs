@@ -31,17 +31,7 @@ public sealed class HomeBenchmark : IBenchmark
         report.Figure("home living room frame (update, pet and walk)", Measure.MicrosecondsPerCall(() => host.Step(), callsPerRun: 60, warmupCalls: 120), "us/frame", 1);
         report.Figure("home living room frame allocation", Measure.BytesPerCall(() => host.Step(), calls: 300, warmupCalls: 60), "bytes/frame", 0);
 
-        var list = new DrawList();
-        void Draw()
-        {
-            list.Clear();
-            host.Draw(list);
-        }
-
-        report.Figure("home living room draw (tessellation)", Measure.MicrosecondsPerCall(Draw, callsPerRun: 20, runs: 9, warmupCalls: 30), "us/frame", 1);
-        Draw();
-        report.Figure("home living room triangles", list.TriangleCount, "triangles");
-        report.Figure("home living room draw allocation", Measure.BytesPerCall(Draw, calls: 100, warmupCalls: 20), "bytes/frame", 0);
+        DrawFigures.Report(report, host, "home living room");
 
         int room = 1;
         void Swap()
