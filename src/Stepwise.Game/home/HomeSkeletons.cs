@@ -195,7 +195,7 @@ public static partial class HomeSkeletons
         float er = 0.17f * h;
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-open", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.FillEllipse(e, new Vector2(er + 0.025f, er * 1.2f + 0.025f), Ink.Multiply(t));
                 c.FillEllipse(e, new Vector2(er, er * 1.2f), Color.White.Multiply(t));
@@ -205,21 +205,21 @@ public static partial class HomeSkeletons
         }));
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-closed", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.StrokeArc(e, er * 0.8f, MathF.PI * 1.1f, MathF.PI * 0.8f, 0.05f, Ink.Multiply(t));
             }
         }));
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-happy", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.StrokeArc(e - new Vector2(0f, er * 0.4f), er * 0.8f, MathF.PI * 0.1f, MathF.PI * 0.8f, 0.05f, Ink.Multiply(t));
             }
         }));
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-sleepy", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.FillEllipse(e, new Vector2(er + 0.025f, (er * 0.5f) + 0.025f), Ink.Multiply(t));
                 c.FillEllipse(e, new Vector2(er, er * 0.5f), Color.White.Multiply(t));
@@ -240,7 +240,7 @@ public static partial class HomeSkeletons
 
     private static void Cup(IDrawContext c, Color t, float arm, int n)
     {
-        var colors = new[] { Palette.Danger, Palette.Blue, Palette.Mint, Palette.Purple };
+        ReadOnlySpan<Color> colors = [Palette.Danger, Palette.Blue, Palette.Mint, Palette.Purple];
         var at = new Vector2(arm + 0.04f, 0.08f);
         var r = new RectF(at.X - 0.09f, at.Y - 0.02f, 0.18f, 0.2f);
         c.FillRoundedRect(r.Inflate(0.03f), 0.06f, Ink.Multiply(t));
@@ -251,7 +251,7 @@ public static partial class HomeSkeletons
     /// <summary>Sleep's "z z", drawn for a head that lies on its side (world up is the head's +x).</summary>
     private static void Zz(IDrawContext c, Color t, float h)
     {
-        foreach (var (x, y, size) in new[] { (0.7f, 0.9f, 0.16f), (1.2f, 1.5f, 0.24f) })
+        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(0.7f, 0.9f, 0.16f), (1.2f, 1.5f, 0.24f)])
         {
             // World point (wx, wy) is (wy, -wx) on the lying head.
             Vector2 P(float wx, float wy) => new(wy, -wx);
@@ -294,7 +294,7 @@ public static partial class HomeSkeletons
 
     private static void Foam(IDrawContext c, Color t, float h)
     {
-        foreach (var (x, y, r) in new[] { (-0.4f, 0.8f, 0.22f), (0.1f, 1.0f, 0.26f), (0.55f, 0.8f, 0.2f) })
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-0.4f, 0.8f, 0.22f), (0.1f, 1.0f, 0.26f), (0.55f, 0.8f, 0.2f)])
         {
             ArtKit.Ball(c, new Vector2(x * h, y * h), r * h, Palette.Ice, glint: true);
         }

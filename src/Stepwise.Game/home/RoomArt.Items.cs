@@ -75,7 +75,7 @@ public static partial class RoomArt
                 Disc(c, new(0f, 1.1f), 0.85f, Palette.Stone);
                 c.FillCircle(new(0f, 1.1f), 0.65f, sky);
                 c.FillCircle(new(-0.25f, 1.35f), 0.12f, Palette.Glint);
-                foreach (float a in new[] { 0f, 1.57f, 3.14f, 4.71f })
+                foreach (float a in (ReadOnlySpan<float>)[0f, 1.57f, 3.14f, 4.71f])
                 {
                     c.FillCircle(new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.76f + new Vector2(0f, 1.1f), 0.05f, Ink);
                 }
@@ -102,7 +102,7 @@ public static partial class RoomArt
             default: // Round window with stars.
                 Disc(c, new(0f, 1.1f), 0.85f, Palette.Purple);
                 c.FillCircle(new(0f, 1.1f), 0.68f, sky);
-                foreach (var (x, y) in new[] { (-0.3f, 1.3f), (0.2f, 1.5f), (0.35f, 0.9f), (-0.1f, 0.75f) })
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.3f, 1.3f), (0.2f, 1.5f), (0.35f, 0.9f), (-0.1f, 0.75f)])
                 {
                     c.FillCircle(new(x, y), 0.05f, Palette.Sun);
                 }
@@ -126,7 +126,7 @@ public static partial class RoomArt
                 break;
             case 1: // Brown leather sofa with buttoned back and rolled arms.
                 Box(c, R(-1.3f, 0.5f, 2.6f, 1.1f), 0.12f, Hex("#8B4A2B"));
-                foreach (float x in new[] { -0.8f, -0.27f, 0.27f, 0.8f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.8f, -0.27f, 0.27f, 0.8f])
                 {
                     c.FillCircle(new(x, 1.15f), 0.05f, Ink);
                 }
@@ -187,7 +187,7 @@ public static partial class RoomArt
                 Box(c, R(-0.8f, 0.9f, 1.6f, 0.1f), 0.03f, Palette.Wood);
                 for (int i = 0; i < 5; i++)
                 {
-                    var col = new[] { Palette.Danger, Palette.Blue, Palette.Sun, Palette.Mint, Palette.Purple }[i];
+                    var col = ((ReadOnlySpan<Color>)[Palette.Danger, Palette.Blue, Palette.Sun, Palette.Mint, Palette.Purple])[i];
                     Box(c, R(-0.7f + (i * 0.18f), 1.0f, 0.14f, 0.35f + (i % 2 * 0.08f)), 0.02f, col, false);
                 }
 

@@ -219,41 +219,25 @@ public sealed class RoomLifeTests
     [Fact]
     public void A_room_template_missing_the_shown_item_falls_back_to_the_slot_default()
     {
-        var dir = Directory.CreateTempSubdirectory("stepwise-assets-");
-        try
+        // The whole game runs on these: every shipped folder, then the living room without its leather sofa.
+        using var assets = new TempAssets("room", Directory.GetDirectories(AssetStore.FindDefault().Root).Select(Path.GetFileName).OfType<string>().ToArray());
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(assets.Root, "Room", "Room_1.json")))!;
+        var children = json["children"]!.AsArray().Single(c => (string?)c!["name"] == "Item")!["children"]!.AsArray();
+        children.Remove(children.Single(c => (string?)c!["name"] == "Room1Sofa_1"));
+        var refs = json["components"]![0]!["fields"]!["items"]!.AsArray();
+        refs.Remove(refs.Single(r => (string?)r!["ref"] == "Item/Room1Sofa_1"));
+        assets.Write("Room/Room_1", json.ToJsonString());
+
+        var prefs = new PreferenceStore();
+        using (var first = new HomeFixture(prefs: prefs))
         {
-            var source = AssetStore.FindDefault().Root;
-            foreach (var file in Directory.EnumerateFiles(source, "*.json", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(dir.FullName, Path.GetRelativePath(source, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
-
-            // The template loses its leather sofa; the saved list shows it.
-            var room = Path.Combine(dir.FullName, "Room", "Room_1.json");
-            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(room))!;
-            var children = json["children"]!.AsArray().Single(c => (string?)c!["name"] == "Item")!["children"]!.AsArray();
-            children.Remove(children.Single(c => (string?)c!["name"] == "Room1Sofa_1"));
-            var refs = json["components"]![0]!["fields"]!["items"]!.AsArray();
-            refs.Remove(refs.Single(r => (string?)r!["ref"] == "Item/Room1Sofa_1"));
-            File.WriteAllText(room, json.ToJsonString());
-
-            var prefs = new PreferenceStore();
-            using (var first = new HomeFixture(prefs: prefs))
-            {
-                first.Popup.ChangeItemOfRoom(first.Cell(RoomGroup.Room1Sofa, 1));
-            }
-
-            using var f = new HomeFixture(prefs: prefs, assets: new AssetStore(dir.FullName));
-            Assert.Contains(f.Lines, l => l.Contains("has no item 11 of Room1Sofa", StringComparison.Ordinal));
-            Assert.True(f.Item(RoomGroup.Room1Sofa, 0).GameObject.ActiveSelf);
-            Assert.Contains(11, SectionSettings.GetCurrentRoomActives);
+            first.Popup.ChangeItemOfRoom(first.Cell(RoomGroup.Room1Sofa, 1));
         }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+
+        using var f = new HomeFixture(prefs: prefs, assets: assets.Store);
+        Assert.Contains(f.Lines, l => l.Contains("has no item 11 of Room1Sofa", StringComparison.Ordinal));
+        Assert.True(f.Item(RoomGroup.Room1Sofa, 0).GameObject.ActiveSelf);
+        Assert.Contains(11, SectionSettings.GetCurrentRoomActives);
     }
 
     [Fact]
