@@ -90,6 +90,7 @@ public sealed class TakecareController : Component, ITutorialTargets
 
     private Routine? sleepRoutine;
     private bool toggling;
+    private bool zoomedThisDrag;
 
     public bool IsOpen { get; private set; }
 
@@ -683,6 +684,7 @@ public sealed class TakecareController : Component, ITutorialTargets
             if (_focusItemView is { UsedCount: > 0 } cell)
             {
                 _isMousePressed = true;
+                zoomedThisDrag = false;
                 cell.MouseDown();
             }
         }
@@ -690,8 +692,10 @@ public sealed class TakecareController : Component, ITutorialTargets
         {
             var world = WorldPoint(screen);
             dragged.MoveTo(screen, world);
-            if (CellUnder(screen) is null && _focusItem is null && CurrentRoom?.Player is { } mc)
+            if (!zoomedThisDrag && CellUnder(screen) is null && _focusItem is null && CurrentRoom?.Player is { } mc)
             {
+                // Once per drag: the camera's move is a tween that must not restart every frame.
+                zoomedThisDrag = true;
                 CameraViewportHandle.Existing?.MoveAndZoomTakecareMode(mc.Transform.Position);
             }
         }
