@@ -28,6 +28,34 @@ public sealed class CareFlowTests
     }
 
     [Fact]
+    public void A_clock_turned_back_takes_nothing_gives_nothing_and_holds_no_birthday()
+    {
+        using var f = new CareFixture(seed: () =>
+        {
+            SectionSettings.TakeCareYearOldPercent = 99;
+            SectionSettings.Coin = 10;
+        });
+        foreach (var g in TakecareNeeds.All)
+        {
+            TakecareNeeds.Set(g, 70);
+        }
+
+        f.OpenCare();
+        f.Popup.OnClickClose();
+        f.Popup.HideView();
+
+        f.Clock.Advance(TimeSpan.FromDays(-3));
+        f.OpenCare();
+        f.Run(3f);
+
+        Assert.Equal(new[] { 70, 70, 70, 70, 70 }, f.Needs());
+        Assert.Equal(1, SectionSettings.TakeCareMCYearOld);
+        Assert.Equal(99, SectionSettings.TakeCareYearOldPercent);
+        Assert.False(f.Care.NewAgePopup!.IsShow);
+        Assert.Equal(10, SectionSettings.Coin);
+    }
+
+    [Fact]
     public void A_cell_buys_for_coins_when_they_reach_and_for_a_completed_ad_otherwise()
     {
         using var f = new CareFixture(seed: () => SectionSettings.Coin = 29);
