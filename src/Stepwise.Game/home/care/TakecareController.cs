@@ -321,6 +321,7 @@ public sealed class TakecareController : Component, ITutorialTargets
         }
 
         LastActiveToggle = first.Toggle;
+        _handObj?.GameObject.SetActive(false);
         RefreshTabs();
         if (CurrentRoomId != index + 1 && RoomPopup is not null)
         {
