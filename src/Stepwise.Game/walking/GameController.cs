@@ -292,7 +292,8 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void MouseDown()
     {
-        if (IsPointerOverUi() || !IsState(GameState.Playing))
+        // Frozen game time (the pause popup, an ad over the level) takes no step.
+        if (IsPointerOverUi() || !IsState(GameState.Playing) || Time.TimeScale <= 0f)
         {
             return;
         }
