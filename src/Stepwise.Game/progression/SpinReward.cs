@@ -134,9 +134,12 @@ public sealed class SpinReward : Component
         switch (item.ItemType)
         {
             case SpinItemType.NoAds1Day:
-                SectionSettings.LastNoAdsDate = Scene.Clock.Now;
+                var now = Scene.Clock.Now;
+                SectionSettings.LastNoAdsDate = now;
                 SectionSettings.RemoveAds1Day = true;
-                Bridge.Instance?.SetNoAds();
+
+                // A day, not for good: the bought no-ads is the lasting switch.
+                Bridge.Instance?.SetNoAdsDay(SectionSettings.LastNoAdsDate);
                 controller.Host.SendEvent("NoAds1Day");
                 break;
             case SpinItemType.Skin:

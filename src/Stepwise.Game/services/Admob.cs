@@ -101,17 +101,27 @@ public sealed class Admob : Engine.Scenes.Component
             if (!isLoadAdmobAds)
             {
                 isLoadAdmobAds = true;
-                if (!NoAds)
-                {
-                    LoadAppOpenAd();
-                    CreateBannerView();
-                    LoadInterstitialAd();
-                }
-
+                ResumeAds();
                 LoadRewardedAd();
             }
         });
     }
+
+    /// <summary>Loads the app-open ad, the banner and the interstitial once, when the SDK is up and ads are on.</summary>
+    public void ResumeAds()
+    {
+        if (!isLoadAdmobAds || NoAds || adsSetUp)
+        {
+            return;
+        }
+
+        adsSetUp = true;
+        LoadAppOpenAd();
+        CreateBannerView();
+        LoadInterstitialAd();
+    }
+
+    private bool adsSetUp;
 
     /// <summary>The desktop host reports focus changes here; coming back to the front asks for an app-open ad.</summary>
     public void OnAppStateChanged(AppState state)
