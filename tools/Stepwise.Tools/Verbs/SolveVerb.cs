@@ -13,21 +13,33 @@ namespace Stepwise.Tools.Verbs;
 public sealed class SolveVerb : IToolVerb
 {
     private static readonly float[] Holds = [0.35f, 0.45f, 0.55f, 0.65f, 0.75f, 0.85f];
-    private static readonly float[] Waits = [0.6f, 0.8f, 1.0f, 1.3f];
+    private static readonly float[] DefaultWaits = [0.6f, 0.8f, 1.0f, 1.3f];
+
+    /// <summary>The pauses tried between steps (--waits a,b,c widens them: a long rest settles a walker on ice).</summary>
+    private static float[] Waits = DefaultWaits;
+
+    /// <summary>
+    /// Step by step also tries long holds: a flight on the pinwheel lasts as long as the finger stays down (up to
+    /// 5 s), which no walking hold reaches. On foot they splay at once, so they cost little to try.
+    /// </summary>
+    private static readonly float[] StepHolds = [.. Holds, 1.5f, 3.0f, 4.5f];
 
     public string Name => "solve";
 
-    public string Summary => "search input scripts that win a level and write one: solve --level N [--out F] [--max-seconds S]";
+    public string Summary => "search input scripts that win a level and write one: solve --level N [--out F] [--max-seconds S] [--waits a,b,c]";
 
     public int Run(IReadOnlyList<string> args)
     {
         if (ToolArgs.Int(args, "--level") is not { } level || level < 1)
         {
-            Console.Error.WriteLine("usage: solve --level N [--out F] [--max-seconds S]");
+            Console.Error.WriteLine("usage: solve --level N [--out F] [--max-seconds S] [--waits a,b,c]");
             return 2;
         }
 
         float maxSeconds = ToolArgs.Int(args, "--max-seconds") ?? 90;
+        Waits = ToolArgs.Value(args, "--waits") is { } waits
+            ? waits.Split(',').Select(w => float.Parse(w, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
+            : DefaultWaits;
         string output = ToolArgs.Value(args, "--out") ?? Path.Combine(ReplayFiles.Assets().Root, "Replays", $"Level_{level}.json");
         var clock = Stopwatch.StartNew();
         var script = SteadyRhythm(level, maxSeconds) ?? StepByStep(level, maxSeconds);
@@ -91,7 +103,7 @@ public sealed class SolveVerb : IToolVerb
             (float[] Press, ReplayOutcome Outcome)? best = null;
             foreach (float wait in Waits)
             {
-                foreach (float hold in Holds)
+                foreach (float hold in StepHolds)
                 {
                     float start = presses.Count == 0 ? t : presses[^1][1] + wait;
                     float[] press = [Round(start), Round(start + hold)];
