@@ -103,6 +103,20 @@ public sealed class LevelListTests
         Assert.Equal(asAdLevel, f.Game.IsPlayLevelAds);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(10, 11)]
+    public void A_quests_go_button_plays_the_next_level_not_the_last_one_passed(int passed, int played)
+    {
+        using var f = new PopupsFixture(PopupsFixture.Passed(passed));
+        var row = f.Scene.CreateObject("QuestRow").AddComponent<Stepwise.Game.Progression.DailyQuestItemView>();
+        row.OnGotoButtonClick();
+        f.SettleFade();
+        Assert.Equal(played, f.Game.CurrentLevelID);
+        Assert.True(f.Controller.GamePlay!.IsShow);
+    }
+
     [Fact]
     public void After_the_first_win_level_2_shows_open_and_starts_without_an_ad()
     {
