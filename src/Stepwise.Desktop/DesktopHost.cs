@@ -110,7 +110,8 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Stepwise");
+        var asked = options.Window ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        Raylib.InitWindow(asked.Width, asked.Height, "Stepwise");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Stepwise could not open its window.");

@@ -20,17 +20,7 @@ public sealed class UIModule : IGameModule
         HintSkipArt.Register();
         RegisterScreens();
         var controller = BuildInterface(scene, options.Headless ? new FixedReachability(true) : new SystemReachability());
-        if (options.Screen == "list")
-        {
-            foreach (var name in ScreenCatalog.Names)
-            {
-                Console.WriteLine(name + "  " + ScreenCatalog.SummaryOf(name));
-            }
-
-            controller.LoadingPopup?.Skip();
-            controller.MainMenu?.ShowView();
-        }
-        else if (options.Level is not null && options.Screen is null)
+        if (options.Level is not null && options.Screen is null)
         {
             // Playtesting a level: its screen at once, no loading bar and no menus.
             controller.LoadingPopup?.Skip();
