@@ -264,7 +264,16 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void MouseDown()
     {
-        if (IsPointerOverUi() || !IsState(GameState.Playing))
+        if (!IsPointerOverUi())
+        {
+            ScriptedMouseDown();
+        }
+    }
+
+    /// <summary>A press that comes from a script, not the pointer (autoplay): no interface under it to test for.</summary>
+    public void ScriptedMouseDown()
+    {
+        if (!IsState(GameState.Playing))
         {
             return;
         }
