@@ -30,7 +30,14 @@ public sealed class AutoPlay : Component
         if (!ReferenceEquals(current, level))
         {
             level = current;
-            finger.Restart(Load(controller.CurrentLevelID));
+            var script = Load(controller.CurrentLevelID);
+            if (script is not null)
+            {
+                // The replay was proved with its own seed; the walker's animations draw on it and steer its body.
+                Scene.Random.Reseed((ulong)script.seed);
+            }
+
+            finger.Restart(script);
         }
 
         Apply(controller);

@@ -18,10 +18,12 @@ public sealed class AutoPlayTests : IDisposable
 
     [Theory]
     // Level 10's pinwheel is where a finger a step late hovered and never won; the whole game is what the window runs.
-    [InlineData(10, true)]
-    [InlineData(10, false)]
-    [InlineData(3, false)]
-    public void Autoplay_wins_at_the_replays_time_whatever_the_frame_lengths(int level, bool wholeGame)
+    // The window seeds its random source from the clock: the run must not depend on it.
+    [InlineData(10, true, 1UL)]
+    [InlineData(10, true, 7UL)]
+    [InlineData(10, false, 12345UL)]
+    [InlineData(3, false, 99UL)]
+    public void Autoplay_wins_at_the_replays_time_whatever_the_frame_lengths(int level, bool wholeGame, ulong seed)
     {
         var store = AssetStore.FindDefault();
         var script = store.LoadData<ReplayScript>(ReplayScript.AssetPath(level));
@@ -35,7 +37,7 @@ public sealed class AutoPlayTests : IDisposable
 
         using var host = new HeadlessHost(new SceneOptions
         {
-            Assets = store, Seed = (ulong)script.seed, Prefs = new PreferenceStore(), Log = new GameLog { WriteToConsole = false },
+            Assets = store, Seed = seed, Prefs = new PreferenceStore(), Log = new GameLog { WriteToConsole = false },
         });
         var options = new GameLaunchOptions { Level = level, Extra = ["--autoplay"], Headless = true };
         if (wholeGame)
