@@ -107,6 +107,12 @@ public sealed class UIModule : IGameModule
             c.Reachability = new FixedReachability(false);
             c.noInternetPopup?.ShowView();
         }));
+        ScreenCatalog.Register("ad-banners", "the normal bottom banner and the medium rectangle over the main menu, once the networks have filled them", scene => OverMenu(scene, _ =>
+        {
+            var bridge = scene.FindObjectOfType<Stepwise.Game.Services.Bridge>(includeInactive: true);
+            bridge?.ShowNormalBannerAd();
+            bridge?.ShowMRecAd();
+        }));
         ScreenCatalog.Register("ad-alert", "the in-level ad countdown over the gameplay screen", scene =>
         {
             OpenGameplay(scene);
