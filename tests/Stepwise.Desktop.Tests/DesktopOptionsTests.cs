@@ -57,4 +57,14 @@ public sealed class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(["--screen", "list"]).ListsScreens);
         Assert.False(DesktopOptions.Parse(["--screen", "main-menu"]).ListsScreens);
     }
+
+    [Fact]
+    public void The_game_reads_its_flags_back_from_what_the_host_passes_on()
+    {
+        var o = DesktopOptions.Parse(["--autoplay", "--level", "4"]);
+        var launch = new Stepwise.Engine.Hosting.GameLaunchOptions { Extra = o.Extra };
+        Assert.Contains("--autoplay", launch.Extra);
+        Assert.Null(launch.ValueOf("--autoplay"));
+        Assert.Equal("7", new Stepwise.Engine.Hosting.GameLaunchOptions { Extra = ["--autoplay", "--zorvik", "7"] }.ValueOf("--zorvik"));
+    }
 }
