@@ -114,7 +114,9 @@ public sealed class DesktopHost
         // shrinks the window at start would squash the picture for the whole run. The game is drawn into its own
         // texture and letterboxed from the real framebuffer size every frame, so nothing is lost without it.
         // Opened hidden so it can be sized and placed for this screen before it is first shown.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Kept running while minimised (raylib would otherwise block inside EndDrawing): the host pauses the game
+        // itself, logs it, and draws nothing meanwhile.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var memory = WindowMemory.In(dataFolder);
         var asked = options.Window ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         Raylib.InitWindow(asked.Width, asked.Height, "Stepwise");
@@ -230,6 +232,14 @@ public sealed class DesktopHost
 
                 scene.Frame(dt, frame);
                 gameTime += dt;
+            }
+
+            if (window.IsMinimized && !options.TakesScreenshot)
+            {
+                // Nothing to show: an empty frame keeps events coming at the target rate.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
             }
 
             long drawStart = Stopwatch.GetTimestamp();
