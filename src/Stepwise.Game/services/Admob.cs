@@ -115,7 +115,7 @@ public sealed class Admob : Engine.Scenes.Component
 
     /// <summary>
     /// Least time away (minimised or in the background) before a return counts as coming back to the app and shows
-    /// the app-open ad; switching windows for a moment is routine on a desktop.
+    /// the app-open ad; switching windows for a moment is routine on a desktop. From the AdMob settings file.
     /// </summary>
     public TimeSpan appOpenAfterAbsence = TimeSpan.FromMinutes(4);
 
