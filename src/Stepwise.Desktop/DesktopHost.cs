@@ -187,6 +187,7 @@ public sealed class DesktopHost
         int drawnFrames = 0;
         float volumeBeforePause = audio.MasterVolume;
         double gameTime = 0;
+        bool resumed = false;
         var watch = new WindowWatch(window, log, () => Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds);
         // Ctrl+C in the terminal or a session logging out ends the run like closing the window: settings are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
@@ -217,13 +218,15 @@ public sealed class DesktopHost
                     scene.IsPaused = false;
                     audio.MasterVolume = volumeBeforePause;
                     input.FocusReturned();
+                    resumed = true;
                     break;
             }
 
             if (watch.InFront)
             {
                 // The frame after a long stall (or the first after a pause) is cut so physics does not jump.
-                float dt = options.TakesScreenshot ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                float dt = options.TakesScreenshot || resumed ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                resumed = false;
                 var frame = input.Read(letterbox);
                 if (input.FullScreenToggled)
                 {
