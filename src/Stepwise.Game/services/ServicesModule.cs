@@ -89,7 +89,7 @@ public sealed class ServicesModule : IGameModule
         AdOverlay.For(scene);
         if (scene.FindObjectOfType<CrossAdsManager>(includeInactive: true) is null)
         {
-            scene.CreateObject(nameof(CrossAdsManager)).AddComponent<CrossAdsManager>();
+            scene.CreateObject(nameof(CrossAdsManager)).AddComponent<CrossAdsManager>().MaxDownloadBytes = Math.Max(1, settings.crossAdsMaxDownloadBytes);
         }
     }
 

@@ -70,6 +70,7 @@ public sealed class UIModule : IGameModule
         var fade = UIBuilder.Fill(top.GameObject, "FadeScreen");
         controller._fadeScreen = UIBuilder.Image(fade, UIColors.FadeScreen.WithAlpha(0f));
         fade.GameObject.SetActive(false);
+        SaveProblemNotice.Build(top);
 
         foreach (var view in scene.FindObjectsOfType<BaseView>(includeInactive: true))
         {

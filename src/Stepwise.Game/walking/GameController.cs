@@ -129,6 +129,11 @@ public sealed partial class GameController : Singleton<GameController>
         try
         {
             obj = Scene.Instantiate(LevelPath + n, _parent);
+            if (LevelCheck.Problem(obj) is { } problem)
+            {
+                Scene.Destroy(obj);
+                throw new AssetException(LevelPath + n, "$", problem);
+            }
         }
         catch (AssetException e)
         {
