@@ -123,11 +123,28 @@ public sealed class Admob : Engine.Scenes.Component
 
     private bool adsSetUp;
 
-    /// <summary>The desktop host reports focus changes here; coming back to the front asks for an app-open ad.</summary>
+    /// <summary>
+    /// Least time away (minimised or in the background) before a return counts as coming back to the app and shows
+    /// the app-open ad; switching windows for a moment is routine on a desktop. From the AdMob settings file.
+    /// </summary>
+    public TimeSpan appOpenAfterAbsence = TimeSpan.FromMinutes(4);
+
+    private DateTime? backgroundSince;
+
+    /// <summary>The desktop host reports focus changes here; a return after a real absence asks for an app-open ad.</summary>
     public void OnAppStateChanged(AppState state)
     {
         log.Info("App State is " + state);
-        if (state == AppState.Foreground)
+        var now = Scene.Clock.Now;
+        if (state == AppState.Background)
+        {
+            backgroundSince ??= now;
+            return;
+        }
+
+        var away = backgroundSince is { } since ? now - since : TimeSpan.Zero;
+        backgroundSince = null;
+        if (away >= appOpenAfterAbsence)
         {
             ShowAppOpenAd(false);
         }

@@ -219,6 +219,8 @@ public sealed class AdsManager : SingletonServices<AdsManager>
             admob.interstitialAdUnitId = admobSettings.androidInterstitialAdUnitID;
             admob.rewardedAdUnitId = admobSettings.androidRewardedAdUnitID;
             admob.testDeviveId = admobSettings.testDeviceId;
+            float away = admobSettings.appOpenAfterAbsenceSeconds;
+            admob.appOpenAfterAbsence = TimeSpan.FromSeconds(float.IsFinite(away) ? Math.Clamp(away, 0f, 86400f) : 240f);
         }
 
         var vidSettings = Load<VidAdsSettings>(VidAdsSettings.AssetPath);

@@ -297,8 +297,17 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void MouseDown()
     {
+        if (!IsPointerOverUi())
+        {
+            ScriptedMouseDown();
+        }
+    }
+
+    /// <summary>A press that comes from a script, not the pointer (autoplay): no interface under it to test for.</summary>
+    public void ScriptedMouseDown()
+    {
         // Frozen game time (the pause popup, an ad over the level) takes no step.
-        if (IsPointerOverUi() || !IsState(GameState.Playing) || Time.TimeScale <= 0f)
+        if (!IsState(GameState.Playing) || Time.TimeScale <= 0f)
         {
             return;
         }

@@ -253,19 +253,53 @@ public sealed class AdsManagerTests
     {
         using var f = new ServicesFixture(ServicesFixture.Networks(ServicesFixture.Network(fill: 0f), ServicesFixture.Network(), ServicesFixture.Network(fill: 0f)), remoteConfig: Defaults);
         Assert.True(f.RunUntil(() => f.Ads.admob!.IsAppOpenAdAvailable && f.Ads.AdDuration == 15f, 3f));
+        var clock = (ManualWallClock)f.Scene.Clock;
 
-        // Inside the pause since start-up: held back.
-        f.Scene.IsPaused = true;
-        f.Scene.IsPaused = false;
+        // A long absence, but inside the pacing since start-up: held back.
+        Away(f, clock, TimeSpan.FromMinutes(10));
         Assert.Equal(new[] { "App State is Background", "App State is Foreground" }, f.Texts().Where(t => t.StartsWith("App State is ", StringComparison.Ordinal)));
         Assert.False(f.Overlay.IsShowing);
 
         f.Run(15f);
-        f.Scene.IsPaused = true;
-        f.Scene.IsPaused = false;
+        Away(f, clock, TimeSpan.FromMinutes(10));
         Assert.True(f.Overlay.IsShowing);
         Assert.Equal(AdFormat.AppOpen, f.Overlay.Current!.Format);
         Assert.Equal(1, f.Count("Show AppOpen Ad"));
+    }
+
+    [Fact]
+    public void Switching_windows_for_a_moment_is_not_a_return_to_the_app()
+    {
+        using var f = new ServicesFixture(ServicesFixture.Networks(ServicesFixture.Network(fill: 0f), ServicesFixture.Network(), ServicesFixture.Network(fill: 0f)), remoteConfig: Defaults);
+        Assert.True(f.RunUntil(() => f.Ads.admob!.IsAppOpenAdAvailable && f.Ads.AdDuration == 15f, 3f));
+        var clock = (ManualWallClock)f.Scene.Clock;
+        var admob = f.Ads.admob!;
+        f.Run(20f);
+
+        // Many short trips away, even adding up to far more than the threshold: no ad.
+        for (int i = 0; i < 10; i++)
+        {
+            Away(f, clock, admob.appOpenAfterAbsence - TimeSpan.FromSeconds(5));
+            Assert.False(f.Overlay.IsShowing);
+            f.Run(1f);
+        }
+
+        // A minimise and a lost focus in a row count as one absence, from when it began.
+        f.Scene.IsPaused = true;
+        clock.Advance(admob.appOpenAfterAbsence / 2);
+        f.Scene.IsPaused = true;
+        clock.Advance(admob.appOpenAfterAbsence / 2);
+        f.Scene.IsPaused = false;
+        Assert.True(f.Overlay.IsShowing);
+        Assert.Equal(AdFormat.AppOpen, f.Overlay.Current!.Format);
+    }
+
+    /// <summary>The window in the background (scene paused, no frames) for <paramref name="away"/> of wall time.</summary>
+    private static void Away(ServicesFixture f, ManualWallClock clock, TimeSpan away)
+    {
+        f.Scene.IsPaused = true;
+        clock.Advance(away);
+        f.Scene.IsPaused = false;
     }
 
     private static object interstitialSeconds(float seconds) => ServicesFixture.Network(interstitialSeconds: seconds);
