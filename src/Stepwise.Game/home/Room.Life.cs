@@ -366,7 +366,8 @@ public sealed partial class Room
             return;
         }
 
-        int count = RoomCoins.Count(SectionSettings.RoomCoinLastClaimed, Scene.Clock.Now);
+        // Coins already lying count against the 20: a room left open does not pile up more than the time earned.
+        int count = Math.Min(RoomCoins.Count(SectionSettings.RoomCoinLastClaimed, Scene.Clock.Now), RoomCoins.MaxCoins - LyingCoins());
         for (int i = 0; i < count; i++)
         {
             var at = coinRandomTrans[Scene.Random.Range(0, coinRandomTrans.Count)].Position;
@@ -376,6 +377,21 @@ public sealed partial class Room
             coin.Transform.Position = at;
             coin.SetActive(true);
         }
+    }
+
+    /// <summary>Room coins lying in the room now.</summary>
+    public int LyingCoins()
+    {
+        int lying = 0;
+        foreach (var child in Transform.Children)
+        {
+            if (!child.GameObject.IsDestroyed && child.GameObject.GetComponent<RoomCoinCollision>() is not null && child.GameObject != coinTemplate)
+            {
+                lying++;
+            }
+        }
+
+        return lying;
     }
 
     /// <summary>One coin flies from <paramref name="pos"/> into the home screen's counter; the claim time restarts.</summary>

@@ -181,6 +181,10 @@ public sealed class RoomLifeTests
     {
         using var f = new HomeFixture();
         int Coins() => f.Room.Transform.Children.Count(t => t.GameObject.Name == "RoomCoin" && !t.GameObject.IsDestroyed);
+
+        // The character stays out of the coins' way (up by the wall) so none is collected by chance.
+        f.Room.StopPlayerMove();
+        f.Room.Player!.Transform.Position = new Vector2(4.4f, 3f);
         SectionSettings.RoomCoinLastClaimed = f.Clock.Now.AddMinutes(-37);
         f.Room.GenerateCoinIcon();
         Assert.Equal(7, Coins());
@@ -191,6 +195,13 @@ public sealed class RoomLifeTests
         Assert.Equal(before + 1, SectionSettings.Coin);
         f.Room.GenerateCoinIcon();
         Assert.Equal(7, Coins());
+
+        // A room left open keeps spawning, but never more than the twenty the time away is worth.
+        SectionSettings.RoomCoinLastClaimed = f.Clock.Now.AddMinutes(-200);
+        f.Room.GenerateCoinIcon();
+        f.Host.RunSeconds(Room.CoinSpawnInterval + 0.5f);
+        Assert.Equal(RoomCoins.MaxCoins, Coins());
+        Assert.Equal(RoomCoins.MaxCoins, f.Room.LyingCoins());
     }
 
     [Fact]
