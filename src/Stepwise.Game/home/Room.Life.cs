@@ -5,6 +5,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Home.Care;
 using Stepwise.Game.UI;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Home;
 
@@ -24,11 +25,16 @@ public sealed partial class Room
 
     private string MoveAnim => RoomShopPopup.CurrentVehicleData?.MoveAnim is { Length: > 0 } a ? a : "walk";
 
-    protected override void OnEnable() => EventDispacher.AddListener(EventName.On_Skin_Changed, ApplySkin);
+    protected override void OnEnable()
+    {
+        EventDispacher.AddListener(EventName.On_Skin_Changed, ApplySkin);
+        EventDispacher.AddListener(EventName.On_Hat_Changed, ApplySkin);
+    }
 
     protected override void OnDisable()
     {
         EventDispacher.RemoveListener(EventName.On_Skin_Changed, ApplySkin);
+        EventDispacher.RemoveListener(EventName.On_Hat_Changed, ApplySkin);
         StopPlayerMove();
     }
 
@@ -111,7 +117,7 @@ public sealed partial class Room
         }
     }
 
-    /// <summary>Skin "skin_" + the equipped skin, slots back to the setup pose, the current animation again.</summary>
+    /// <summary>Skin "skin_" + the equipped skin, slots back to the setup pose, the equipped hat on, the current animation again.</summary>
     public void ApplySkin()
     {
         if (Player is not { IsValid: true } player)
@@ -122,6 +128,8 @@ public sealed partial class Room
         var track = player.AnimationState.GetCurrent(0);
         player.Skeleton.SetSkin("skin_" + SectionSettings.CurrentSkinActive.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Skeleton.SetSlotsToSetupPose();
+        int hat = SectionSettings.CurrentHatActive;
+        player.Skeleton.SetAttachment(HomeSkeletons.HatSlot, hat == 0 ? null : WalkerHats.NameOf(hat));
         if (track is not null)
         {
             player.AnimationState.SetAnimation(0, track.Animation, track.Loop);

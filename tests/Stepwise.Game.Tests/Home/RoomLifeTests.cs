@@ -218,6 +218,20 @@ public sealed class RoomLifeTests
     }
 
     [Fact]
+    public void The_character_changes_into_the_skin_and_hat_the_shop_equips()
+    {
+        using var f = new HomeFixture();
+        var wardrobe = ProgressionController.Instance.Wardrobe;
+        wardrobe.ChangeSkin(SkinType.Skin1);
+        wardrobe.ChangeHat(HatType.Hat3);
+        var skeleton = f.Room.Player!.Skeleton;
+        Assert.Equal("skin_1", skeleton.Skin!.Name);
+        Assert.Equal(Stepwise.Game.Walking.WalkerHats.NameOf(3), skeleton.FindSlot(HomeSkeletons.HatSlot)!.Attachment?.Name);
+        wardrobe.ChangeHat(HatType.Normal);
+        Assert.Null(skeleton.FindSlot(HomeSkeletons.HatSlot)!.Attachment);
+    }
+
+    [Fact]
     public void A_saved_vehicle_that_is_not_owned_falls_back_to_walking_with_a_log_line()
     {
         var prefs = new PreferenceStore();
