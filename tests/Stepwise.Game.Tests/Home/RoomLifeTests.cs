@@ -113,9 +113,19 @@ public sealed class RoomLifeTests
     }
 
     [Fact]
-    public void Tapped_items_react_lamp_light_toggles_and_the_disco_ball_spins()
+    public void Tapped_items_react_the_television_lights_up_the_lamp_light_toggles_and_the_disco_ball_spins()
     {
-        using var f = new HomeFixture("rooms-3");
+        using var f = new HomeFixture();
+        var tv = f.Item(RoomGroup.Room1Tivi, 0);
+        tv.OnChoose();
+        Assert.Equal(tv.offSprite, tv.spriteRenderer!.sprite);
+        Assert.True(f.WalkEnds());
+        Assert.Equal("z-watch-tv", f.PlayerAnim);
+        tv.OnNormal();
+        Assert.Equal(tv.onSprite, tv.spriteRenderer.sprite);
+
+        f.Popup.ChangeRoom(3);
+        f.Host.Step(2);
         var lamp = f.Item(RoomGroup.Room3Lamp, 0);
         var light = lamp.objsShowHideTap.Single();
         Assert.False(light.ActiveSelf);
