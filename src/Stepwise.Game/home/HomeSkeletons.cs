@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Home;
 
@@ -15,6 +16,9 @@ public static partial class HomeSkeletons
     public const string Prop = "room-prop";
 
     public const string PropSlot = "prop";
+
+    /// <summary>The slot the shop's hat goes in (the shop's previews use the same name).</summary>
+    public const string HatSlot = Progression.ProgressionArt.HatSlot;
 
     public static readonly string[] Pets = ["pet-cat", "pet-dog", "pet-bunny"];
 
@@ -93,6 +97,7 @@ public static partial class HomeSkeletons
         data.AddSlot("head", "head", "head");
         data.AddSlot("eyes", "head", "eyes-open");
         data.AddSlot("mouth", "head", "mouth-smile");
+        data.AddSlot(HatSlot, "head", null);
         data.AddSlot("fx", "head", null);
         data.AddSlot("armR", "armR", "arm");
         data.AddSlot(Room.HeldItemSlot, "armR", null);
@@ -105,6 +110,19 @@ public static partial class HomeSkeletons
         {
             int n = cup;
             skin.SetAttachment(Room.HeldItemSlot, new DrawingAttachment(Room.CupAttachment + n.ToString(CultureInfo.InvariantCulture), (c, t) => Cup(c, t, b.Arm, n)));
+        }
+
+        // The shop's hats, drawn for the walker's head and fitted to this stage's.
+        float fit = b.Head / 0.5f;
+        for (int hat = 1; hat <= WalkerHats.Count; hat++)
+        {
+            int n = hat;
+            skin.SetAttachment(HatSlot, new DrawingAttachment(WalkerHats.NameOf(n), (c, t) =>
+            {
+                c.PushTransform(System.Numerics.Matrix3x2.CreateScale(fit));
+                WalkerHats.Draw(c, n, t);
+                c.PopTransform();
+            }));
         }
 
         skin.SetAttachment("fx", new DrawingAttachment("fx-zz", (c, t) => Zz(c, t, b.Head)));

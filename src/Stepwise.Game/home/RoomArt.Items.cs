@@ -243,6 +243,21 @@ public static partial class RoomArt
         }
     }
 
+    /// <summary>A sunny cartoon on the screen of television <paramref name="n"/>.</summary>
+    private static void TvPicture(IDrawContext c, int n)
+    {
+        var screen = n switch
+        {
+            0 => R(-0.48f, 0.4f, 0.75f, 0.6f),
+            1 => R(-0.67f, 0.2f, 1.34f, 0.79f),
+            _ => R(-0.48f, 0.26f, 0.72f, 0.52f),
+        };
+        c.FillRoundedRect(screen, n == 2 ? 0.2f : 0.06f, Palette.SkyTop);
+        c.FillEllipse(new(screen.Center.X, screen.Y + 0.05f), new(screen.Width * 0.48f, screen.Height * 0.22f), Palette.Grass);
+        c.FillCircle(new(screen.Right - (screen.Width * 0.25f), screen.Bottom - (screen.Height * 0.28f)), screen.Height * 0.14f, Palette.Sun);
+        c.FillCircle(new(screen.X + (screen.Width * 0.35f), screen.Y + (screen.Height * 0.42f)), screen.Height * 0.12f, Palette.Orange);
+    }
+
     private static void TvStand(IDrawContext c)
     {
         Shadow(c, 1.0f);

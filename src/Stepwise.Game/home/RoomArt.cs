@@ -84,6 +84,17 @@ public static partial class RoomArt
                 }
 
                 ArtLibrary.Register(RoomArtPaths.Icon(group, id), icon);
+                if (group == RoomGroup.Room1Tivi)
+                {
+                    // The television switched on: its screen lit with a little cartoon.
+                    ArtLibrary.Register(RoomArtPaths.Item(group, id) + RoomArtPaths.OnSuffix, new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) =>
+                    {
+                        Begin(c, size);
+                        DrawItem(c, g, n);
+                        TvPicture(c, n);
+                        c.PopTransform();
+                    }));
+                }
             }
         }
 

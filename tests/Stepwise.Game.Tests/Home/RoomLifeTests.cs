@@ -113,9 +113,19 @@ public sealed class RoomLifeTests
     }
 
     [Fact]
-    public void Tapped_items_react_lamp_light_toggles_and_the_disco_ball_spins()
+    public void Tapped_items_react_the_television_lights_up_the_lamp_light_toggles_and_the_disco_ball_spins()
     {
-        using var f = new HomeFixture("rooms-3");
+        using var f = new HomeFixture();
+        var tv = f.Item(RoomGroup.Room1Tivi, 0);
+        tv.OnChoose();
+        Assert.Equal(tv.offSprite, tv.spriteRenderer!.sprite);
+        Assert.True(f.WalkEnds());
+        Assert.Equal("z-watch-tv", f.PlayerAnim);
+        tv.OnNormal();
+        Assert.Equal(tv.onSprite, tv.spriteRenderer.sprite);
+
+        f.Popup.ChangeRoom(3);
+        f.Host.Step(2);
         var lamp = f.Item(RoomGroup.Room3Lamp, 0);
         var light = lamp.objsShowHideTap.Single();
         Assert.False(light.ActiveSelf);
@@ -181,6 +191,10 @@ public sealed class RoomLifeTests
     {
         using var f = new HomeFixture();
         int Coins() => f.Room.Transform.Children.Count(t => t.GameObject.Name == "RoomCoin" && !t.GameObject.IsDestroyed);
+
+        // The character stays out of the coins' way (up by the wall) so none is collected by chance.
+        f.Room.StopPlayerMove();
+        f.Room.Player!.Transform.Position = new Vector2(4.4f, 3f);
         SectionSettings.RoomCoinLastClaimed = f.Clock.Now.AddMinutes(-37);
         f.Room.GenerateCoinIcon();
         Assert.Equal(7, Coins());
@@ -191,6 +205,13 @@ public sealed class RoomLifeTests
         Assert.Equal(before + 1, SectionSettings.Coin);
         f.Room.GenerateCoinIcon();
         Assert.Equal(7, Coins());
+
+        // A room left open keeps spawning, but never more than the twenty the time away is worth.
+        SectionSettings.RoomCoinLastClaimed = f.Clock.Now.AddMinutes(-200);
+        f.Room.GenerateCoinIcon();
+        f.Host.RunSeconds(Room.CoinSpawnInterval + 0.5f);
+        Assert.Equal(RoomCoins.MaxCoins, Coins());
+        Assert.Equal(RoomCoins.MaxCoins, f.Room.LyingCoins());
     }
 
     [Fact]
@@ -204,6 +225,20 @@ public sealed class RoomLifeTests
         Assert.Equal((int)VehicleType.Vehicle2, SectionSettings.CurrentVehicleActive);
         Assert.Contains((int)VehicleType.Vehicle2, SectionSettings.ListVehicleActives);
         Assert.Same(shop.CurrentVehicle, shop.ShopVehicleItems.Single(i => i.Data!.VehicleID == VehicleType.Vehicle2));
+    }
+
+    [Fact]
+    public void The_character_changes_into_the_skin_and_hat_the_shop_equips()
+    {
+        using var f = new HomeFixture();
+        var wardrobe = ProgressionController.Instance.Wardrobe;
+        wardrobe.ChangeSkin(SkinType.Skin1);
+        wardrobe.ChangeHat(HatType.Hat3);
+        var skeleton = f.Room.Player!.Skeleton;
+        Assert.Equal("skin_1", skeleton.Skin!.Name);
+        Assert.Equal(Stepwise.Game.Walking.WalkerHats.NameOf(3), skeleton.FindSlot(HomeSkeletons.HatSlot)!.Attachment?.Name);
+        wardrobe.ChangeHat(HatType.Normal);
+        Assert.Null(skeleton.FindSlot(HomeSkeletons.HatSlot)!.Attachment);
     }
 
     [Fact]
