@@ -183,6 +183,7 @@ public static partial class HomeSkeletons
         Bob(dance, "root", 0f, 0.08f, 2);
 
         var eat = Anim(d, "z-eat", 0.8f, "eyes-happy", "mouth-open");
+        Sit(eat, b);
         Swing(eat, "armR", 40f, 125f);
         eat.Attachment("mouth").Key(0f, "mouth-open").Key(0.4f, "mouth-o");
 
@@ -305,7 +306,7 @@ public static partial class HomeSkeletons
         var r = new RectF(-w / 2f, 0.09f, w, 0.08f);
         c.FillRoundedRect(r.Inflate(0.035f), 0.06f, ink);
         c.FillRoundedRect(r, 0.04f, (deck ?? Palette.Purple).Multiply(t));
-        foreach (float x in new[] { -w * 0.32f, w * 0.32f })
+        foreach (float x in (ReadOnlySpan<float>)[-w * 0.32f, w * 0.32f])
         {
             c.FillCircle(new Vector2(x, 0.05f), 0.075f, ink);
             c.FillCircle(new Vector2(x, 0.05f), 0.045f, Palette.Sun.Multiply(t));
@@ -330,7 +331,7 @@ public static partial class HomeSkeletons
         c.FillRoundedRect(body, 0.18f, Palette.Danger.Multiply(t));
         c.FillRoundedRect(new RectF(body.X, body.Y, body.Width, h * 0.3f), 0.12f, Palette.DangerShade.Multiply(t));
         c.FillCircle(new Vector2(body.Right - 0.1f, body.Y + (h * 0.6f)), 0.07f, Palette.Sun.Multiply(t));
-        foreach (float x in new[] { -w * 0.3f, w * 0.3f })
+        foreach (float x in (ReadOnlySpan<float>)[-w * 0.3f, w * 0.3f])
         {
             c.FillCircle(new Vector2(x, 0.13f), 0.15f, ink);
             c.FillCircle(new Vector2(x, 0.13f), 0.08f, Palette.Stone.Multiply(t));
@@ -339,12 +340,7 @@ public static partial class HomeSkeletons
 
     private static SkeletonData Pet(string name, int kind)
     {
-        var fur = kind switch
-        {
-            0 => Color.FromHex("#F4A259"),
-            1 => Color.FromHex("#C8A27A"),
-            _ => Color.FromHex("#F2F2F2"),
-        };
+        var fur = PetFur(kind);
         var d = new SkeletonData(name);
         d.AddBone("root");
         d.AddBone("body", "root", 0f, 0.32f);
@@ -401,6 +397,24 @@ public static partial class HomeSkeletons
         return d;
     }
 
+    /// <summary>A pet sitting at <paramref name="at"/> (world units, y up): its picture in the item list.</summary>
+    internal static void DrawPetPortrait(IDrawContext c, int kind, Vector2 at)
+    {
+        var fur = PetFur(kind);
+        c.FillEllipse(at + new Vector2(0f, 0.22f), new Vector2(0.3f, 0.24f), Ink);
+        c.FillEllipse(at + new Vector2(0f, 0.22f), new Vector2(0.26f, 0.2f), fur);
+        c.PushTransform(System.Numerics.Matrix3x2.CreateTranslation(at + new Vector2(0.05f, 0.55f)));
+        PetHead(c, Color.White, kind, fur);
+        c.PopTransform();
+    }
+
+    private static Color PetFur(int kind) => kind switch
+    {
+        0 => Color.FromHex("#F4A259"),
+        1 => Color.FromHex("#C8A27A"),
+        _ => Color.FromHex("#F2F2F2"),
+    };
+
     private static void PetHead(IDrawContext c, Color t, int kind, Color fur)
     {
         var ink = Ink.Multiply(t);
@@ -409,7 +423,7 @@ public static partial class HomeSkeletons
         {
             case 0:
                 // Cat: pointed ears.
-                foreach (float x in new[] { -0.1f, 0.1f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.1f, 0.1f])
                 {
                     ReadOnlySpan<Vector2> ear = [new(x - 0.09f, 0.1f), new(x + 0.09f, 0.1f), new(x, 0.3f)];
                     c.FillPolygon(ear, ink);
@@ -420,7 +434,7 @@ public static partial class HomeSkeletons
                 break;
             case 1:
                 // Dog: floppy ears.
-                foreach (float x in new[] { -0.17f, 0.15f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.17f, 0.15f])
                 {
                     c.FillEllipse(new Vector2(x, 0.0f), new Vector2(0.09f, 0.16f), ink);
                     c.FillEllipse(new Vector2(x, 0.0f), new Vector2(0.06f, 0.13f), fur.Darken(0.3f).Multiply(t));
@@ -429,7 +443,7 @@ public static partial class HomeSkeletons
                 break;
             default:
                 // Bunny: long ears.
-                foreach (float x in new[] { -0.07f, 0.08f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.07f, 0.08f])
                 {
                     c.FillEllipse(new Vector2(x, 0.3f), new Vector2(0.07f, 0.2f), ink);
                     c.FillEllipse(new Vector2(x, 0.3f), new Vector2(0.045f, 0.17f), Palette.Pink.Lighten(0.3f).Multiply(t));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Home;
 
@@ -15,6 +16,9 @@ public static partial class HomeSkeletons
     public const string Prop = "room-prop";
 
     public const string PropSlot = "prop";
+
+    /// <summary>The slot the shop's hat goes in (the shop's previews use the same name).</summary>
+    public const string HatSlot = Progression.ProgressionArt.HatSlot;
 
     public static readonly string[] Pets = ["pet-cat", "pet-dog", "pet-bunny"];
 
@@ -93,6 +97,7 @@ public static partial class HomeSkeletons
         data.AddSlot("head", "head", "head");
         data.AddSlot("eyes", "head", "eyes-open");
         data.AddSlot("mouth", "head", "mouth-smile");
+        data.AddSlot(HatSlot, "head", null);
         data.AddSlot("fx", "head", null);
         data.AddSlot("armR", "armR", "arm");
         data.AddSlot(Room.HeldItemSlot, "armR", null);
@@ -105,6 +110,19 @@ public static partial class HomeSkeletons
         {
             int n = cup;
             skin.SetAttachment(Room.HeldItemSlot, new DrawingAttachment(Room.CupAttachment + n.ToString(CultureInfo.InvariantCulture), (c, t) => Cup(c, t, b.Arm, n)));
+        }
+
+        // The shop's hats, drawn for the walker's head and fitted to this stage's.
+        float fit = b.Head / 0.5f;
+        for (int hat = 1; hat <= WalkerHats.Count; hat++)
+        {
+            int n = hat;
+            skin.SetAttachment(HatSlot, new DrawingAttachment(WalkerHats.NameOf(n), (c, t) =>
+            {
+                c.PushTransform(System.Numerics.Matrix3x2.CreateScale(fit));
+                WalkerHats.Draw(c, n, t);
+                c.PopTransform();
+            }));
         }
 
         skin.SetAttachment("fx", new DrawingAttachment("fx-zz", (c, t) => Zz(c, t, b.Head)));
@@ -195,7 +213,7 @@ public static partial class HomeSkeletons
         float er = 0.17f * h;
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-open", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.FillEllipse(e, new Vector2(er + 0.025f, er * 1.2f + 0.025f), Ink.Multiply(t));
                 c.FillEllipse(e, new Vector2(er, er * 1.2f), Color.White.Multiply(t));
@@ -205,21 +223,21 @@ public static partial class HomeSkeletons
         }));
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-closed", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.StrokeArc(e, er * 0.8f, MathF.PI * 1.1f, MathF.PI * 0.8f, 0.05f, Ink.Multiply(t));
             }
         }));
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-happy", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.StrokeArc(e - new Vector2(0f, er * 0.4f), er * 0.8f, MathF.PI * 0.1f, MathF.PI * 0.8f, 0.05f, Ink.Multiply(t));
             }
         }));
         skin.SetAttachment("eyes", new DrawingAttachment("eyes-sleepy", (c, t) =>
         {
-            foreach (var e in new[] { eyeL, eyeR })
+            foreach (var e in (ReadOnlySpan<Vector2>)[eyeL, eyeR])
             {
                 c.FillEllipse(e, new Vector2(er + 0.025f, (er * 0.5f) + 0.025f), Ink.Multiply(t));
                 c.FillEllipse(e, new Vector2(er, er * 0.5f), Color.White.Multiply(t));
@@ -240,7 +258,7 @@ public static partial class HomeSkeletons
 
     private static void Cup(IDrawContext c, Color t, float arm, int n)
     {
-        var colors = new[] { Palette.Danger, Palette.Blue, Palette.Mint, Palette.Purple };
+        ReadOnlySpan<Color> colors = [Palette.Danger, Palette.Blue, Palette.Mint, Palette.Purple];
         var at = new Vector2(arm + 0.04f, 0.08f);
         var r = new RectF(at.X - 0.09f, at.Y - 0.02f, 0.18f, 0.2f);
         c.FillRoundedRect(r.Inflate(0.03f), 0.06f, Ink.Multiply(t));
@@ -251,7 +269,7 @@ public static partial class HomeSkeletons
     /// <summary>Sleep's "z z", drawn for a head that lies on its side (world up is the head's +x).</summary>
     private static void Zz(IDrawContext c, Color t, float h)
     {
-        foreach (var (x, y, size) in new[] { (0.7f, 0.9f, 0.16f), (1.2f, 1.5f, 0.24f) })
+        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(0.7f, 0.9f, 0.16f), (1.2f, 1.5f, 0.24f)])
         {
             // World point (wx, wy) is (wy, -wx) on the lying head.
             Vector2 P(float wx, float wy) => new(wy, -wx);
@@ -294,7 +312,7 @@ public static partial class HomeSkeletons
 
     private static void Foam(IDrawContext c, Color t, float h)
     {
-        foreach (var (x, y, r) in new[] { (-0.4f, 0.8f, 0.22f), (0.1f, 1.0f, 0.26f), (0.55f, 0.8f, 0.2f) })
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-0.4f, 0.8f, 0.22f), (0.1f, 1.0f, 0.26f), (0.55f, 0.8f, 0.2f)])
         {
             ArtKit.Ball(c, new Vector2(x * h, y * h), r * h, Palette.Ice, glint: true);
         }

@@ -5,6 +5,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Home.Care;
 using Stepwise.Game.UI;
+using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Home;
 
@@ -24,11 +25,16 @@ public sealed partial class Room
 
     private string MoveAnim => RoomShopPopup.CurrentVehicleData?.MoveAnim is { Length: > 0 } a ? a : "walk";
 
-    protected override void OnEnable() => EventDispacher.AddListener(EventName.On_Skin_Changed, ApplySkin);
+    protected override void OnEnable()
+    {
+        EventDispacher.AddListener(EventName.On_Skin_Changed, ApplySkin);
+        EventDispacher.AddListener(EventName.On_Hat_Changed, ApplySkin);
+    }
 
     protected override void OnDisable()
     {
         EventDispacher.RemoveListener(EventName.On_Skin_Changed, ApplySkin);
+        EventDispacher.RemoveListener(EventName.On_Hat_Changed, ApplySkin);
         StopPlayerMove();
     }
 
@@ -111,7 +117,7 @@ public sealed partial class Room
         }
     }
 
-    /// <summary>Skin "skin_" + the equipped skin, slots back to the setup pose, the current animation again.</summary>
+    /// <summary>Skin "skin_" + the equipped skin, slots back to the setup pose, the equipped hat on, the current animation again.</summary>
     public void ApplySkin()
     {
         if (Player is not { IsValid: true } player)
@@ -122,6 +128,8 @@ public sealed partial class Room
         var track = player.AnimationState.GetCurrent(0);
         player.Skeleton.SetSkin("skin_" + SectionSettings.CurrentSkinActive.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Skeleton.SetSlotsToSetupPose();
+        int hat = SectionSettings.CurrentHatActive;
+        player.Skeleton.SetAttachment(HomeSkeletons.HatSlot, hat == 0 ? null : WalkerHats.NameOf(hat));
         if (track is not null)
         {
             player.AnimationState.SetAnimation(0, track.Animation, track.Loop);
@@ -366,7 +374,8 @@ public sealed partial class Room
             return;
         }
 
-        int count = RoomCoins.Count(SectionSettings.RoomCoinLastClaimed, Scene.Clock.Now);
+        // Coins already lying count against the 20: a room left open does not pile up more than the time earned.
+        int count = Math.Min(RoomCoins.Count(SectionSettings.RoomCoinLastClaimed, Scene.Clock.Now), RoomCoins.MaxCoins - LyingCoins());
         for (int i = 0; i < count; i++)
         {
             var at = coinRandomTrans[Scene.Random.Range(0, coinRandomTrans.Count)].Position;
@@ -376,6 +385,21 @@ public sealed partial class Room
             coin.Transform.Position = at;
             coin.SetActive(true);
         }
+    }
+
+    /// <summary>Room coins lying in the room now.</summary>
+    public int LyingCoins()
+    {
+        int lying = 0;
+        foreach (var child in Transform.Children)
+        {
+            if (!child.GameObject.IsDestroyed && child.GameObject.GetComponent<RoomCoinCollision>() is not null && child.GameObject != coinTemplate)
+            {
+                lying++;
+            }
+        }
+
+        return lying;
     }
 
     /// <summary>One coin flies from <paramref name="pos"/> into the home screen's counter; the claim time restarts.</summary>

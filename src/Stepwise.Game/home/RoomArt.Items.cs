@@ -75,7 +75,7 @@ public static partial class RoomArt
                 Disc(c, new(0f, 1.1f), 0.85f, Palette.Stone);
                 c.FillCircle(new(0f, 1.1f), 0.65f, sky);
                 c.FillCircle(new(-0.25f, 1.35f), 0.12f, Palette.Glint);
-                foreach (float a in new[] { 0f, 1.57f, 3.14f, 4.71f })
+                foreach (float a in (ReadOnlySpan<float>)[0f, 1.57f, 3.14f, 4.71f])
                 {
                     c.FillCircle(new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.76f + new Vector2(0f, 1.1f), 0.05f, Ink);
                 }
@@ -102,7 +102,7 @@ public static partial class RoomArt
             default: // Round window with stars.
                 Disc(c, new(0f, 1.1f), 0.85f, Palette.Purple);
                 c.FillCircle(new(0f, 1.1f), 0.68f, sky);
-                foreach (var (x, y) in new[] { (-0.3f, 1.3f), (0.2f, 1.5f), (0.35f, 0.9f), (-0.1f, 0.75f) })
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.3f, 1.3f), (0.2f, 1.5f), (0.35f, 0.9f), (-0.1f, 0.75f)])
                 {
                     c.FillCircle(new(x, y), 0.05f, Palette.Sun);
                 }
@@ -126,7 +126,7 @@ public static partial class RoomArt
                 break;
             case 1: // Brown leather sofa with buttoned back and rolled arms.
                 Box(c, R(-1.3f, 0.5f, 2.6f, 1.1f), 0.12f, Hex("#8B4A2B"));
-                foreach (float x in new[] { -0.8f, -0.27f, 0.27f, 0.8f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.8f, -0.27f, 0.27f, 0.8f])
                 {
                     c.FillCircle(new(x, 1.15f), 0.05f, Ink);
                 }
@@ -187,7 +187,7 @@ public static partial class RoomArt
                 Box(c, R(-0.8f, 0.9f, 1.6f, 0.1f), 0.03f, Palette.Wood);
                 for (int i = 0; i < 5; i++)
                 {
-                    var col = new[] { Palette.Danger, Palette.Blue, Palette.Sun, Palette.Mint, Palette.Purple }[i];
+                    var col = ((ReadOnlySpan<Color>)[Palette.Danger, Palette.Blue, Palette.Sun, Palette.Mint, Palette.Purple])[i];
                     Box(c, R(-0.7f + (i * 0.18f), 1.0f, 0.14f, 0.35f + (i % 2 * 0.08f)), 0.02f, col, false);
                 }
 
@@ -241,6 +241,21 @@ public static partial class RoomArt
                 Disc(c, new(0.48f, 0.4f), 0.08f, Palette.Sun);
                 break;
         }
+    }
+
+    /// <summary>A sunny cartoon on the screen of television <paramref name="n"/>.</summary>
+    private static void TvPicture(IDrawContext c, int n)
+    {
+        var screen = n switch
+        {
+            0 => R(-0.48f, 0.4f, 0.75f, 0.6f),
+            1 => R(-0.67f, 0.2f, 1.34f, 0.79f),
+            _ => R(-0.48f, 0.26f, 0.72f, 0.52f),
+        };
+        c.FillRoundedRect(screen, n == 2 ? 0.2f : 0.06f, Palette.SkyTop);
+        c.FillEllipse(new(screen.Center.X, screen.Y + 0.05f), new(screen.Width * 0.48f, screen.Height * 0.22f), Palette.Grass);
+        c.FillCircle(new(screen.Right - (screen.Width * 0.25f), screen.Bottom - (screen.Height * 0.28f)), screen.Height * 0.14f, Palette.Sun);
+        c.FillCircle(new(screen.X + (screen.Width * 0.35f), screen.Y + (screen.Height * 0.42f)), screen.Height * 0.12f, Palette.Orange);
     }
 
     private static void TvStand(IDrawContext c)

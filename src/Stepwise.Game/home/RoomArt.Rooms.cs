@@ -75,7 +75,7 @@ public static partial class RoomArt
                 Stick(c, new(1.1f, 1.0f), new(1.1f, 1.35f), 0.06f, Palette.Stone);
                 break;
             case 1: // Clawfoot tub on golden feet.
-                foreach (float x in new[] { -1.0f, 1.0f })
+                foreach (float x in (ReadOnlySpan<float>)[-1.0f, 1.0f])
                 {
                     Disc(c, new(x, 0.1f), 0.09f, Palette.Sun);
                 }
@@ -87,7 +87,7 @@ public static partial class RoomArt
             default: // Round jacuzzi with bubbles.
                 Oval(c, new(0f, 0.45f), new(1.4f, 0.45f), Palette.Blue);
                 c.FillEllipse(new(0f, 0.72f), new(1.2f, 0.2f), Palette.Ice);
-                foreach (var (x, s) in new[] { (-0.6f, 0.12f), (-0.1f, 0.18f), (0.5f, 0.14f) })
+                foreach (var (x, s) in (ReadOnlySpan<(float, float)>)[(-0.6f, 0.12f), (-0.1f, 0.18f), (0.5f, 0.14f)])
                 {
                     Disc(c, new(x, 0.85f), s, Palette.IceShine, glint: true);
                 }
@@ -169,7 +169,7 @@ public static partial class RoomArt
             default: // Tall shelf with bottles.
                 Shadow(c, 1.0f);
                 Box(c, R(-0.5f, 0.05f, 1.0f, 1.4f), 0.05f, Palette.Wood);
-                foreach (var (x, y, col) in new[] { (-0.25f, 0.9f, Palette.Mint), (0.05f, 0.9f, Palette.Purple), (0.3f, 0.9f, Palette.Pink), (-0.2f, 0.3f, Palette.Blue), (0.2f, 0.3f, Palette.Sun) })
+                foreach (var (x, y, col) in (ReadOnlySpan<(float, float, Color)>)[(-0.25f, 0.9f, Palette.Mint), (0.05f, 0.9f, Palette.Purple), (0.3f, 0.9f, Palette.Pink), (-0.2f, 0.3f, Palette.Blue), (0.2f, 0.3f, Palette.Sun)])
                 {
                     Box(c, R(x - 0.08f, y, 0.16f, 0.32f), 0.05f, col);
                 }
@@ -228,7 +228,7 @@ public static partial class RoomArt
             default: // Race-car bed.
                 Box(c, R(-1.6f, 0.15f, 3.2f, 0.8f), 0.35f, Palette.Danger);
                 Box(c, R(-1.2f, 0.75f, 2.2f, 0.25f), 0.12f, Palette.White);
-                foreach (float x in new[] { -1.0f, 1.0f })
+                foreach (float x in (ReadOnlySpan<float>)[-1.0f, 1.0f])
                 {
                     Disc(c, new(x, 0.18f), 0.22f, Ink);
                     c.FillCircle(new(x, 0.18f), 0.1f, Palette.Stone);
@@ -304,7 +304,7 @@ public static partial class RoomArt
                 break;
             case 1: // Palm fronds.
                 Stick(c, new(0f, 0.5f), new(0f, 1.3f), 0.07f, Palette.WoodShade);
-                foreach (float a in new[] { 0.3f, 1.0f, 2.1f, 2.8f })
+                foreach (float a in (ReadOnlySpan<float>)[0.3f, 1.0f, 2.1f, 2.8f])
                 {
                     var tip = new Vector2(MathF.Cos(a) * 0.5f, 1.3f + (MathF.Sin(a) * 0.3f));
                     Stick(c, new(0f, 1.35f), tip, 0.12f, Palette.GrassShade);
@@ -312,7 +312,7 @@ public static partial class RoomArt
 
                 break;
             default: // Round monstera leaves.
-                foreach (var (x, y, r) in new[] { (-0.25f, 0.95f, 0.28f), (0.25f, 1.05f, 0.3f), (0f, 1.45f, 0.32f) })
+                foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-0.25f, 0.95f, 0.28f), (0.25f, 1.05f, 0.3f), (0f, 1.45f, 0.32f)])
                 {
                     Disc(c, new(x, y), r, Palette.GrassShade);
                     c.Line(new(x, y - r), new(x, y + r), 0.03f, Palette.Grass);
@@ -461,6 +461,13 @@ public static partial class RoomArt
     private static void DiningTable(IDrawContext c, int n)
     {
         Shadow(c, 2.8f);
+
+        // The chair the character eats on, drawn first so the table top comes over its seat.
+        var wood = n == 2 ? Palette.Cream : Palette.WoodShade;
+        Stick(c, new(-1.35f, 0.05f), new(-1.35f, 1.25f), 0.07f, wood);
+        Stick(c, new(-0.95f, 0.05f), new(-0.95f, 0.5f), 0.07f, wood);
+        Box(c, R(-1.45f, 0.46f, 0.6f, 0.1f), 0.04f, n == 1 ? Palette.Danger : wood.Lighten(0.1f));
+        Box(c, R(-1.42f, 0.85f, 0.12f, 0.4f), 0.04f, wood.Lighten(0.1f));
         switch (n)
         {
             case 0: // Small square table.
@@ -472,7 +479,7 @@ public static partial class RoomArt
                 Stick(c, new(-1.2f, 0.85f), new(-1.2f, 0.05f), 0.1f, Palette.WoodShade);
                 Stick(c, new(1.2f, 0.85f), new(1.2f, 0.05f), 0.1f, Palette.WoodShade);
                 Box(c, R(-1.45f, 0.82f, 2.9f, 0.16f), 0.05f, Palette.Wood);
-                foreach (float x in new[] { -0.8f, 0f, 0.8f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.8f, 0f, 0.8f])
                 {
                     Oval(c, new(x, 1.02f), new(0.22f, 0.05f), Palette.White);
                 }
@@ -505,7 +512,7 @@ public static partial class RoomArt
             case 1: // Glass hutch with plates.
                 Box(c, R(-0.9f, 0.05f, 1.8f, 0.9f), 0.06f, Palette.Wood);
                 Box(c, R(-0.85f, 0.95f, 1.7f, 1.4f), 0.06f, Palette.Ice.WithAlpha(0.7f), false);
-                foreach (float x in new[] { -0.5f, 0f, 0.5f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.5f, 0f, 0.5f])
                 {
                     Disc(c, new(x, 1.7f), 0.2f, Palette.White);
                     c.FillCircle(new(x, 1.7f), 0.1f, Palette.Blue.Lighten(0.3f));
@@ -516,7 +523,7 @@ public static partial class RoomArt
                 for (int i = 0; i < 3; i++)
                 {
                     Box(c, R(-0.9f, 0.3f + (i * 0.8f), 1.8f, 0.1f), 0.03f, Palette.Wood);
-                    foreach (var (x, col) in new[] { (-0.55f, Palette.Sun), (0f, Palette.Mint), (0.5f, Palette.Danger) })
+                    foreach (var (x, col) in (ReadOnlySpan<(float, Color)>)[(-0.55f, Palette.Sun), (0f, Palette.Mint), (0.5f, Palette.Danger)])
                     {
                         Box(c, R(x - 0.15f, 0.4f + (i * 0.8f), 0.3f, 0.4f), 0.08f, col);
                     }
@@ -616,7 +623,7 @@ public static partial class RoomArt
         if (n != 1)
         {
             // A stool on each side: the character takes its tea on the side that was tapped.
-            foreach (float x in new[] { -1.3f, 1.3f })
+            foreach (float x in (ReadOnlySpan<float>)[-1.3f, 1.3f])
             {
                 Stick(c, new(x - 0.15f, 0.4f), new(x - 0.2f, 0.05f), 0.05f, Palette.WoodShade);
                 Stick(c, new(x + 0.15f, 0.4f), new(x + 0.2f, 0.05f), 0.05f, Palette.WoodShade);
@@ -672,7 +679,7 @@ public static partial class RoomArt
                 Box(c, R(-0.6f, 0.8f, 1.2f, 0.5f), 0.2f, Palette.StoneShade);
                 Disc(c, new(-0.45f, 0.1f), 0.08f, Ink);
                 Disc(c, new(0.45f, 0.1f), 0.08f, Ink);
-                foreach (float x in new[] { -0.3f, 0f, 0.3f })
+                foreach (float x in (ReadOnlySpan<float>)[-0.3f, 0f, 0.3f])
                 {
                     Disc(c, new(x, 0.55f), 0.06f, Palette.Danger);
                 }
@@ -715,7 +722,7 @@ public static partial class RoomArt
                 Box(c, R(-0.18f, 0.05f, 0.36f, 1.8f), 0.1f, Palette.WoodShade);
                 Disc(c, new(0f, 2.8f), 1.2f, Palette.GrassShade);
                 Disc(c, new(-0.2f, 3.0f), 0.9f, Palette.Grass);
-                foreach (var (x, y) in new[] { (-0.6f, 2.6f), (0.5f, 3.1f), (0.2f, 2.3f), (-0.2f, 3.4f) })
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.6f, 2.6f), (0.5f, 3.1f), (0.2f, 2.3f), (-0.2f, 3.4f)])
                 {
                     Disc(c, new(x, y), 0.12f, Palette.Danger, glint: true);
                 }
@@ -723,7 +730,7 @@ public static partial class RoomArt
                 break;
             case 2: // Pine.
                 Box(c, R(-0.15f, 0.05f, 0.3f, 0.8f), 0.06f, Palette.WoodShade);
-                foreach (var (y, w) in new[] { (0.7f, 1.2f), (1.6f, 0.95f), (2.5f, 0.7f) })
+                foreach (var (y, w) in (ReadOnlySpan<(float, float)>)[(0.7f, 1.2f), (1.6f, 0.95f), (2.5f, 0.7f)])
                 {
                     Poly(c, [new(-w, y), new(w, y), new(0f, y + 1.3f)], Hex("#2D6A4F"));
                 }
@@ -732,7 +739,7 @@ public static partial class RoomArt
             default: // Cherry blossom.
                 Stick(c, new(0f, 0.05f), new(-0.2f, 1.8f), 0.22f, Palette.WoodShade);
                 Stick(c, new(-0.1f, 1.3f), new(0.6f, 2.0f), 0.1f, Palette.WoodShade);
-                foreach (var (x, y, r) in new[] { (-0.6f, 2.3f, 0.7f), (0.5f, 2.4f, 0.7f), (0f, 3.0f, 0.8f) })
+                foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-0.6f, 2.3f, 0.7f), (0.5f, 2.4f, 0.7f), (0f, 3.0f, 0.8f)])
                 {
                     Disc(c, new(x, y), r, Palette.Pink.Lighten(0.25f));
                 }
@@ -815,13 +822,97 @@ public static partial class RoomArt
             c.FillRect(R(-5f, y, 10f, 0.04f), floorShade);
         }
 
-        if (room == 4)
+        c.FillRect(R(-5f, floorLine, 10f, 0.16f), wallShade.Darken(0.25f));
+    }
+
+    /// <summary>What every room has whatever the player buys: corners, shelves and kitchen fittings at the back wall.</summary>
+    private static void Decor(IDrawContext c, int room)
+    {
+        const float floor = 0.5f;
+        switch (room)
         {
-            // Stage lights on the music room's wall.
-            foreach (float x in new[] { -3.5f, 0f, 3.5f })
-            {
-                c.FillCircle(new(x, 5.6f), 0.25f, Palette.Sun.WithAlpha(0.5f));
-            }
+            case 1:
+                Pot(c, new(-4.2f, floor), Palette.Orange, 1.0f);
+                Stick(c, new(4.3f, floor), new(4.3f, floor + 2.3f), 0.05f, Ink);
+                Poly(c, [new(3.9f, floor + 2.2f), new(4.7f, floor + 2.2f), new(4.5f, floor + 2.7f), new(4.1f, floor + 2.7f)], Palette.Sun);
+                Garland(c, 5.6f, Palette.Pink, Palette.Sun);
+                break;
+            case 2:
+                Box(c, R(-4.6f, 3.9f, 1.2f, 0.1f), 0.03f, Palette.Wood);
+                Disc(c, new(-4.2f, 4.15f), 0.15f, Palette.Sun);
+                c.FillCircle(new(-4.05f, 4.2f), 0.04f, Palette.Orange);
+                Box(c, R(-3.8f, 4.0f, 0.2f, 0.35f), 0.06f, Palette.Mint);
+                Pot(c, new(-4.3f, floor), Palette.Blue, 0.8f);
+                break;
+            case 3:
+                Garland(c, 5.5f, Palette.Sun, Palette.Mint);
+                Box(c, R(3.6f, floor, 1.1f, 0.7f), 0.1f, Palette.Blue);
+                Disc(c, new(4.0f, floor + 0.9f), 0.22f, Palette.Danger);
+                Box(c, R(4.25f, floor + 0.7f, 0.3f, 0.3f), 0.04f, Palette.Sun);
+                break;
+            case 4:
+                foreach (float x in (ReadOnlySpan<float>)[-4.3f, 4.3f])
+                {
+                    Box(c, R(x - 0.4f, floor, 0.8f, 1.5f), 0.08f, Palette.Night.Lighten(0.15f));
+                    Disc(c, new(x, floor + 0.45f), 0.25f, Ink);
+                    Disc(c, new(x, floor + 1.1f), 0.14f, Ink);
+                }
+
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-2.5f, 4.4f), (2.0f, 4.8f), (3.2f, 3.6f)])
+                {
+                    c.FillCircle(new(x, y), 0.12f, Palette.Pink.WithAlpha(0.7f));
+                    c.Line(new(x + 0.1f, y), new(x + 0.1f, y + 0.45f), 0.05f, Palette.Pink.WithAlpha(0.7f));
+                }
+
+                break;
+            case 5:
+                // The kitchen run under the hood: a counter with a stove and a sink.
+                Box(c, R(0.0f, floor - 0.1f, 2.4f, 1.1f), 0.05f, Palette.Cream);
+                Box(c, R(-0.05f, floor + 0.95f, 2.5f, 0.14f), 0.04f, Palette.Stone);
+                foreach (float x in (ReadOnlySpan<float>)[0.55f, 1.05f])
+                {
+                    c.FillEllipse(new(x, floor + 1.1f), new(0.18f, 0.05f), Ink);
+                }
+
+                Box(c, R(1.5f, floor + 1.02f, 0.6f, 0.08f), 0.03f, Palette.Ice);
+                Stick(c, new(1.0f, floor + 0.1f), new(1.0f, floor + 0.85f), 0.02f, Palette.PanelShade);
+                Box(c, R(-2.0f, 3.6f, 1.4f, 0.1f), 0.03f, Palette.Wood);
+                foreach (var (x, col) in (ReadOnlySpan<(float, Color)>)[(-1.8f, Palette.Danger), (-1.35f, Palette.Sun), (-0.9f, Palette.Mint)])
+                {
+                    Box(c, R(x - 0.12f, 3.7f, 0.24f, 0.32f), 0.07f, col);
+                }
+
+                break;
+            default:
+                for (int i = 0; i < 9; i++)
+                {
+                    float x = -4.3f + (i * 1.05f);
+                    Stick(c, new(x, floor - 0.1f), new(x, floor + 0.25f), 0.03f, Palette.GrassShade);
+                    Disc(c, new(x, floor + 0.3f), 0.11f, i % 3 == 0 ? Palette.Pink : i % 3 == 1 ? Palette.Sun : Palette.White);
+                }
+
+                break;
+        }
+    }
+
+    private static void Pot(IDrawContext c, Vector2 at, Color pot, float size)
+    {
+        Box(c, R(at.X - (0.3f * size), at.Y, 0.6f * size, 0.5f * size), 0.1f, pot);
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-0.2f, 0.85f, 0.25f), (0.2f, 0.95f, 0.27f), (0f, 1.25f, 0.3f)])
+        {
+            Disc(c, at + (new Vector2(x, y) * size), r * size, Palette.GrassShade);
+        }
+    }
+
+    private static void Garland(IDrawContext c, float y, Color a, Color b)
+    {
+        c.StrokeBezier(new(-4.8f, y + 0.2f), new(-2f, y - 0.4f), new(2f, y - 0.4f), new(4.8f, y + 0.2f), 0.03f, Ink);
+        for (int i = 0; i < 9; i++)
+        {
+            float t = (i + 0.5f) / 9f;
+            float x = -4.8f + (t * 9.6f);
+            float yy = y + 0.2f - (MathF.Sin(t * MathF.PI) * 0.45f);
+            Poly(c, [new(x - 0.16f, yy), new(x + 0.16f, yy), new(x, yy - 0.32f)], i % 2 == 0 ? a : b);
         }
     }
 }

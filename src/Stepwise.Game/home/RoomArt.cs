@@ -41,19 +41,108 @@ public static partial class RoomArt
             {
                 var g = group;
                 int n = id;
-                ArtLibrary.Register(RoomArtPaths.Item(group, id), new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) => DrawPiece(c, size, () => DrawItem(c, g, n))));
+                var piece = new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) =>
+                {
+                    Begin(c, size);
+                    try
+                    {
+                        DrawItem(c, g, n);
+                    }
+                    finally
+                    {
+                        c.PopTransform();
+                    }
+                });
+                ArtLibrary.Register(RoomArtPaths.Item(group, id), piece);
+                IArtPiece icon = piece;
+                if (CloseUp(group) is { } crop)
+                {
+                    icon = new ArtPiece(new Vector2(crop.Width, crop.Height) * Scale, new Vector2(0.5f, 0.5f), (c, tint) =>
+                    {
+                        BeginCrop(c, crop);
+                        try
+                        {
+                            DrawItem(c, g, n);
+                        }
+                        finally
+                        {
+                            c.PopTransform();
+                            c.PopClip();
+                        }
+                    });
+                }
+                else if (group == RoomGroup.Room1Pet && id > 0)
+                {
+                    // A pet's cell shows the pet itself in its bed.
+                    icon = new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) =>
+                    {
+                        Begin(c, size);
+                        DrawItem(c, g, n);
+                        HomeSkeletons.DrawPetPortrait(c, n - 1, new Vector2(0f, 0.15f));
+                        c.PopTransform();
+                    });
+                }
+
+                ArtLibrary.Register(RoomArtPaths.Icon(group, id), icon);
+                if (group == RoomGroup.Room1Tivi)
+                {
+                    // The television switched on: its screen lit with a little cartoon.
+                    ArtLibrary.Register(RoomArtPaths.Item(group, id) + RoomArtPaths.OnSuffix, new ArtPiece(size * Scale, new Vector2(0.5f, 1f), (c, tint) =>
+                    {
+                        Begin(c, size);
+                        DrawItem(c, g, n);
+                        TvPicture(c, n);
+                        c.PopTransform();
+                    }));
+                }
             }
         }
 
         ArtLibrary.Register("Room/Coin", new ArtPiece(new Vector2(40f, 40f), new Vector2(0.5f, 0.5f), (c, _) => ArtKit.Ball(c, new Vector2(20f, 20f), 17f, Palette.Sun, Palette.SunShade)));
         ArtLibrary.Register("Room/Glow", new ArtPiece(new Vector2(240f, 240f), new Vector2(0.5f, 0.5f), (c, _) => c.FillCircleGradient(new Vector2(120f, 120f), 120f, Palette.Sun.WithAlpha(0.55f), Palette.Sun.WithAlpha(0f))));
-        ArtLibrary.Register("Room/TvStand", new ArtPiece(new Vector2(120f, 60f), new Vector2(0.5f, 1f), (c, _) => DrawPiece(c, new Vector2(1.2f, 0.6f), () => TvStand(c))));
-        ArtLibrary.Register("Room/Bubble", new ArtPiece(new Vector2(110f, 100f), new Vector2(0.2f, 1f), (c, _) => DrawPiece(c, new Vector2(1.1f, 1f), () => Bubble(c))));
+        ArtLibrary.Register("Room/TvStand", new ArtPiece(new Vector2(120f, 60f), new Vector2(0.5f, 1f), (c, _) =>
+        {
+            Begin(c, new Vector2(1.2f, 0.6f));
+            TvStand(c);
+            c.PopTransform();
+        }));
+        ArtLibrary.Register("Room/Bubble", new ArtPiece(new Vector2(110f, 100f), new Vector2(0.2f, 1f), (c, _) =>
+        {
+            Begin(c, new Vector2(1.1f, 1f));
+            Bubble(c);
+            c.PopTransform();
+        }));
         for (int room = 1; room <= RoomPopup.RoomCount; room++)
         {
             int r = room;
-            ArtLibrary.Register("Room/Backdrop_" + room, new ArtPiece(new Vector2(1000f, 1200f), new Vector2(0.5f, 0.5f), (c, _) => DrawPiece(c, new Vector2(10f, 12f), () => Backdrop(c, r), centred: true)));
+            ArtLibrary.Register("Room/Decor_" + room, new ArtPiece(new Vector2(1000f, 1200f), new Vector2(0.5f, 0.5f), (c, _) =>
+            {
+                Begin(c, new Vector2(10f, 12f), centred: true);
+                Decor(c, r);
+                c.PopTransform();
+            }));
+            ArtLibrary.Register("Room/Backdrop_" + room, new ArtPiece(new Vector2(1000f, 1200f), new Vector2(0.5f, 0.5f), (c, _) =>
+            {
+                Begin(c, new Vector2(10f, 12f), centred: true);
+                Backdrop(c, r);
+                c.PopTransform();
+            }));
         }
+    }
+
+    /// <summary>The part of a wall-wide item its cell shows (world units, y up from the item's base), or null for the whole item.</summary>
+    private static RectF? CloseUp(RoomGroup group) => group switch
+    {
+        RoomGroup.Room2Wall or RoomGroup.Room3Wall => new RectF(-1.3f, 1.4f, 2.6f, 2.2f),
+        RoomGroup.Room6Fence => new RectF(-1.1f, 0f, 2.2f, 1.6f),
+        _ => null,
+    };
+
+    /// <summary>Starts drawing the <paramref name="crop"/> of an item (world units, y up) into a piece of the crop's size; the caller pops the transform and the clip.</summary>
+    private static void BeginCrop(IDrawContext c, RectF crop)
+    {
+        c.PushClip(new RectF(0f, 0f, crop.Width * Scale, crop.Height * Scale));
+        c.PushTransform(Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(-crop.X * Scale, (crop.Y + crop.Height) * Scale));
     }
 
     /// <summary>World-unit size of a slot's pieces (they share one box so the cell icons line up).</summary>
@@ -94,19 +183,11 @@ public static partial class RoomArt
         _ => new(1.5f, 1.5f),
     };
 
-    /// <summary>Draws in world units with y up, the origin at the piece's bottom centre (its middle when <paramref name="centred"/>).</summary>
-    private static void DrawPiece(IDrawContext c, Vector2 size, Action draw, bool centred = false)
+    /// <summary>Starts drawing in world units with y up, the origin at the piece's bottom centre (its middle when <paramref name="centred"/>); the caller pops the transform.</summary>
+    private static void Begin(IDrawContext c, Vector2 size, bool centred = false)
     {
         var origin = centred ? new Vector2(size.X * Scale / 2f, size.Y * Scale / 2f) : new Vector2(size.X * Scale / 2f, size.Y * Scale);
         c.PushTransform(Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(origin));
-        try
-        {
-            draw();
-        }
-        finally
-        {
-            c.PopTransform();
-        }
     }
 
     // Shapes in the house style: an ink rim, the fill, a shade band to the lower right.

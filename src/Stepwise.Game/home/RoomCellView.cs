@@ -100,7 +100,7 @@ public sealed class RoomCellView : Component
         button.isSound = false;
         button.Clicked += cell.OnCellClick;
         float s = size.X;
-        cell.icon = ProgressionUI.Icon(obj, "Icon", UIFactory.TopCenter, new Vector2(s * 0.84f, size.Y * 0.62f), new Vector2(0f, size.Y * 0.06f), RoomArtPaths.Item(info.Data.RoomGroup, info.Data.ItemID));
+        cell.icon = ProgressionUI.Icon(obj, "Icon", UIFactory.TopCenter, new Vector2(s * 0.84f, size.Y * 0.62f), new Vector2(0f, size.Y * 0.06f), RoomArtPaths.Icon(info.Data.RoomGroup, info.Data.ItemID));
         cell.lockObj = ProgressionUI.Mark(obj, "Lock", UIFactory.TopLeft, new Vector2(s * 0.3f), new Vector2(-s * 0.06f, -s * 0.06f), MarkArt.Lock);
         cell.coinObj = ProgressionUI.Mark(obj, "Coin", UIFactory.BottomCenter, new Vector2(s * 0.8f, size.Y * 0.2f), new Vector2(0f, -size.Y * 0.05f), (c, r) => MarkArt.Price(c, r, Furnishing.CoinPrice));
         cell.videoObj = ProgressionUI.Mark(obj, "Video", UIFactory.BottomCenter, new Vector2(s * 0.36f), new Vector2(0f, -size.Y * 0.04f), MarkArt.Ad);

@@ -47,7 +47,7 @@ public sealed class RoomGroupCellView : Component
             c.FillRoundedRect(r, 26f, new Color(255, 236, 204));
             c.FillRoundedRect(new RectF(r.X, r.Bottom - 12f, r.Width, 12f), 6f, new Color(232, 200, 160));
         });
-        ProgressionUI.Icon(obj, "Icon", UIFactory.Center, size * 0.8f, Vector2.Zero, RoomArtPaths.Item(group, 0)).RectTransform.AnchoredPosition = new Vector2(0f, -4f);
+        ProgressionUI.Icon(obj, "Icon", UIFactory.Center, size * 0.8f, Vector2.Zero, RoomArtPaths.Icon(group, 0)).RectTransform.AnchoredPosition = new Vector2(0f, -4f);
         var toggle = obj.AddComponent<Toggle>();
         toggle.Group = toggles;
         toggle.ValueChanged += changed;

@@ -38,6 +38,7 @@ public sealed partial class RoomShopPopup
         skeleton.pixelsPerUnit = 120f;
         skeleton.Origin = new Vector2(0.5f, 0.88f);
         skeleton.Initialize(true);
+        view._previewCharacter = skeleton;
         var listener = character.GameObject.AddComponent<ShopEventListener>();
         listener._skeletonGraphic = skeleton;
         listener._isUIPreview = true;
@@ -51,7 +52,8 @@ public sealed partial class RoomShopPopup
             float x = 18f + (i * 222f);
             view.ShopVehicleItems.Add(ShopItem.Build(tab.GameObject, vehicle, new Vector2(196f, 196f), new Vector2(x, 20f)));
             string name = i < VehicleNames.Length ? VehicleNames[i] : vehicle.Name;
-            UIFactory.Label(tab.GameObject, "Name" + i, UIFactory.TopLeft, new Vector2(196f, 50f), new Vector2(x, 232f), name, 38f, UIColors.TextDark, outlined: false);
+            var label = UIFactory.Label(tab.GameObject, "Name" + i, UIFactory.TopLeft, new Vector2(196f, 50f), new Vector2(x, 232f), name, 32f, UIColors.TextDark, outlined: false);
+            label.ShrinkToFit = true;
             i++;
         }
 

@@ -24,6 +24,9 @@ public sealed partial class RoomShopPopup : BaseView
 
     private bool initialised;
 
+    /// <summary>The character on the preview stage (shown at its life stage).</summary>
+    internal UISkeleton? _previewCharacter;
+
     /// <summary>The vehicle in use as data (its idle and walk animations), from whichever shop state the scene has.</summary>
     public static ShopData? CurrentVehicleData => ProgressionController.Existing?.Wardrobe.CurrentVehicle;
 
@@ -83,6 +86,30 @@ public sealed partial class RoomShopPopup : BaseView
 
         OnToggleChange(true);
         UpdateAll();
+        ShowLifeStage();
+    }
+
+    /// <summary>The preview shows the character as old as it is in the rooms, on the vehicle in use.</summary>
+    private void ShowLifeStage()
+    {
+        if (_previewCharacter is not { } preview)
+        {
+            return;
+        }
+
+        string stage = Care.TakecareController.StageOf(SectionSettings.TakeCareMCYearOld) switch
+        {
+            Care.MCYear.Baby => HomeCharacter.Baby,
+            Care.MCYear.Children => HomeCharacter.Children,
+            _ => HomeCharacter.Man,
+        };
+        if (preview.skeletonDataName != stage)
+        {
+            preview.skeletonDataName = stage;
+            preview.Initialize(true);
+        }
+
+        preview.GetComponent<ShopEventListener>()?.Apply();
     }
 
     /// <summary>The vehicle tab and preview show exactly while the vehicle toggle is on.</summary>

@@ -21,10 +21,10 @@ internal sealed class CareFixture : IDisposable
 {
     private readonly Action<LogLevel, string> onLine;
 
-    public CareFixture(bool furnished = true, Action? seed = null)
+    public CareFixture(bool furnished = true, Action? seed = null, PreferenceStore? prefs = null)
     {
         Clock = new ManualWallClock(new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local));
-        Prefs = new PreferenceStore();
+        Prefs = prefs ?? new PreferenceStore();
         Log = new GameLog { WriteToConsole = false };
         onLine = (_, line) => Lines.Add(line);
         Log.LineLogged += onLine;

@@ -28,6 +28,34 @@ public sealed class CareFlowTests
     }
 
     [Fact]
+    public void A_clock_turned_back_takes_nothing_gives_nothing_and_holds_no_birthday()
+    {
+        using var f = new CareFixture(seed: () =>
+        {
+            SectionSettings.TakeCareYearOldPercent = 99;
+            SectionSettings.Coin = 10;
+        });
+        foreach (var g in TakecareNeeds.All)
+        {
+            TakecareNeeds.Set(g, 70);
+        }
+
+        f.OpenCare();
+        f.Popup.OnClickClose();
+        f.Popup.HideView();
+
+        f.Clock.Advance(TimeSpan.FromDays(-3));
+        f.OpenCare();
+        f.Run(3f);
+
+        Assert.Equal(new[] { 70, 70, 70, 70, 70 }, f.Needs());
+        Assert.Equal(1, SectionSettings.TakeCareMCYearOld);
+        Assert.Equal(99, SectionSettings.TakeCareYearOldPercent);
+        Assert.False(f.Care.NewAgePopup!.IsShow);
+        Assert.Equal(10, SectionSettings.Coin);
+    }
+
+    [Fact]
     public void A_cell_buys_for_coins_when_they_reach_and_for_a_completed_ad_otherwise()
     {
         using var f = new CareFixture(seed: () => SectionSettings.Coin = 29);
@@ -122,6 +150,59 @@ public sealed class CareFlowTests
         f.Run(4f);
         Assert.Equal(coins + 100, SectionSettings.Coin);
         Assert.Equal(2, SectionSettings.TakeCareMCYearOld);
+    }
+
+    [Fact]
+    public void A_birthday_cut_short_by_closing_the_game_is_held_and_paid_once_when_the_home_opens_again()
+    {
+        var prefs = new Engine.Prefs.PreferenceStore();
+        using (var f = new CareFixture(prefs: prefs, seed: () => SectionSettings.TakeCareYearOldPercent = 100))
+        {
+            f.OpenHome(1);
+            Assert.Equal(2, SectionSettings.TakeCareMCYearOld);
+            Assert.Equal(1, TakecareAge.PendingBirthdayCoins);
+        }
+
+        using var again = new CareFixture(furnished: false, prefs: prefs);
+        int coins = SectionSettings.Coin;
+        again.OpenHome(1);
+        again.Run(5f);
+        Assert.True(again.Care.NewAgePopup!.IsShow);
+        Assert.Equal(coins + 100, SectionSettings.Coin);
+        Assert.Equal(0, TakecareAge.PendingBirthdayCoins);
+        Assert.Equal(2, SectionSettings.TakeCareMCYearOld);
+
+        again.Care.NewAgePopup.HideView();
+        again.Popup.HideView();
+        again.OpenHome(1);
+        again.Run(5f);
+        Assert.False(again.Care.NewAgePopup.IsShow);
+        Assert.Equal(coins + 100, SectionSettings.Coin);
+    }
+
+    [Fact]
+    public void Tapping_a_room_tab_shows_that_room_and_the_arrows_page_the_strip()
+    {
+        using var f = new CareFixture();
+        f.OpenCare(1);
+        f.Host.Tap(f.Center(f.Care.Toggles[1]));
+        f.Run(0.3f);
+        Assert.Equal(2, f.Room.ID);
+        Assert.True(f.Care.Toggles[1].IsToggleOn);
+        Assert.True(f.Care.Toggles[1]._tab!.ActiveSelf);
+        Assert.False(f.Care.Toggles[0]._tab!.ActiveSelf);
+
+        var handle = f.Care._scrollHandle!;
+        Assert.True(handle._rightObj!.ActiveSelf);
+        Assert.False(handle._leftObj!.ActiveSelf);
+        f.Click(handle._rightObj.GetComponent<Engine.UI.RectTransform>()!);
+        f.Run(0.5f);
+        Assert.Equal(1, f.Care._takecareToggleScroll!.CurrentPage);
+        Assert.True(handle._leftObj.ActiveSelf);
+
+        f.Host.Tap(f.Center(f.Care.Toggles[4]));
+        f.Run(0.3f);
+        Assert.Equal(5, f.Room.ID);
     }
 
     [Theory]

@@ -178,4 +178,47 @@ public sealed class FurnishingTests
         var last = new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local);
         Assert.Equal(expected, RoomCoins.Count(last, last.AddMinutes(minutes).AddSeconds(minutes >= 0 ? 59 : 0)));
     }
+
+    [Fact]
+    public void Every_picture_and_skeleton_the_room_templates_name_is_registered()
+    {
+        using var f = new ProgressionFixture();
+        HomeModule.RegisterArt();
+        var names = new List<string>();
+        void Walk(System.Text.Json.JsonElement e, string? key)
+        {
+            switch (e.ValueKind)
+            {
+                case System.Text.Json.JsonValueKind.Object:
+                    foreach (var p in e.EnumerateObject())
+                    {
+                        Walk(p.Value, p.Name);
+                    }
+
+                    break;
+                case System.Text.Json.JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray())
+                    {
+                        Walk(item, key);
+                    }
+
+                    break;
+                case System.Text.Json.JsonValueKind.String when key is "sprite" or "art" or "onSprite" or "offSprite" or "skeletonDataName":
+                    names.Add(key + ":" + e.GetString());
+                    break;
+            }
+        }
+
+        for (int room = 1; room <= RoomPopup.RoomCount; room++)
+        {
+            Walk(f.Scene.Assets.ReadJson(RoomPopup.RoomPath + room), null);
+        }
+
+        Assert.NotEmpty(names);
+        foreach (var name in names.Distinct())
+        {
+            string value = name[(name.IndexOf(':', StringComparison.Ordinal) + 1)..];
+            Assert.True(name.StartsWith("skeletonDataName:", StringComparison.Ordinal) ? Stepwise.Engine.Animation.SkeletonLibrary.Contains(value) : Stepwise.Engine.Drawing.ArtLibrary.Contains(value), name);
+        }
+    }
 }

@@ -113,9 +113,19 @@ public sealed class RoomLifeTests
     }
 
     [Fact]
-    public void Tapped_items_react_lamp_light_toggles_and_the_disco_ball_spins()
+    public void Tapped_items_react_the_television_lights_up_the_lamp_light_toggles_and_the_disco_ball_spins()
     {
-        using var f = new HomeFixture("rooms-3");
+        using var f = new HomeFixture();
+        var tv = f.Item(RoomGroup.Room1Tivi, 0);
+        tv.OnChoose();
+        Assert.Equal(tv.offSprite, tv.spriteRenderer!.sprite);
+        Assert.True(f.WalkEnds());
+        Assert.Equal("z-watch-tv", f.PlayerAnim);
+        tv.OnNormal();
+        Assert.Equal(tv.onSprite, tv.spriteRenderer.sprite);
+
+        f.Popup.ChangeRoom(3);
+        f.Host.Step(2);
         var lamp = f.Item(RoomGroup.Room3Lamp, 0);
         var light = lamp.objsShowHideTap.Single();
         Assert.False(light.ActiveSelf);
@@ -181,6 +191,10 @@ public sealed class RoomLifeTests
     {
         using var f = new HomeFixture();
         int Coins() => f.Room.Transform.Children.Count(t => t.GameObject.Name == "RoomCoin" && !t.GameObject.IsDestroyed);
+
+        // The character stays out of the coins' way (up by the wall) so none is collected by chance.
+        f.Room.StopPlayerMove();
+        f.Room.Player!.Transform.Position = new Vector2(4.4f, 3f);
         SectionSettings.RoomCoinLastClaimed = f.Clock.Now.AddMinutes(-37);
         f.Room.GenerateCoinIcon();
         Assert.Equal(7, Coins());
@@ -191,6 +205,13 @@ public sealed class RoomLifeTests
         Assert.Equal(before + 1, SectionSettings.Coin);
         f.Room.GenerateCoinIcon();
         Assert.Equal(7, Coins());
+
+        // A room left open keeps spawning, but never more than the twenty the time away is worth.
+        SectionSettings.RoomCoinLastClaimed = f.Clock.Now.AddMinutes(-200);
+        f.Room.GenerateCoinIcon();
+        f.Host.RunSeconds(Room.CoinSpawnInterval + 0.5f);
+        Assert.Equal(RoomCoins.MaxCoins, Coins());
+        Assert.Equal(RoomCoins.MaxCoins, f.Room.LyingCoins());
     }
 
     [Fact]
@@ -207,6 +228,20 @@ public sealed class RoomLifeTests
     }
 
     [Fact]
+    public void The_character_changes_into_the_skin_and_hat_the_shop_equips()
+    {
+        using var f = new HomeFixture();
+        var wardrobe = ProgressionController.Instance.Wardrobe;
+        wardrobe.ChangeSkin(SkinType.Skin1);
+        wardrobe.ChangeHat(HatType.Hat3);
+        var skeleton = f.Room.Player!.Skeleton;
+        Assert.Equal("skin_1", skeleton.Skin!.Name);
+        Assert.Equal(Stepwise.Game.Walking.WalkerHats.NameOf(3), skeleton.FindSlot(HomeSkeletons.HatSlot)!.Attachment?.Name);
+        wardrobe.ChangeHat(HatType.Normal);
+        Assert.Null(skeleton.FindSlot(HomeSkeletons.HatSlot)!.Attachment);
+    }
+
+    [Fact]
     public void A_saved_vehicle_that_is_not_owned_falls_back_to_walking_with_a_log_line()
     {
         var prefs = new PreferenceStore();
@@ -219,41 +254,25 @@ public sealed class RoomLifeTests
     [Fact]
     public void A_room_template_missing_the_shown_item_falls_back_to_the_slot_default()
     {
-        var dir = Directory.CreateTempSubdirectory("stepwise-assets-");
-        try
+        // The whole game runs on these: every shipped folder, then the living room without its leather sofa.
+        using var assets = new TempAssets("room", Directory.GetDirectories(AssetStore.FindDefault().Root).Select(Path.GetFileName).OfType<string>().ToArray());
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(assets.Root, "Room", "Room_1.json")))!;
+        var children = json["children"]!.AsArray().Single(c => (string?)c!["name"] == "Item")!["children"]!.AsArray();
+        children.Remove(children.Single(c => (string?)c!["name"] == "Room1Sofa_1"));
+        var refs = json["components"]![0]!["fields"]!["items"]!.AsArray();
+        refs.Remove(refs.Single(r => (string?)r!["ref"] == "Item/Room1Sofa_1"));
+        assets.Write("Room/Room_1", json.ToJsonString());
+
+        var prefs = new PreferenceStore();
+        using (var first = new HomeFixture(prefs: prefs))
         {
-            var source = AssetStore.FindDefault().Root;
-            foreach (var file in Directory.EnumerateFiles(source, "*.json", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(dir.FullName, Path.GetRelativePath(source, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
-
-            // The template loses its leather sofa; the saved list shows it.
-            var room = Path.Combine(dir.FullName, "Room", "Room_1.json");
-            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(room))!;
-            var children = json["children"]!.AsArray().Single(c => (string?)c!["name"] == "Item")!["children"]!.AsArray();
-            children.Remove(children.Single(c => (string?)c!["name"] == "Room1Sofa_1"));
-            var refs = json["components"]![0]!["fields"]!["items"]!.AsArray();
-            refs.Remove(refs.Single(r => (string?)r!["ref"] == "Item/Room1Sofa_1"));
-            File.WriteAllText(room, json.ToJsonString());
-
-            var prefs = new PreferenceStore();
-            using (var first = new HomeFixture(prefs: prefs))
-            {
-                first.Popup.ChangeItemOfRoom(first.Cell(RoomGroup.Room1Sofa, 1));
-            }
-
-            using var f = new HomeFixture(prefs: prefs, assets: new AssetStore(dir.FullName));
-            Assert.Contains(f.Lines, l => l.Contains("has no item 11 of Room1Sofa", StringComparison.Ordinal));
-            Assert.True(f.Item(RoomGroup.Room1Sofa, 0).GameObject.ActiveSelf);
-            Assert.Contains(11, SectionSettings.GetCurrentRoomActives);
+            first.Popup.ChangeItemOfRoom(first.Cell(RoomGroup.Room1Sofa, 1));
         }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+
+        using var f = new HomeFixture(prefs: prefs, assets: assets.Store);
+        Assert.Contains(f.Lines, l => l.Contains("has no item 11 of Room1Sofa", StringComparison.Ordinal));
+        Assert.True(f.Item(RoomGroup.Room1Sofa, 0).GameObject.ActiveSelf);
+        Assert.Contains(11, SectionSettings.GetCurrentRoomActives);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ namespace Stepwise.Game.Home.Care;
 public static class CarePoints
 {
     /// <summary>Bubbles round a bathtub: columns x rows over its water.</summary>
-    private const int BubbleColumns = 7;
-    private const int BubbleRows = 2;
+    private const int BubbleColumns = 10;
+    private const int BubbleRows = 3;
 
     public static void Dress(Room room, IReadOnlyList<TakecareItemData> catalog)
     {
@@ -146,7 +146,7 @@ public static class CarePoints
             {
                 var obj = point.Scene.CreateObject("Bubble" + bath.bubbles.Count, root.Transform);
                 float x = (col - ((BubbleColumns - 1) / 2f)) * 0.18f;
-                float y = (row * 0.16f) + (((col + row) % 2) * 0.05f);
+                float y = (row * 0.12f) + (((col + row) % 2) * 0.04f);
                 obj.Transform.Position = centre + new Vector2(x, y);
                 var sprite = obj.AddComponent<SpriteRenderer>();
                 sprite.sprite = CareWorldArt.Bubble;

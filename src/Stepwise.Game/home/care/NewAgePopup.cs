@@ -45,17 +45,10 @@ public sealed class NewAgePopup : BaseView
 
     private Routine? birthday;
 
-    /// <summary>Birthdays whose coins are still to pay: one per year, however often the popup is shown.</summary>
-    public int PendingPayouts { get; set; }
-
     /// <summary>The age the popup celebrates.</summary>
     public int Age { get; private set; }
 
-    public override void Open()
-    {
-        PendingPayouts = Math.Max(PendingPayouts, 0);
-        ShowView();
-    }
+    public override void Open() => ShowView();
 
     public override void OnBackPressed() => HideView();
 
@@ -124,9 +117,9 @@ public sealed class NewAgePopup : BaseView
 
         yield return Wait.UnscaledSeconds(1f);
 
-        if (PendingPayouts > 0)
+        if (TakecareAge.PendingBirthdayCoins > 0)
         {
-            PendingPayouts--;
+            TakecareAge.PendingBirthdayCoins--;
             CareCoins.Change(TakecareAge.BirthdayCoins);
         }
 

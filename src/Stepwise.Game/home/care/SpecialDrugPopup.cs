@@ -85,18 +85,11 @@ public sealed class SpecialDrugPopup : BaseView
         }
         else
         {
-            AdRequests.ShowRewarded(() =>
-            {
-                if (!IsUsing && IsShow)
-                {
-                    IsUsing = true;
-                    UseDrug();
-                }
-            });
+            OnClickBtnAds();
         }
     }
 
-    /// <summary>The ad button: always a rewarded ad, even with coins to spare.</summary>
+    /// <summary>The ad button: always a rewarded ad, even with coins to spare; only a finished ad gives the drug.</summary>
     public void OnClickBtnAds()
     {
         if (!IsUsing)

@@ -14,7 +14,20 @@ public static class TakecareAge
     public const int ChildAge = 4;
     public const int AdultAge = 8;
 
+    /// <summary>Saved: birthdays whose 100 coins are still to pay.</summary>
+    public const string PendingBirthdayCoinsKey = "TakecareBirthdayCoinsKey";
+
     public static int Age => SectionSettings.TakeCareMCYearOld;
+
+    /// <summary>
+    /// Birthdays whose coins are still to pay: one per year however often the party is shown, and saved, so a
+    /// birthday decided just before the game closes is still paid, with its party, the next time the home opens.
+    /// </summary>
+    public static int PendingBirthdayCoins
+    {
+        get => Math.Max(PrefsCodec.Store.GetInt(PendingBirthdayCoinsKey, 0), 0);
+        set => PrefsCodec.Store.SetInt(PendingBirthdayCoinsKey, Math.Max(value, 0));
+    }
 
     public static int Progress => SectionSettings.TakeCareYearOldPercent;
 
@@ -47,6 +60,7 @@ public static class TakecareAge
 
         SectionSettings.TakeCareYearOldPercent = 0;
         SectionSettings.TakeCareMCYearOld = Age + 1;
+        PendingBirthdayCoins++;
         return true;
     }
 

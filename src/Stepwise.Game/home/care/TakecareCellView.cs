@@ -131,7 +131,7 @@ public sealed class TakecareCellView : Component
         var cell = rt.GameObject.AddComponent<TakecareCellView>();
         cell.Data = data;
         cell.Controller = controller;
-        UIBuilder.Drawing(UIBuilder.Element(rt.GameObject, "Back", UIFactory.TopLeft, new Vector2(180f, 180f)), static (c, r, _) => ArtKit.Block(c, r, 30f, Palette.Panel, Palette.PanelShade)).RaycastTarget = false;
+        UIBuilder.Drawing(UIBuilder.Element(rt.GameObject, "Back", UIFactory.TopLeft, new Vector2(180f, 180f)), static (c, r, _) => ArtKit.Block(c, r, 30f, Palette.Panel, Palette.PanelShade)).RaycastTarget = true;
 
         var icon = UIBuilder.Element(rt.GameObject, "Icon", UIFactory.TopCenter, new Vector2(136f, 136f), new Vector2(0f, 14f));
         int id = data.GetSerializeID;

@@ -90,6 +90,7 @@ public sealed class TakecareController : Component, ITutorialTargets
 
     private Routine? sleepRoutine;
     private bool toggling;
+    private bool zoomedThisDrag;
 
     public bool IsOpen { get; private set; }
 
@@ -320,6 +321,7 @@ public sealed class TakecareController : Component, ITutorialTargets
         }
 
         LastActiveToggle = first.Toggle;
+        _handObj?.GameObject.SetActive(false);
         RefreshTabs();
         if (CurrentRoomId != index + 1 && RoomPopup is not null)
         {
@@ -453,14 +455,12 @@ public sealed class TakecareController : Component, ITutorialTargets
     /// <summary>Turns a full age progress into a birthday (the popup fades in a second later) and redraws the age.</summary>
     public void CalculateYearOld()
     {
-        if (TakecareAge.TryBirthday())
+        // A birthday whose party never finished (the game closed first) is held now too. The home screen runs the
+        // delay: this object is switched off while care mode is closed.
+        if (TakecareAge.TryBirthday() || (TakecareAge.PendingBirthdayCoins > 0 && NewAgePopup is { IsShow: false }))
         {
-            if (NewAgePopup is not null)
-            {
-                NewAgePopup.PendingPayouts++;
-            }
-
-            Invoke(StartBirthday, 1f);
+            Component host = RoomPopup is { IsActiveAndEnabled: true } popup ? popup : this;
+            host.Invoke(StartBirthday, 1f);
         }
 
         RefreshAge();
@@ -469,6 +469,11 @@ public sealed class TakecareController : Component, ITutorialTargets
 
     private void StartBirthday()
     {
+        if (NewAgePopup is { IsShow: true })
+        {
+            return;
+        }
+
         if (UIController.Existing is { } ui)
         {
             ui.StartFadeScreen(() => NewAgePopup?.ShowView());
@@ -680,6 +685,7 @@ public sealed class TakecareController : Component, ITutorialTargets
             if (_focusItemView is { UsedCount: > 0 } cell)
             {
                 _isMousePressed = true;
+                zoomedThisDrag = false;
                 cell.MouseDown();
             }
         }
@@ -687,8 +693,10 @@ public sealed class TakecareController : Component, ITutorialTargets
         {
             var world = WorldPoint(screen);
             dragged.MoveTo(screen, world);
-            if (CellUnder(screen) is null && _focusItem is null && CurrentRoom?.Player is { } mc)
+            if (!zoomedThisDrag && CellUnder(screen) is null && _focusItem is null && CurrentRoom?.Player is { } mc)
             {
+                // Once per drag: the camera's move is a tween that must not restart every frame.
+                zoomedThisDrag = true;
                 CameraViewportHandle.Existing?.MoveAndZoomTakecareMode(mc.Transform.Position);
             }
         }

@@ -28,7 +28,7 @@ public static class TakecareFrame
 
         // The tab strip: a panel behind it, the paged view, and its arrows.
         var stripBack = UIBuilder.Element(root, "StripBack", UIFactory.TopCenter, new Vector2(1040f, 250f), new Vector2(0f, StripTop - 15f));
-        UIBuilder.Drawing(stripBack, static (c, r, _) => ArtKit.Block(c, r, 40f, Palette.Panel.WithAlpha(0.92f), Palette.PanelShade)).RaycastTarget = false;
+        UIBuilder.Drawing(stripBack, static (c, r, _) => ArtKit.Block(c, r, 40f, Palette.Panel.WithAlpha(0.92f), Palette.PanelShade)).RaycastTarget = true;
         var viewport = UIBuilder.Element(root, "TakecareToggleScroll", UIFactory.TopCenter, new Vector2(900f, 220f), new Vector2(0f, StripTop));
         viewport.GameObject.AddComponent<RectMask>();
         var scroll = viewport.GameObject.AddComponent<PagedSnapView>();
@@ -60,7 +60,7 @@ public static class TakecareFrame
 
         // Age and the living room's mood.
         var age = UIBuilder.Element(root, "Age", UIFactory.TopLeft, new Vector2(520f, 120f), new Vector2(30f, StripTop + 250f));
-        UIBuilder.Drawing(age, static (c, r, _) => ArtKit.Block(c, r, 30f, Palette.Panel.WithAlpha(0.92f), Palette.PanelShade)).RaycastTarget = false;
+        UIBuilder.Drawing(age, static (c, r, _) => ArtKit.Block(c, r, 30f, Palette.Panel.WithAlpha(0.92f), Palette.PanelShade)).RaycastTarget = true;
         UIBuilder.Drawing(UIBuilder.Element(age.GameObject, "Cake", UIFactory.TopLeft, new Vector2(90f, 90f), new Vector2(14f, 14f)), static (c, r, _) => CareArt.Cake(c, new Vector2(r.Center.X, r.Bottom - 4f), r.Width * 0.8f, 2, candlesLit: true)).RaycastTarget = false;
         care._yearOldText = UIFactory.Label(age.GameObject, "YearOld", UIFactory.TopLeft, new Vector2(380f, 56f), new Vector2(120f, 6f), "1 Years", 46f, Color.White);
         care._yearOldText.Alignment = TextAlign.Left;
@@ -78,7 +78,7 @@ public static class TakecareFrame
         for (int room = 1; room <= 6; room++)
         {
             var bar2 = UIBuilder.Element(root, "Tab" + room, UIFactory.BottomCenter, new Vector2(1060f, 270f), new Vector2(0f, -20f));
-            UIBuilder.Drawing(bar2, static (c, r, _) => ArtKit.Block(c, r, 40f, Palette.Wood.WithAlpha(0.95f), Palette.WoodShade)).RaycastTarget = false;
+            UIBuilder.Drawing(bar2, static (c, r, _) => ArtKit.Block(c, r, 40f, Palette.Wood.WithAlpha(0.95f), Palette.WoodShade)).RaycastTarget = true;
             var roomItems = items.Where(i => i.RoomID == room).ToList();
             float x0 = (1060f - (roomItems.Count * 195f) + 15f) / 2f;
             for (int k = 0; k < roomItems.Count; k++)
@@ -135,7 +135,7 @@ public static class TakecareFrame
             var ctr = r.Center;
             var tip = ctr + new Vector2(dir * 26f, 0f);
             ArtKit.Shape(c, [ctr + new Vector2(-dir * 20f, -46f), tip, ctr + new Vector2(-dir * 20f, 46f)], Palette.Sun);
-        });
+        }).RaycastTarget = true;
         return rt.GameObject;
     }
 

@@ -35,7 +35,7 @@ public static class TakecareTime
             return TimeSpan.Zero;
         }
 
-        if (!DateTime.TryParseExact(text, SectionSettings.RoundTripFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var then))
+        if (!TryRead(text, out var then))
         {
             Log.Warning("Unreadable " + key + ": " + text + "; counting from now");
             Stamp(key, now);
@@ -47,8 +47,10 @@ public static class TakecareTime
     }
 
     /// <summary>True when the saved date lies after <paramref name="now"/> (the clock was turned back).</summary>
-    public static bool IsAhead(string key, DateTime now) =>
-        DateTime.TryParseExact(PrefsCodec.Store.GetString(key, string.Empty), SectionSettings.RoundTripFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var then) && then > now;
+    public static bool IsAhead(string key, DateTime now) => TryRead(PrefsCodec.Store.GetString(key, string.Empty), out var then) && then > now;
+
+    private static bool TryRead(string text, out DateTime time) =>
+        DateTime.TryParseExact(text, SectionSettings.RoundTripFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time);
 
     /// <summary>Points a need loses over <paramref name="elapsed"/>: whole points at 100 per 120 minutes, at most 100.</summary>
     public static int DecayPoints(TimeSpan elapsed) => elapsed <= TimeSpan.Zero ? 0 : (int)Math.Min(elapsed.TotalMinutes * 100 / MinutesToEmpty, 100);
@@ -118,8 +120,7 @@ public static class TakecareTime
 
     private static void MoveSleepStart(int points)
     {
-        string text = PrefsCodec.Store.GetString(LastTakecareBedroomSleepTimeKey, string.Empty);
-        if (DateTime.TryParseExact(text, SectionSettings.RoundTripFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var then))
+        if (TryRead(PrefsCodec.Store.GetString(LastTakecareBedroomSleepTimeKey, string.Empty), out var then))
         {
             Stamp(LastTakecareBedroomSleepTimeKey, then.AddSeconds(points * (double)SecondsPerSleepPoint));
         }

@@ -155,7 +155,7 @@ public sealed class TakecareToggle : Component
             {
                 ArtKit.Block(c, r, 30f, Palette.Cream, Palette.PanelShade);
             }
-        });
+        }).RaycastTarget = true;
 
         var iconRt = UIBuilder.Element(rt.GameObject, "Icon", UIFactory.TopCenter, new Vector2(130f, 130f), new Vector2(0f, 12f));
         tab._healthIcon = UIBuilder.Drawing(iconRt, (c, r, _) =>
