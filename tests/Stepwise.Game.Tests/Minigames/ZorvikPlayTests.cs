@@ -177,6 +177,28 @@ public sealed class ZorvikPlayTests
         Assert.False(level.listLineHint[0].GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_first_level_shows_its_first_move_until_the_player_tries_one()
+    {
+        using var f = new ZorvikFixture(1);
+        var level = f.Level;
+        f.Wait(0.9f);
+        Assert.True(level.handTutorial!.IsMove);
+        Assert.True(level.listLineHint[0].GameObject.ActiveSelf);
+        Assert.Equal(0, level.nTutorial);
+        f.Wait(3f);
+        Assert.True(level.listLineHint[0].GameObject.ActiveSelf);
+
+        var first = Shipped(1).strokes[0];
+        f.Drag(first.DownPoint, new Vector2(first.path[^1][1], first.path[^1][2]), settle: 3f);
+        Assert.False(level.listLineHint[0].GameObject.ActiveSelf);
+        Assert.False(level.handTutorial.IsMove);
+
+        using var later = new ZorvikFixture(2);
+        later.Wait(1f);
+        Assert.False(later.Level.handTutorial!.IsMove);
+    }
+
     public static TheoryData<string> TrapKinds() => new()
     {
         nameof(TrapNormal), nameof(TrapSpring), nameof(TrapNormal2), nameof(TrapSpider), nameof(TrapFire), nameof(TrapHive),

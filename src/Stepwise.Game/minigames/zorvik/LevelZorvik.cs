@@ -88,6 +88,11 @@ public sealed class LevelZorvik : Component
 
     public HandTutorial? handTutorial;
 
+    /// <summary>The first level teaches the drag: the hint hand shows the first move, free, until the player makes one.</summary>
+    public bool teachFirstMove;
+
+    private bool teaching;
+
     public List<GameObject> listBroken = new();
 
     public List<GameObject> listLightning = new();
@@ -215,10 +220,37 @@ public sealed class LevelZorvik : Component
         player?.ChangeArmsType();
     }
 
-    protected override void Start() => player?.ChangeHandType();
+    protected override void Start()
+    {
+        player?.ChangeHandType();
+        if (teachFirstMove && Controller is { isHint: false } controller && handTutorial is not null && listLineHint.Count > 0)
+        {
+            teaching = true;
+            controller.Delay(0.6f, ShowFirstMove);
+        }
+    }
+
+    private void ShowFirstMove()
+    {
+        if (!teaching || handTutorial is null || IsDestroyed)
+        {
+            return;
+        }
+
+        handTutorial.Hint(listLineHint[0]);
+
+        // Again and again until the player has tried it.
+        Controller?.Delay(2.2f, ShowFirstMove);
+    }
 
     public void StartMove(HandController hand)
     {
+        if (teaching)
+        {
+            teaching = false;
+            handTutorial?.StopHint();
+        }
+
         CurrentHandMove = hand;
         IsMoving = true;
         if (hand.currentNode is { } node)
