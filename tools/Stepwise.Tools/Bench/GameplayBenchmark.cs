@@ -272,14 +272,21 @@ public sealed class GameplayBenchmark : IBenchmark
             warm.Play(scripts[n - 1]);
         }
 
+        // Each level twice, the faster run kept: a run the machine interrupted says little about the level.
         var speeds = new List<(double Speed, int Level)>();
         for (int n = 1; n <= scripts.Count; n++)
         {
-            using var runner = new LevelRunner(n, assets, scripts[n - 1].seed);
-            var clock = Stopwatch.StartNew();
-            runner.Play(scripts[n - 1]);
-            clock.Stop();
-            speeds.Add((runner.Time / clock.Elapsed.TotalSeconds, n));
+            double best = 0;
+            for (int run = 0; run < 2; run++)
+            {
+                using var runner = new LevelRunner(n, assets, scripts[n - 1].seed);
+                var clock = Stopwatch.StartNew();
+                runner.Play(scripts[n - 1]);
+                clock.Stop();
+                best = Math.Max(best, runner.Time / clock.Elapsed.TotalSeconds);
+            }
+
+            speeds.Add((best, n));
         }
 
         speeds.Sort();
