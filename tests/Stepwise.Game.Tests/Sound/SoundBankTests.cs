@@ -181,13 +181,17 @@ public sealed class SoundBankTests
 
         // The bank is made on another thread: wait in real time, a frame at a time, as the window does.
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 1;
         while (!arrival.IsDone && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             host.Step();
+            frames++;
             Thread.Sleep(1);
         }
 
+        // On the same frame however long the worker took, so runs with the same input stay the same.
         Assert.True(arrival.IsDone);
+        Assert.Equal(SoundBankArrival.ArrivalFrame, frames);
         Assert.Same(SoundBank.Shared.Effects["coinCollect"], manager.coinCollect);
         Assert.Same(SoundBank.Shared.Effects[EffectDesigns.PageTurn], manager.nextPageLevelAudioSource!.Clip);
         Assert.Contains(manager.CurrentMusic, SoundBank.Shared.Music[nameof(SoundManager.listMusicShop)]);
