@@ -65,14 +65,15 @@ public sealed class DrawCache<TKey>
 
     internal void Keep(ReadOnlySpan<DrawVertex> newVertices, ReadOnlySpan<int> newIndices, int vertexBase, Matrix3x2 transform, float alpha)
     {
+        // Grown by doubling: art that grows a little every frame (a popup scaling in) must not reallocate each frame.
         if (vertices.Length < newVertices.Length)
         {
-            vertices = new DrawVertex[newVertices.Length];
+            vertices = new DrawVertex[Math.Max(newVertices.Length, vertices.Length * 2)];
         }
 
         if (indices.Length < newIndices.Length)
         {
-            indices = new int[newIndices.Length];
+            indices = new int[Math.Max(newIndices.Length, indices.Length * 2)];
         }
 
         var min = new Vector2(float.MaxValue);

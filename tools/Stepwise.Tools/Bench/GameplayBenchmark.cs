@@ -123,6 +123,18 @@ public sealed class GameplayBenchmark : IBenchmark
 
     private static void Frames(BenchReport report, GameplayLevel level)
     {
+        // Warmed up first: one whole play of the level in this process, so every popup, effect and kept drawing it
+        // shows has appeared once (their first appearance sizes buffers that are kept from then on).
+        using (var first = level.Start())
+        {
+            var warmList = new DrawList();
+            float warmTime = 0f;
+            for (int i = 0; i < WarmupFrames + TimedFrames + 600; i++)
+            {
+                Frame(first, level, warmList, ref warmTime);
+            }
+        }
+
         using var host = level.Start();
         var list = new DrawList();
         float time = 0f;
@@ -131,18 +143,25 @@ public sealed class GameplayBenchmark : IBenchmark
             Frame(host, level, list, ref time);
         }
 
+        // The garbage is counted over the same frames, all of them in play (level 50's replay wins after 52 s).
         var samples = new double[TimedFrames];
+        long garbage = 0;
+        int allocating = 0;
         for (int i = 0; i < TimedFrames; i++)
         {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             Frame(host, level, list, ref time);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long made = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            garbage += made;
+            allocating += made > 0 ? 1 : 0;
         }
 
         Array.Sort(samples);
         report.Figure($"gameplay frame p50 ({level.Name})", samples[TimedFrames / 2], "ms", 3);
         report.Figure($"gameplay frame p99 ({level.Name})", samples[(TimedFrames * 99) / 100], "ms", 3);
-        Garbage(report, level.Name, FrameBytes(host, level.Drive, time, 60));
+        Garbage(report, level.Name, new FrameGarbage(garbage / (double)TimedFrames, allocating, TimedFrames));
         report.Figure($"gameplay triangles ({level.Name})", list.TriangleCount, "triangles");
         report.Figure($"gameplay culled renderers ({level.Name})", host.Scene.CulledLastFrame, "renderers");
     }
