@@ -9,13 +9,18 @@ public sealed class ReplayVerb : IToolVerb
 {
     public string Name => "replay";
 
-    public string Summary => "play a level headless from an input script: replay --level N [--file F] [--trace]";
+    public string Summary => "play a level headless from an input script: replay --level N | --tethra N [--file F] [--trace]";
 
     public int Run(IReadOnlyList<string> args)
     {
+        if (ToolArgs.Value(args, "--tethra") is not null)
+        {
+            return TethraReplayVerb.Run(args);
+        }
+
         if (ToolArgs.Int(args, "--level") is not { } level || level < 1)
         {
-            Console.Error.WriteLine("usage: replay --level N [--file F] [--trace]");
+            Console.Error.WriteLine("usage: replay --level N | --tethra N [--file F] [--trace]");
             return 2;
         }
 

@@ -17,10 +17,15 @@ public sealed class SolveVerb : IToolVerb
 
     public string Name => "solve";
 
-    public string Summary => "search input scripts that win a level and write one: solve --level N [--out F] [--max-seconds S]";
+    public string Summary => "search input scripts that win a level and write one: solve --level N | --tethra N [--out F] [--max-seconds S]";
 
     public int Run(IReadOnlyList<string> args)
     {
+        if (ToolArgs.Value(args, "--tethra") is not null)
+        {
+            return TethraSolveVerb.Run(args);
+        }
+
         if (ToolArgs.Int(args, "--level") is not { } level || level < 1)
         {
             Console.Error.WriteLine("usage: solve --level N [--out F] [--max-seconds S]");
