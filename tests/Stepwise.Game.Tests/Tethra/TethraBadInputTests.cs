@@ -1,4 +1,4 @@
-using Stepwise.Game.Minigames.TethraMinigame;
+using TethraMinigame;
 
 namespace Stepwise.Game.Tests.Tethra;
 
@@ -8,7 +8,7 @@ public sealed class TethraBadInputTests
     private const string Car = """
         { "name": "Car", "components": [
           { "type": "Rigidbody2D" }, { "type": "BoxCollider2D" },
-          { "type": "Stepwise.Game.Minigames.TethraMinigame.MoveCarTrap", "fields": { "frontWheel": { "ref": "Hazards/Car/Front" } } } ],
+          { "type": "TethraMinigame.MoveCarTrap", "fields": { "frontWheel": { "ref": "Hazards/Car/Front" } } } ],
           "children": [ { "name": "Front", "components": [ { "type": "Rigidbody2D" }, { "type": "HingeJoint2D" } ] } ] }
         """;
 

@@ -1,5 +1,5 @@
 using Stepwise.Engine.Assets;
-using Stepwise.Game.Minigames.TethraMinigame;
+using TethraMinigame;
 using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Tests.Tethra;

@@ -1,4 +1,4 @@
-using Stepwise.Game.Minigames.TethraMinigame;
+using TethraMinigame;
 
 namespace Stepwise.Game.Tests.Tethra;
 

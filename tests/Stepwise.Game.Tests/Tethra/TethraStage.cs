@@ -1,6 +1,6 @@
 using System.Globalization;
 using Stepwise.Engine.Assets;
-using Stepwise.Game.Minigames.TethraMinigame;
+using TethraMinigame;
 
 namespace Stepwise.Game.Tests.Tethra;
 
@@ -14,7 +14,7 @@ internal sealed class TethraStage : IDisposable
 
     public const float CharacterX = -3.15f;
 
-    private const string Ns = "Stepwise.Game.Minigames.TethraMinigame.";
+    private const string Ns = "TethraMinigame.";
 
     public TethraStage(string hazards = "", bool autoScroll = false, string traps = "", float winY = -150f)
     {

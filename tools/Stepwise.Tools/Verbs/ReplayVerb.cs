@@ -9,10 +9,15 @@ public sealed class ReplayVerb : IToolVerb
 {
     public string Name => "replay";
 
-    public string Summary => "play a level headless from an input script: replay --level N | --tethra N [--file F] [--trace]";
+    public string Summary => "play a level headless from an input script: replay --level N | --zorvik N | --tethra N [--file F] [--trace]";
 
     public int Run(IReadOnlyList<string> args)
     {
+        if (ToolArgs.Int(args, "--zorvik") is { } zorvik)
+        {
+            return ZorvikReplay.Run(zorvik, args);
+        }
+
         if (ToolArgs.Value(args, "--tethra") is not null)
         {
             return TethraReplayVerb.Run(args);
@@ -20,7 +25,7 @@ public sealed class ReplayVerb : IToolVerb
 
         if (ToolArgs.Int(args, "--level") is not { } level || level < 1)
         {
-            Console.Error.WriteLine("usage: replay --level N | --tethra N [--file F] [--trace]");
+            Console.Error.WriteLine("usage: replay --level N | --zorvik N | --tethra N [--file F] [--trace]");
             return 2;
         }
 

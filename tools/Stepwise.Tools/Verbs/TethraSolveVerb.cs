@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Stepwise.Engine.Assets;
-using Stepwise.Game.Minigames.TethraMinigame;
+using TethraMinigame;
 using Stepwise.Game.Walking;
 
 namespace Stepwise.Tools.Verbs;

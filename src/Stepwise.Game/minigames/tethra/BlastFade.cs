@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Rendering;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A one-off flash (a blast, falling leaves): shown, it swells a little, drifts and fades, then hides.</summary>
 public sealed class BlastFade : Component

@@ -1,16 +1,18 @@
+using Stepwise.Engine.Assets;
 using System.Numerics;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The rope run's camera, a vertical follower. At level start it shows the goal and comes back; then it follows
 /// the character down, and once the character has jumped it creeps on by itself whenever the character stalls.
 /// It carries a lose trigger above the view: a character the camera leaves behind touches it and loses.
 /// </summary>
+[TemplateFullName]
 public sealed class CameraFollow : Component
 {
     /// <summary>The height the camera aims at (a world y).</summary>

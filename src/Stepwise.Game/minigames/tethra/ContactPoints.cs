@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Physics;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Where on a collider a hit lands: the point of its shape nearest to the one that touched it.</summary>
 public static class ContactPoints

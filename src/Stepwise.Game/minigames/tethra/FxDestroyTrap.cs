@@ -3,7 +3,7 @@ using Stepwise.Engine.Particles;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A pooled burst: plays its particles and its splash, then goes back to the pool after a while.</summary>
 public sealed class FxDestroyTrap : Component, IRetrievedPoolObject

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Game.Walking;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The goal at the foot of the wall: a ledge with a friend waiting and a lowered flag; celebrating, the flag is up

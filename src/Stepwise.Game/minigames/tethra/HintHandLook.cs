@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The hint's pointing hand with a tap ring under its finger.</summary>
 public sealed class HintHandLook : Renderer

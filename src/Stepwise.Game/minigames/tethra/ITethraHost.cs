@@ -1,6 +1,6 @@
 using Stepwise.Game.Core;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// What the rope run asks of the rest of the game: the minigame screen and its result popup, the revive offer,

@@ -1,4 +1,4 @@
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The finger as the rope character sees it: the pointer and press keys in play, a script in replays.</summary>
 public interface ITouchSource

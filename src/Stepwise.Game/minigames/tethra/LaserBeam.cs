@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A laser beam from the object toward +x: a hot core in a red glow that shimmers.</summary>
 public sealed class LaserBeam : Renderer

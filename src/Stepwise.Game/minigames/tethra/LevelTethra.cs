@@ -3,7 +3,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Walking;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// Root of every rope level template: the character and its rope, the goal's two looks, the hazards the power-up

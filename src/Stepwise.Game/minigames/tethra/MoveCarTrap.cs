@@ -1,7 +1,7 @@
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A car on two motorised wheels: drives off as it starts, and stops dead when it runs into the character.</summary>
 public sealed class MoveCarTrap : Component
@@ -18,7 +18,7 @@ public sealed class MoveCarTrap : Component
     /// <summary>The car's bodies (chassis and wheels).</summary>
     public List<Rigidbody2D> rbs = new();
 
-    public Engine.Scenes.GameObject? impactFx;
+    public GameObject? impactFx;
 
     public JointMotor2D motor;
 

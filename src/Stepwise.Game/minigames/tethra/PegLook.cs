@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A steel peg with a ring: where a rope is tied to the rock.</summary>
 public sealed class PegLook : Renderer

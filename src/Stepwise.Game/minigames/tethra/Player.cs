@@ -1,3 +1,4 @@
+using Stepwise.Engine.Assets;
 using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Core;
@@ -6,13 +7,14 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The rope character: a body held against the wall on its left by a constant pull. A touch pushes it off, out
 /// and down; holding on pushes further for up to <see cref="_jumpMaxTime"/> s; the pull brings it back to the wall
 /// lower down. A finger still down on landing jumps again. On "Win" it wins, on "Lose" it loses.
 /// </summary>
+[TemplateFullName]
 public sealed class Player : Component
 {
     public const string GroundTag = "Ground";

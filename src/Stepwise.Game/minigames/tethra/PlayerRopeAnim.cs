@@ -1,7 +1,7 @@
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Dresses the climber for the rope: the harness pieces go on when it first runs.</summary>
 public sealed class PlayerRopeAnim : Component

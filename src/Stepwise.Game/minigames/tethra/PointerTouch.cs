@@ -1,7 +1,7 @@
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The live finger: the primary pointer or one of the press keys (space, Enter, a gamepad's A).</summary>
 public sealed class PointerTouch : ITouchSource

@@ -1,6 +1,6 @@
 using Stepwise.Game.Core;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The run with no screens around it (replays, bench, tests): remembers what it was asked to show and answers the

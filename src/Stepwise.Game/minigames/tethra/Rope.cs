@@ -1,7 +1,7 @@
 using Stepwise.Engine.Rendering;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The drawn rope: one straight line from the top anchor to the harness's upper point, one from its lower point to

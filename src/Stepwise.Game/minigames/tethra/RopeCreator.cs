@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// A hanging physics rope: <see cref="segmentsCount"/> copies of a jointed segment strung from A toward B, each

@@ -1,7 +1,7 @@
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>On a rope segment: when its joint snaps, the segment goes half a second later.</summary>
 public sealed class RopeDestroy : Component

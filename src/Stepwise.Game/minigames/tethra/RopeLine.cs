@@ -1,7 +1,7 @@
 using Stepwise.Engine.Rendering;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Draws a hanging rope through its segments, every frame.</summary>
 public sealed class RopeLine : Component

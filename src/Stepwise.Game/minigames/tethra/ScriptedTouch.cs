@@ -1,6 +1,6 @@
 using Stepwise.Game.Walking;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// A finger that follows an input script: held inside each [press, release] interval, counted in seconds from

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// A shake of a value about its rest: <c>vibrato</c> random jolts per second, each turned at most

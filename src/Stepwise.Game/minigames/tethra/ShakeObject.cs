@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Shakes the object it sits on (the world behind the level) when something big happens; one shake at a time.</summary>
 public sealed class ShakeObject : Component
@@ -10,7 +10,7 @@ public sealed class ShakeObject : Component
 
     public Vector2 initialPosition;
 
-    public Engine.Tweens.Tween? shakeTween;
+    public Stepwise.Engine.Tweens.Tween? shakeTween;
 
     public bool isShaking;
 

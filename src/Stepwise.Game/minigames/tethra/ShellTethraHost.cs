@@ -1,26 +1,44 @@
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
-using Stepwise.Game.Services;
+using Stepwise.Game.Minigames;
 using Stepwise.Game.UI;
+using Stepwise.Game.UI.Popups.End;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
-/// <summary>The rope run inside the whole game: the minigame screen, its popups, ads and music.</summary>
+/// <summary>The rope run inside the whole game: the minigame screen, its result popup, the revive offer, ads and music.</summary>
 public sealed class ShellTethraHost : ITethraHost
 {
-    public const string ScreenName = "MinigameGamePlay";
-    public const string ResultName = "MinigameWinPopup";
+    private static UIController? UI => UIController.Existing;
 
-    /// <summary>The label last written (kept for a screen that opens later).</summary>
-    public string Label { get; private set; } = string.Empty;
+    private static MinigameGamePlay? Screen => UI?.Get<MinigameGamePlay>();
 
-    public void ShowLevel(string label) => Label = label;
+    public void ShowLevel(string label)
+    {
+        if (Screen is not { } screen)
+        {
+            return;
+        }
 
-    public void ShowResult() => UIController.Existing?.Open(ResultName);
+        if (screen.TethraLevelText is { } text)
+        {
+            text.Text = label;
+        }
+
+        screen.RefreshView();
+    }
+
+    public void ShowResult()
+    {
+        if (Screen is { } screen)
+        {
+            screen.ShowResult();
+        }
+    }
 
     public void OpenRevive(Callback<bool> answer)
     {
-        if (UIController.Existing is { } ui)
+        if (UI is { } ui)
         {
             ui.OpenReviveMinigame(answer);
             return;
@@ -29,7 +47,7 @@ public sealed class ShellTethraHost : ITethraHost
         answer(false);
     }
 
-    public void ShowInterstitialAd(bool unpaced) => Bridge.Instance?.ShowInterstitialAd(unpaced);
+    public void ShowInterstitialAd(bool unpaced) => AdRequests.ShowInterstitial(unpaced);
 
     public void PlayGameplayMusic()
     {
@@ -41,10 +59,21 @@ public sealed class ShellTethraHost : ITethraHost
 
     public void PauseMusic() => SoundManager.Existing?.PauseMusicSound();
 
+    /// <summary>Leaves through the fade, as the back button does (so it also comes after a start still under way).</summary>
     public void ReturnToRooms()
     {
+        if (UI is not { } ui)
+        {
+            return;
+        }
+
+        ui.StartFadeScreen(() =>
+        {
+            MinigameHome.End(ui.Scene);
+            Screen?.HideView();
+        });
     }
 
     /// <summary>Shows the minigame screen for the rope run (playtesting straight into a level).</summary>
-    public static void ShowScreen() => UIController.Existing?.Open(ScreenName);
+    public static void ShowScreen() => Screen?.ShowView(MiniGameType.Tethra);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The climber: side on, feet to the wall on the left, leaning out on the rope, about 1.3 units tall. Animations

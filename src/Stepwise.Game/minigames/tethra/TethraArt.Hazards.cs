@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The hazards and props of the rope levels, as sprites "Sprites/Tethra/NAME" (art units, y down, 100 per world

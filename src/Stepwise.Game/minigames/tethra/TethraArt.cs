@@ -1,4 +1,4 @@
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The rope run's look: the climber's skeleton, hazard sprites and the wall themes (registered once).</summary>
 public static partial class TethraArt

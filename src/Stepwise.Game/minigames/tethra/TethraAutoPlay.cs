@@ -1,6 +1,6 @@
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// Plays the shipped replay of the rope level in play, as if a player pressed and released (the desktop's
@@ -32,7 +32,7 @@ public sealed class TethraAutoPlay : Component
             {
                 touch = new ScriptedTouch(TethraReplay.Shipped(Scene.Assets, controller.currentLevelID));
             }
-            catch (Exception e) when (e is FormatException or IOException or Engine.Assets.AssetException)
+            catch (Exception e) when (e is FormatException or IOException or Stepwise.Engine.Assets.AssetException)
             {
                 Scene.Log.Warning("No replay to autoplay: " + e.Message);
                 touch = null;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The sky behind the wall, darker toward the bottom of the level, with far shapes drifting past.</summary>
 public sealed class TethraBackdrop : Renderer

@@ -2,7 +2,7 @@ using Stepwise.Engine.Audio;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core.Sound;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Gives the object's sound source one of the game's synthesised effects, by name, once they are made.</summary>
 public sealed class TethraClip : Component

@@ -3,7 +3,7 @@ using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Particles;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The run's two pooled bursts: a puff of dust where a hazard is removed, red sparks where one hits.</summary>
 public static class TethraEffects

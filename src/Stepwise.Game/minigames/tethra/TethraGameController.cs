@@ -2,14 +2,16 @@ using System.Globalization;
 using Stepwise.Engine.Assets;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
+using Stepwise.Game.Minigames;
+using Stepwise.Game.UI.Popups.End;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The one controller of the rope run: five descent levels loaded one after the other, the win and the loss of
 /// each, the revive offer and the end of the run. The run keeps nothing saved: every start begins at level 1.
 /// </summary>
-public sealed class TethraGameController : Component
+public sealed class TethraGameController : Component, IMinigameRun
 {
     public const string LevelPath = "Level/lv";
 
@@ -197,6 +199,41 @@ public sealed class TethraGameController : Component
     public void NextLevelData() => currentLevelID = Math.Min(currentLevelID + 1, LevelCount);
 
     public void NextLevel() => LoadLevel(currentLevelID);
+
+    public MiniGameType Type => MiniGameType.Tethra;
+
+    int IMinigameRun.CurrentLevelID => currentLevelID;
+
+    /// <summary>The screen's buttons wait while the level is won, lost or still held by the opening.</summary>
+    public bool IsBlocked => currentLevel is not { IsHalted: false };
+
+    public bool HasHint => false;
+
+    public void ClearLevel() => DestroyLevel();
+
+    /// <summary>Skip costs a rewarded ad, also past the last level (which ends the run in its result).</summary>
+    public void Skip(MinigameGamePlay screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        AdRequests.ShowRewarded(() =>
+        {
+            if (currentLevelID < LevelCount)
+            {
+                NextLevelData();
+                NextLevel();
+            }
+            else
+            {
+                screen.ShowResult();
+            }
+        });
+    }
+
+    public void ShowHint()
+    {
+    }
+
+    public void UsePowerup(MinigameGamePlay screen) => currentLevel?.DestroyAllTraps();
 
     public void RePlayOnWin() => StartGame();
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The hint hand: slides from A to B in one second, rests on B for the rest of its cycle, starts again.</summary>
 public sealed class TethraHandTutorial : Component

@@ -2,7 +2,7 @@ using System.Text;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// What a rope level must hold to be playable, checked as it loads: its root, the character, a "Win" trigger,

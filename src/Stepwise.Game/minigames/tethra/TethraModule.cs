@@ -7,7 +7,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Walking;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// Start-up of the rope run: its art, its controller with the level holder and the effect templates, and the
@@ -46,10 +46,8 @@ public sealed class TethraModule : IGameModule
             controller.GameObject.AddComponent<TethraAutoPlay>();
         }
 
-        controller.Host.ShowLevel(string.Empty);
-        controller.currentLevelID = level;
-        controller.LoadLevel(level);
-        ShellTethraHost.ShowScreen();
+        // The screens are built after this module: the level starts with the first frame, over its own screen.
+        controller.GameObject.AddComponent<TethraDirectStart>().level = level;
     }
 
     /// <summary>The level asked for with <c>--tethra N</c> (1 to 5), or null.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>What a rope replay came to: a win, a loss with its reason, or nothing decided ("timeout").</summary>
 public sealed record TethraOutcome(int Level, bool Won, string? Reason, float Time)

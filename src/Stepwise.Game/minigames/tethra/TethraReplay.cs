@@ -2,7 +2,7 @@ using System.Text.Json;
 using Stepwise.Engine.Assets;
 using Stepwise.Game.Walking;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// Rope input scripts (assets/Replays/Tethra_N.json): the same press intervals as the walking replays. Reading

@@ -6,7 +6,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Walking;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// Plays one rope level headless from an input script, frame by frame as the desktop would, with the run alone in

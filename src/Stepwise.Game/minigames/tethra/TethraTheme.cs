@@ -1,6 +1,6 @@
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>The colours of one wall: the sky behind it, the rock of the wall and its details.</summary>
 public readonly record struct TethraTheme(Color SkyTop, Color SkyBottom, Color Rock, Color RockShade, Color Detail, Color Far, TethraWallKind Kind)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The wall the character hangs on: a tall slab of the theme's rock with an outlined, lit face toward the

@@ -1,4 +1,4 @@
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>How a wall's face is patterned.</summary>
 public enum TethraWallKind

@@ -1,3 +1,4 @@
+using Stepwise.Engine.Assets;
 using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
@@ -6,12 +7,13 @@ using Stepwise.Engine.Rendering;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// The hazard base: marks an object whose "Lose" trigger the character dies on. A hit hazard shakes, flashes red
 /// and returns to its colour; the revive hides it.
 /// </summary>
+[TemplateFullName]
 public class Trap : Component
 {
     public static readonly Color HitColor = new(255, 0, 0);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A bomb: the character's first touch blows every body within <see cref="implosionRadius"/> about.</summary>
 public sealed class AddForceBomb : Component

@@ -2,7 +2,7 @@ using Stepwise.Engine.Animation;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Loops one animation until the first thing touches it, then plays another once.</summary>
 public sealed class AnimTrigger : Component

@@ -1,7 +1,7 @@
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Something that changes when fire reaches it (a fuse lit, a rope burnt): one look shown, the other hidden.</summary>
 public sealed class ChangeTagTrap : Component

@@ -1,7 +1,7 @@
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A zone: while the character is inside it, the creatures it controls give chase.</summary>
 public sealed class ChaseControlTrap : Component

@@ -1,6 +1,6 @@
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A creature that starts out hidden at a point of its own (it comes out when something moves it).</summary>
 public sealed class DogTrap : Component

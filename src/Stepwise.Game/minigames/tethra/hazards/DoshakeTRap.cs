@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A bush or branch that quivers when the character brushes it (and drops its leaves when passed through).</summary>
 public sealed class DoshakeTRap : Component

@@ -2,7 +2,7 @@ using Stepwise.Engine.Audio;
 using Stepwise.Engine.Routines;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A sound that repeats by itself: play, wait its length, wait <see cref="interval"/> s, again.</summary>
 public sealed class LoopAudio : Component

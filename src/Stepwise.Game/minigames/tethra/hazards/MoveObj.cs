@@ -2,7 +2,7 @@ using Stepwise.Engine.Animation;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Glides from one point to another at an even pace, over and over, or once (then stills its animations).</summary>
 public sealed class MoveObj : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// A hazard that shuttles between two points (and may spin, and turn its picture round at each end). It starts

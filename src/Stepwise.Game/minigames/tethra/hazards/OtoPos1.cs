@@ -1,6 +1,6 @@
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Where cars come onto the road: one at once, then every car that has left the road again, 5 s on.</summary>
 public sealed class OtoPos1 : Component

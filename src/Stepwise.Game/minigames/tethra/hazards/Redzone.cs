@@ -1,6 +1,6 @@
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A timed laser: on for <see cref="onTime"/> s, off for <see cref="offTime"/> s, over and over, starting on.</summary>
 public sealed class Redzone : Component

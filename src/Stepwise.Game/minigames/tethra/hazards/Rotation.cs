@@ -1,6 +1,6 @@
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Spins an object about its centre, forever (blades, saws, fans).</summary>
 public sealed class Rotation : Component

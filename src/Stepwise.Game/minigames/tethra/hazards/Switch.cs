@@ -1,7 +1,7 @@
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A switch on the wall: the character's touch flips it and the wall it holds shut opens.</summary>
 public sealed class Switch : Component

@@ -1,11 +1,13 @@
+using Stepwise.Engine.Assets;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Audio;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Goes off when the character touches it: its sound and blast animation once, and its blast pieces shown.</summary>
+[TemplateFullName]
 public sealed class TrapBoom : Component
 {
     public List<GameObject> BoomFxShow = new();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A fish that waits, then darts left to <see cref="attackPositionX"/> and is back at its start at once.</summary>
 public sealed class TrapCaPiranha : Component

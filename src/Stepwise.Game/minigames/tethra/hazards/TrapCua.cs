@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A crab that scuttles up and down the wall, <see cref="moveDistance"/> either side of where it started.</summary>
 public sealed class TrapCua : Component

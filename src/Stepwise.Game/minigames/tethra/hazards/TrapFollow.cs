@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>
 /// A creature that chases the character while its <see cref="ChaseControlTrap"/> says so and flies home otherwise,

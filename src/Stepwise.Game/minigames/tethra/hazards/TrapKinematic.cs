@@ -1,7 +1,7 @@
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A loose block held in place until the character (or something deadly) knocks it: then it falls.</summary>
 public sealed class TrapKinematic : Component

@@ -2,7 +2,7 @@ using Stepwise.Engine.Audio;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>Plays its sound once when the character first touches it, and once when something tagged "Audio" does.</summary>
 public sealed class audioPlay : Component

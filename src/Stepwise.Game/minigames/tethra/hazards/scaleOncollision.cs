@@ -2,7 +2,7 @@ using System.Numerics;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 
-namespace Stepwise.Game.Minigames.TethraMinigame;
+namespace TethraMinigame;
 
 /// <summary>A drain: whatever falls into it shrinks away and is put out of play (spent cars go back to their pool).</summary>
 public sealed class scaleOncollision : Component
