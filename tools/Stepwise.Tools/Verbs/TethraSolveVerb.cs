@@ -32,11 +32,12 @@ public static class TethraSolveVerb
         var script = Search(level, assets, presses, start, clock, budget, depth: 0);
         if (script is null)
         {
-            Console.WriteLine($"Tethra_{level}: no winning script found ({clock.Elapsed.TotalSeconds:0.0} s of search)");
+            Console.WriteLine($"Tethra_{level}: no winning script found ({clock.Elapsed.TotalSeconds:0.0} s of search); got as low as {lowest:0.0} after {lowestPresses} presses, lost there to {lowestLoss}; {lowestScript}");
             return 1;
         }
 
         using var check = new TethraRunner(level, assets, script.seed);
+        Console.WriteLine($"lowest landing {lowest:0.0}");
         var outcome = check.Play(script);
         ReplayFiles.Write(output, script);
         Console.WriteLine($"wrote {output} ({script.presses.Count} presses, {clock.Elapsed.TotalSeconds:0.0} s of search)");
@@ -97,9 +98,32 @@ public static class TethraSolveVerb
         Won,
     }
 
+    private static float lowest = float.MaxValue;
+    private static int lowestPresses;
+    private static string? lowestLoss;
+    private static string? lowestScript;
+
     private static (Result, float) Try(int level, AssetStore assets, List<float[]> presses)
     {
         using var run = new TethraRunner(level, assets);
+        var result = TryOn(run, level, presses);
+        if (result.Item1 == Result.Landed && run.Player is { } p && p.Transform.Position.Y < lowest)
+        {
+            lowest = p.Transform.Position.Y;
+            lowestPresses = presses.Count;
+            lowestScript = string.Join(" ", presses.Select(x => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{x[0]:0.00},{x[1]:0.00}]")));
+        }
+
+        if (result.Item1 == Result.Lost && presses.Count >= lowestPresses)
+        {
+            lowestLoss = run.Outcome().Reason;
+        }
+
+        return result;
+    }
+
+    private static (Result, float) TryOn(TethraRunner run, int level, List<float[]> presses)
+    {
         float release = presses[^1][1];
         var script = Script(level, presses);
         script.tail = 4f;

@@ -54,6 +54,6 @@ public sealed class PointerTouch : ITouchSource
         }
     }
 
-    // A press key has no position over the interface; only the pointer can start on a button.
-    public bool OverInterface => scene.Input.PointerHeld && InputUtil.CheckTouchUI();
+    // Asked also on the step after a release (a short press is latched): a press let go over a button stays off the level.
+    public bool OverInterface => InputUtil.CheckTouchUI();
 }

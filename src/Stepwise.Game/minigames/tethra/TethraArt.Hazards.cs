@@ -26,8 +26,8 @@ public static partial class TethraArt
         Sprite("wheel", 54, 54, 0.5f, 0.5f, Wheel);
         Sprite("bomb", 90, 100, 0.5f, 0.55f, Bomb);
         Sprite("boom", 220, 220, 0.5f, 0.5f, Boom);
-        Sprite("switch-off", 70, 90, 0f, 0.5f, c => Lever(c, on: false));
-        Sprite("switch-on", 70, 90, 0f, 0.5f, c => Lever(c, on: true));
+        Sprite("switch-off", 200, 110, 0f, 0.5f, c => Lever(c, on: false));
+        Sprite("switch-on", 200, 110, 0f, 0.5f, c => Lever(c, on: true));
         Sprite("gate", 300, 50, 0f, 0.5f, Gate);
         Sprite("boulder", 110, 110, 0.5f, 0.5f, Boulder);
         Sprite("bush", 130, 100, 0f, 0.5f, Bush);
@@ -274,12 +274,14 @@ public static partial class TethraArt
 
     private static void Lever(IDrawContext c, bool on)
     {
-        Box(c, new RectF(0, 20, 30, 50), 8, Palette.Stone);
-        var pivot = new Vector2(24, 45);
-        var tip = on ? new Vector2(60, 78) : new Vector2(60, 12);
-        c.Line(pivot, tip, 12, K(Palette.Ink));
-        c.Line(pivot, tip, 7, K(Palette.Wood));
-        Disc(c, tip, 10, on ? Palette.Mint : Palette.Danger);
+        // A long lever out from the wall, in reach of a jump's swing: up while shut, knocked down once passed.
+        Box(c, new RectF(0, 30, 34, 50), 8, Palette.Stone);
+        var pivot = new Vector2(26, 55);
+        var tip = on ? new Vector2(180, 96) : new Vector2(180, 14);
+        c.Line(pivot, tip, 14, K(Palette.Ink));
+        c.Line(pivot, tip, 8, K(Palette.Wood));
+        Disc(c, tip, 13, on ? Palette.Mint : Palette.Danger);
+        Disc(c, pivot, 8, Palette.StoneShade, glint: false);
     }
 
     private static void Gate(IDrawContext c)

@@ -1,5 +1,4 @@
 using Stepwise.Engine.Scenes;
-using Stepwise.Game.Minigames;
 
 namespace TethraMinigame;
 
@@ -10,15 +9,7 @@ public sealed class TethraDirectStart : Component
 
     protected override void Start()
     {
-        if (GetComponent<TethraGameController>() is not { } controller)
-        {
-            return;
-        }
-
-        ShellTethraHost.ShowScreen();
-        MinigameHome.Start(Scene, MiniGameType.Tethra);
-        controller.currentLevelID = level;
-        controller.LoadLevel(level);
+        TethraModule.OpenLevel(Scene, level);
         Enabled = false;
     }
 }

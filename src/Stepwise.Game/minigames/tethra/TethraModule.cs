@@ -5,6 +5,8 @@ using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Physics;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
+using Stepwise.Game.Minigames;
+using Stepwise.Game.UI;
 using Stepwise.Game.Walking;
 
 namespace TethraMinigame;
@@ -28,6 +30,7 @@ public sealed class TethraModule : IGameModule
 
     public void Build(Scene scene, GameLaunchOptions options)
     {
+        RegisterScreens();
         var controller = BuildRun(scene, new ShellTethraHost());
         if (LevelFlag(options.Extra) is not { } level)
         {
@@ -48,6 +51,43 @@ public sealed class TethraModule : IGameModule
 
         // The screens are built after this module: the level starts with the first frame, over its own screen.
         controller.GameObject.AddComponent<TethraDirectStart>().level = level;
+    }
+
+    /// <summary>The minigame screen over rope level <paramref name="level"/>, as the mode choice would open it.</summary>
+    public static TethraGameController? OpenLevel(Scene scene, int level)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.FindObjectOfType<TethraGameController>(includeInactive: true) is not { } controller)
+        {
+            return null;
+        }
+
+        var ui = UIController.Existing;
+        ui?.MainMenu?.HideView();
+        ui?.GamePlay?.HideView();
+        ShellTethraHost.ShowScreen();
+        MinigameHome.Start(scene, MiniGameType.Tethra);
+        controller.currentLevelID = Math.Clamp(level, 1, TethraGameController.LevelCount);
+        controller.LoadLevel(controller.currentLevelID);
+        return controller;
+    }
+
+    private static void RegisterScreens()
+    {
+        ScreenCatalog.Register("tethra", "the rope minigame, level 1 playing", scene => OpenLevel(scene, 1));
+        ScreenCatalog.Register("tethra-4", "the rope minigame, level 4 playing", scene => OpenLevel(scene, 4));
+        ScreenCatalog.Register("tethra-revive", "the rope revive offer after a loss on level 2", scene =>
+        {
+            // A loss as the character would have it: the offer opens 0.75 s later.
+            OpenLevel(scene, 2)?.DoLose();
+        });
+        ScreenCatalog.Register("tethra-win", "the rope run's result after level 5", scene =>
+        {
+            if (OpenLevel(scene, 5) is { } controller)
+            {
+                controller.Host.ShowResult();
+            }
+        });
     }
 
     /// <summary>The level asked for with <c>--tethra N</c> (1 to 5), or null.</summary>

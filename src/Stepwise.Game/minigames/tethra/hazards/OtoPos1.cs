@@ -36,11 +36,19 @@ public sealed class OtoPos1 : Component
         var at = (pos1 ?? Transform).Position;
         car.Transform.Position = at;
         car.Transform.Rotation = 0f;
-        car.Transform.LocalScale = pool.car?.Transform.LocalScale ?? System.Numerics.Vector2.One;
-        foreach (var child in car.Transform.Children)
+        if (pool.car is { } template)
         {
-            // The wheels and the body sit where the template had them relative to the car.
-            child.LocalRotation = 0f;
+            // A spent car comes back shrunk and with its wheels where the drain left them: lay it out as made.
+            car.Transform.LocalScale = template.Transform.LocalScale;
+            int n = Math.Min(car.Transform.ChildCount, template.Transform.ChildCount);
+            for (int i = 0; i < n; i++)
+            {
+                var from = template.Transform.GetChild(i);
+                var to = car.Transform.GetChild(i);
+                to.LocalPosition = from.LocalPosition;
+                to.LocalRotation = from.LocalRotation;
+                to.LocalScale = from.LocalScale;
+            }
         }
 
         car.SetActive(true);
