@@ -15,14 +15,16 @@ if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         Console.WriteLine($"  {v.Name,-10} {v.Summary}");
     }
 
-    return args.Length == 0 ? 2 : 0;
+    Console.WriteLine(ExitCodes.Help);
+
+    return args.Length == 0 ? ExitCodes.Usage : ExitCodes.Ok;
 }
 
 var verb = verbs.FirstOrDefault(v => v.Name == args[0]);
 if (verb is null)
 {
     Console.Error.WriteLine($"unknown verb '{args[0]}'; try --help");
-    return 2;
+    return ExitCodes.Usage;
 }
 
 return verb.Run(args.Skip(1).ToList());

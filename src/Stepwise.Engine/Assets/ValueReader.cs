@@ -324,12 +324,14 @@ internal static class ValueReader
 
     private static object ReadEnum(JsonElement e, Type type, ReadContext ctx, string location)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n))
+        // Only the enum's own values: a number or digits outside them would pass as a kind nothing handles.
+        bool flags = type.IsDefined(typeof(FlagsAttribute), inherit: false);
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n) && (flags || Enum.IsDefined(type, Enum.ToObject(type, n))))
         {
             return Enum.ToObject(type, n);
         }
 
-        if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var v))
+        if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var v) && (flags || Enum.IsDefined(type, v!)))
         {
             return v!;
         }

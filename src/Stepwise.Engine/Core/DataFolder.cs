@@ -13,7 +13,16 @@ public static class DataFolder
                 ? env
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Stepwise");
         dir = Path.GetFullPath(dir);
-        Directory.CreateDirectory(dir);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be made (its parent is a file, no rights): the game still starts, and the log
+            // and the preference store report that nothing can be saved there.
+        }
+
         return dir;
     }
 }

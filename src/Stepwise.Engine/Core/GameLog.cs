@@ -12,6 +12,8 @@ public sealed class GameLog : IDisposable
 
     private readonly object gate = new();
     private StreamWriter? file;
+    private string? filePath;
+    private long fileBytes;
 
     /// <summary>The log of the game running on this thread; a console-only log when none was installed.</summary>
     public static GameLog Current
@@ -29,15 +31,83 @@ public sealed class GameLog : IDisposable
     /// <summary>Raised for every line that passes the level filter, on the thread that logged it.</summary>
     public event Action<LogLevel, string>? LineLogged;
 
-    /// <summary>Appends every line to <paramref name="path"/> (created with its folder).</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Size at which the file is rotated: it becomes "NAME.1" (replacing the older one) and a new file starts, so
+    /// the log on disk never holds more than about twice this.
+    /// </summary>
+    public long MaxFileBytes { get; set; } = 1024 * 1024;
+
+    /// <summary>
+    /// Appends every line to <paramref name="path"/> (created with its folder). Returns false, with a warning on
+    /// the other outputs, when the file cannot be written (a read-only data folder): the game logs on without it.
+    /// </summary>
+    public bool OpenFile(string path)
     {
+        string? problem;
         lock (gate)
         {
             file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = null;
+            filePath = Path.GetFullPath(path);
+            problem = TryOpen();
         }
+
+        if (problem is not null)
+        {
+            Warning($"The log file {path} cannot be written ({problem}); logging without it.");
+        }
+
+        return problem is null;
+    }
+
+    /// <summary>Opens <see cref="filePath"/> for appending; the reason when it cannot.</summary>
+    private string? TryOpen()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            fileBytes = stream.Length;
+            file = new StreamWriter(stream) { AutoFlush = true };
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            return e.Message;
+        }
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(line);
+            fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+            if (fileBytes >= MaxFileBytes)
+            {
+                Rotate();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The disk filled up or the folder went away: stop writing the file rather than fail every line.
+            file.Dispose();
+            file = null;
+        }
+    }
+
+    private void Rotate()
+    {
+        file!.Dispose();
+        file = null;
+        File.Move(filePath!, filePath + ".1", overwrite: true);
+        TryOpen();
     }
 
     public void Write(LogLevel level, string message)
@@ -54,7 +124,10 @@ public sealed class GameLog : IDisposable
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(Format(level, message));
             }
 
-            file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Environment.TickCount64,10} {Format(level, message)}"));
+            if (file is not null)
+            {
+                WriteToFile(string.Create(CultureInfo.InvariantCulture, $"{Environment.TickCount64,10} {Format(level, message)}"));
+            }
         }
 
         LineLogged?.Invoke(level, message);

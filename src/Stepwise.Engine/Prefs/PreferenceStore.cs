@@ -158,6 +158,11 @@ public sealed class PreferenceStore
     private static void WriteAtomically(string file, byte[] bytes)
     {
         string dir = Path.GetDirectoryName(file)!;
+        if (Directory.Exists(file))
+        {
+            throw new IOException($"a folder stands where {file} should be");
+        }
+
         Directory.CreateDirectory(dir);
         string temp = file + ".tmp";
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -179,46 +184,103 @@ public sealed class PreferenceStore
     private void Load()
     {
         string file = path!;
-        if (TryRead(file, out var error))
+        string backup = file + ".bak";
+        var main = Read(file);
+        if (main.Values is not null && main.Dropped.Count == 0)
         {
+            Apply(main.Values);
             return;
         }
 
-        if (error is null && !File.Exists(file + ".bak"))
+        if (!main.Exists && !File.Exists(backup))
         {
             return; // first run
         }
 
-        if (error is not null)
+        if (main.Error is not null)
         {
-            Log.Warning($"Preferences file {file} is damaged ({error}); trying its backup.");
+            Log.Warning($"Preferences file {file} is damaged ({main.Error}); trying its backup.");
         }
 
-        if (TryRead(file + ".bak", out var backupError))
+        if (main.Values is not null)
         {
-            Log.Warning($"Preferences restored from backup {file}.bak.");
-
-            // Keep the damaged file aside rather than letting the next save turn it into the backup: the good copy
-            // then stays in both places.
-            if (error is not null)
+            // Some entries are bad: keep every good one and take the bad ones from the backup where it has them.
+            var older = Read(backup);
+            Apply(main.Values);
+            foreach (var (key, reason) in main.Dropped)
             {
-                MoveAside(file, Environment.TickCount64.ToString(CultureInfo.InvariantCulture));
+                if (older.Values is not null && older.Values.TryGetValue(key, out var entry))
+                {
+                    values[key] = entry;
+                    Log.Warning($"Preferences file {file}: entry '{key}' is damaged ({reason}); restored from backup.");
+                }
+                else
+                {
+                    Log.Warning($"Preferences file {file}: entry '{key}' is damaged ({reason}); dropped.");
+                }
             }
 
-            IsDirty = true; // write the good copy back as the main file
-            Save();
+            MoveAside(file, Stamp());
+            WriteBack();
             return;
         }
 
-        if (error is not null || backupError is not null)
+        var saved = Read(backup);
+        if (saved.Values is not null)
         {
-            string stamp = Environment.TickCount64.ToString(CultureInfo.InvariantCulture);
+            Apply(saved.Values);
+            foreach (var (key, reason) in saved.Dropped)
+            {
+                Log.Warning($"Preferences backup {backup}: entry '{key}' is damaged ({reason}); dropped.");
+            }
+
+            Log.Warning($"Preferences restored from backup {backup}.");
+
+            // Keep the damaged file aside rather than letting the next save turn it into the backup: the good copy
+            // then stays in both places. A folder in the file's place is left alone, and the saves will report it.
+            if (main.Error is not null && !main.IsFolder)
+            {
+                MoveAside(file, Stamp());
+            }
+
+            WriteBack();
+            return;
+        }
+
+        if (main.Error is not null || saved.Error is not null)
+        {
+            string stamp = Stamp();
             MoveAside(file, stamp);
-            MoveAside(file + ".bak", stamp);
-            Log.Error($"Preferences and backup unreadable ({error ?? "missing"}; {backupError ?? "missing"}); starting fresh.");
+            MoveAside(backup, stamp);
+            Log.Error($"Preferences and backup unreadable ({main.Error ?? "missing"}; {saved.Error ?? "missing"}); starting fresh.");
         }
 
         values.Clear();
+    }
+
+    private static string Stamp() => Environment.TickCount64.ToString(CultureInfo.InvariantCulture);
+
+    private void Apply(Dictionary<string, Entry> read)
+    {
+        values.Clear();
+        foreach (var (k, v) in read)
+        {
+            values[k] = v;
+        }
+    }
+
+    /// <summary>Writes the recovered contents as the main file; when that fails the game saves again later.</summary>
+    private void WriteBack()
+    {
+        IsDirty = true;
+        try
+        {
+            Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Recovered preferences could not be written back yet: {e.Message}");
+        }
     }
 
     private static void MoveAside(string file, string stamp)
@@ -236,31 +298,30 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <returns>True if read; false with error null when the file does not exist.</returns>
-    private bool TryRead(string file, out string? error)
+    /// <summary>What reading one file gave: its good entries and the bad ones, or why it could not be read at all.</summary>
+    private sealed record ReadResult(bool Exists, bool IsFolder, Dictionary<string, Entry>? Values, List<(string Key, string Reason)> Dropped, string? Error);
+
+    private static ReadResult Read(string file)
     {
-        error = null;
+        if (Directory.Exists(file))
+        {
+            return new ReadResult(true, true, null, [], "a folder stands where the file should be");
+        }
+
         if (!File.Exists(file))
         {
-            return false;
+            return new ReadResult(false, false, null, [], null);
         }
 
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            var parsed = Deserialize(bytes);
-            values.Clear();
-            foreach (var (k, v) in parsed)
-            {
-                values[k] = v;
-            }
-
-            return true;
+            var dropped = new List<(string, string)>();
+            var parsed = Deserialize(File.ReadAllBytes(file), dropped);
+            return new ReadResult(true, false, parsed, dropped, null);
         }
         catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException or OverflowException)
         {
-            error = e.Message;
-            return false;
+            return new ReadResult(true, false, null, [], e.Message);
         }
     }
 
@@ -312,7 +373,11 @@ public sealed class PreferenceStore
         return ms.ToArray();
     }
 
-    private static Dictionary<string, Entry> Deserialize(byte[] bytes)
+    /// <summary>
+    /// Reads a whole file; an entry of the wrong shape or type is left out and named in <paramref name="dropped"/>,
+    /// so one bad value never costs the rest. A cut or unreadable file throws.
+    /// </summary>
+    private static Dictionary<string, Entry> Deserialize(byte[] bytes, List<(string Key, string Reason)> dropped)
     {
         var text = Encoding.UTF8.GetString(bytes);
         int marker = text.LastIndexOf("//end", StringComparison.Ordinal);
@@ -322,32 +387,56 @@ public sealed class PreferenceStore
         }
 
         using var doc = JsonDocument.Parse(text.AsMemory(0, marker));
-        var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.GetProperty("values").EnumerateObject())
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("values", out var all) || all.ValueKind != JsonValueKind.Object)
         {
-            var arr = p.Value;
-            if (arr.ValueKind != JsonValueKind.Array || arr.GetArrayLength() != 2)
-            {
-                throw new InvalidDataException($"bad entry '{p.Name}'");
-            }
+            throw new InvalidDataException("no \"values\" object");
+        }
 
-            string kind = arr[0].GetString() ?? string.Empty;
-            result[p.Name] = kind switch
+        var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        foreach (var p in all.EnumerateObject())
+        {
+            if (ReadEntry(p.Value) is { } entry)
             {
-                "i" => new Entry(Kind.Int, arr[1].GetInt32(), 0f, null),
-                "f" => new Entry(Kind.Float, 0, ReadFloat(arr[1]), null),
-                "s" => new Entry(Kind.String, 0, 0f, arr[1].GetString() ?? string.Empty),
-                _ => throw new InvalidDataException($"bad kind '{kind}' for '{p.Name}'"),
-            };
+                result[p.Name] = entry;
+            }
+            else
+            {
+                dropped.Add((p.Name, "not a [kind, value] pair of a known kind: " + Clip(p.Value.GetRawText())));
+            }
         }
 
         return result;
     }
 
-    private static float ReadFloat(JsonElement value) =>
-        value.ValueKind == JsonValueKind.String
-            ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : value.GetSingle();
+    private static Entry? ReadEntry(JsonElement arr)
+    {
+        if (arr.ValueKind != JsonValueKind.Array || arr.GetArrayLength() != 2 || arr[0].ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        var value = arr[1];
+        switch (arr[0].GetString())
+        {
+            case "i":
+                return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) ? new Entry(Kind.Int, i, 0f, null) : null;
+            case "f":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f))
+                {
+                    return new Entry(Kind.Float, 0, f, null);
+                }
+
+                return value.ValueKind == JsonValueKind.String && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float g)
+                    ? new Entry(Kind.Float, 0, g, null)
+                    : null;
+            case "s":
+                return value.ValueKind == JsonValueKind.String ? new Entry(Kind.String, 0, 0f, value.GetString() ?? string.Empty) : null;
+            default:
+                return null;
+        }
+    }
+
+    private static string Clip(string raw) => raw.Length <= 60 ? raw : raw[..60] + "...";
 
     private enum Kind
     {

@@ -39,7 +39,8 @@ public sealed class Scene : IDisposable
     private readonly List<Renderer> drawOrder = new();
     private readonly HashSet<Renderer> failedRenderers = new();
     private float accumulator;
-    private double lastPrefsSave;
+    private double nextPrefsSave;
+    private double prefsRetryDelay;
     private bool isPaused;
 
     public Scene(SceneOptions? options = null)
@@ -285,7 +286,7 @@ public sealed class Scene : IDisposable
             ProcessDestroys();
             Routines.TickEndOfFrame();
             Audio.Update(Time.UnscaledDeltaTime);
-            if (Prefs.IsDirty && Time.UnscaledTime - lastPrefsSave >= 0.25)
+            if (Prefs.IsDirty && Time.UnscaledTime >= nextPrefsSave)
             {
                 SavePrefs();
             }
@@ -325,21 +326,45 @@ public sealed class Scene : IDisposable
         DrawPass(context, RenderSpace.Screen);
     }
 
-    /// <summary>Writes preferences now (the host calls this on exit).</summary>
+    /// <summary>Changes are written at most this often while saving works.</summary>
+    public const double PrefsSaveInterval = 0.25;
+
+    /// <summary>After a failed save the next try waits this long, doubling each time up to <see cref="MaxPrefsRetryDelay"/>.</summary>
+    public const double FirstPrefsRetryDelay = 1;
+
+    public const double MaxPrefsRetryDelay = 64;
+
+    /// <summary>Why progress cannot be saved (the last save failed), or null while saves work. The interface shows it.</summary>
+    public string? PrefsSaveProblem { get; private set; }
+
+    /// <summary>
+    /// Writes preferences now (the host calls this on exit). A data folder that cannot be written does not stop the
+    /// game: settings stay in memory, the first failure is logged once, and saves are retried with growing gaps.
+    /// </summary>
     public void SavePrefs()
     {
-        lastPrefsSave = Time.UnscaledTime;
         try
         {
             Prefs.Save();
+            if (PrefsSaveProblem is not null)
+            {
+                Log.Info("Progress can be saved again.");
+                PrefsSaveProblem = null;
+            }
+
+            prefsRetryDelay = 0;
+            nextPrefsSave = Time.UnscaledTime + PrefsSaveInterval;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e, "Saving preferences");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Exception(e, "Saving preferences");
+            if (PrefsSaveProblem is null)
+            {
+                Log.Warning("Progress cannot be saved (" + e.Message + "); playing on with it kept in memory, and trying again now and then.");
+            }
+
+            PrefsSaveProblem = e.Message;
+            prefsRetryDelay = prefsRetryDelay <= 0 ? FirstPrefsRetryDelay : Math.Min(prefsRetryDelay * 2, MaxPrefsRetryDelay);
+            nextPrefsSave = Time.UnscaledTime + prefsRetryDelay;
         }
     }
 

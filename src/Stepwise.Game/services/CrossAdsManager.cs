@@ -23,6 +23,15 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
     public const string CacheFileFormat = "cross_ad_{0}.mp4";
     public const string ConnectInternetText = "Connect Internet!";
 
+    /// <summary>A few megabytes: a short looping promotion video is well under this.</summary>
+    public const int DefaultMaxDownloadBytes = 8 * 1024 * 1024;
+
+    /// <summary>One try gives up after this long, however slowly the answer still trickles in.</summary>
+    public static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Largest video fetched (the services settings set it); a bigger answer is dropped as a failed download.</summary>
+    public long MaxDownloadBytes { get; set; } = DefaultMaxDownloadBytes;
+
     public CrossAdsTile? crossAdsTile;
 
     public CrossAdsVideoPlayer? videoPlayer;
@@ -299,7 +308,7 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
         log.Info("Cross Ads: Attempting download: " + address);
         var request = Fetch(address);
         yield return Wait.Until(() => request.IsCompleted);
-        var (bytes, error) = request.Result;
+        var (temp, error) = request.Result;
         string suffix = attempt.Backup ? "_backup" : string.Empty;
         if (error is not null)
         {
@@ -320,45 +329,109 @@ public sealed class CrossAdsManager : SingletonServices<CrossAdsManager>
                 throw new IOException("there is no data folder");
             }
 
-            File.WriteAllBytes(path, bytes!);
+            File.Move(temp!, path, overwrite: true);
             log.Info("Cross Ads: Save completed: " + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error("Cross Ads: Error saving file for " + address + ": " + e.Message);
         }
+        finally
+        {
+            DeleteQuietly(temp!);
+        }
     }
 
-    /// <summary>One GET; a connection or protocol error comes back as its text, the request is always released.</summary>
-    private Task<(byte[]? Bytes, string? Error)> Fetch(string address)
+    /// <summary>
+    /// One GET, streamed into a temporary file and stopped at <see cref="MaxDownloadBytes"/> or
+    /// <see cref="DownloadTimeout"/>. Any failure (connection, protocol, a redirect off the web, too big, too slow)
+    /// comes back as its text with no file left behind; the request is always released.
+    /// </summary>
+    private Task<(string? TempFile, string? Error)> Fetch(string address)
     {
         if (!Bridge.TryWebAddress(address, out var uri))
         {
-            return Task.FromResult<(byte[]?, string?)>((null, "Malformed URL"));
+            return Task.FromResult<(string?, string?)>((null, "Malformed URL"));
         }
 
         var http = Platform.Http;
+        long limit = MaxDownloadBytes;
         return Task.Run(async () =>
         {
+            string temp = Path.Combine(Path.GetTempPath(), "stepwise-cross-ad-" + Guid.NewGuid().ToString("N") + ".part");
+            using var timeout = new CancellationTokenSource(DownloadTimeout);
+            bool keep = false;
             try
             {
-                using var response = await http.GetAsync(uri).ConfigureAwait(false);
+                using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
                 if (!response.IsSuccessStatusCode)
                 {
-                    return ((byte[]?)null, (string?)string.Format(CultureInfo.InvariantCulture, "HTTP/1.1 {0} {1}", (int)response.StatusCode, response.ReasonPhrase));
+                    return ((string?)null, (string?)string.Format(CultureInfo.InvariantCulture, "HTTP/1.1 {0} {1}", (int)response.StatusCode, response.ReasonPhrase));
                 }
 
-                return (await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false), null);
+                if (response.RequestMessage?.RequestUri is { } final && !Bridge.TryWebAddress(final.AbsoluteUri, out _))
+                {
+                    return (null, "Redirected to a non-web address: " + final.Scheme);
+                }
+
+                if (response.Content.Headers.ContentLength is { } announced && announced > limit)
+                {
+                    return (null, TooBig(limit));
+                }
+
+                await using (var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false))
+                await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true))
+                {
+                    var buffer = new byte[81920];
+                    long total = 0;
+                    int read;
+                    while ((read = await body.ReadAsync(buffer, timeout.Token).ConfigureAwait(false)) > 0)
+                    {
+                        total += read;
+                        if (total > limit)
+                        {
+                            return (null, TooBig(limit));
+                        }
+
+                        await file.WriteAsync(buffer.AsMemory(0, read), timeout.Token).ConfigureAwait(false);
+                    }
+                }
+
+                keep = true;
+                return (temp, null);
             }
-            catch (HttpRequestException e)
-            {
-                return (null, e.Message);
-            }
-            catch (TaskCanceledException)
+            catch (OperationCanceledException)
             {
                 return (null, "Request timeout");
             }
+            catch (Exception e)
+            {
+                // Whatever the client throws (a redirect it cannot follow, a bad header, a full disk) is a failed
+                // download, reported like any other, never an error that escapes the routine.
+                return (null, e.Message);
+            }
+            finally
+            {
+                if (!keep)
+                {
+                    DeleteQuietly(temp);
+                }
+            }
         });
+    }
+
+    private static string TooBig(long limit) =>
+        string.Format(CultureInfo.InvariantCulture, "the video is larger than the limit of {0} bytes", limit);
+
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private void QueueEvent(string name, params KeyValuePair<string, object>[] parameters) =>

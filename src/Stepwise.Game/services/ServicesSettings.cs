@@ -35,6 +35,9 @@ public sealed class ServicesSettings
 
     public float analyticsBatchSeconds = 30f;
 
+    /// <summary>Largest cross-promotion video fetched, in bytes; a bigger answer is dropped as a failed download.</summary>
+    public int crossAdsMaxDownloadBytes = CrossAdsManager.DefaultMaxDownloadBytes;
+
     /// <summary>Opens the mediation debugger after start-up (the test build).</summary>
     public bool testMode;
 }

@@ -21,9 +21,34 @@ public sealed class LevelRunner : IDisposable
         Log = log;
         host = new HeadlessHost(new SceneOptions { Seed = (ulong)seed, Assets = assets, Prefs = new PreferenceStore(), Log = log });
         ComponentRegistry.Register(typeof(LevelRunner).Assembly);
-        controller = WalkingModule.BuildWalkingGame(host.Scene, level);
+        void Collect(LogLevel lineLevel, string message)
+        {
+            if (lineLevel == LogLevel.Error)
+            {
+                loadErrors.Add(message);
+            }
+        }
+
+        log.LineLogged += Collect;
+        try
+        {
+            controller = InRunLog(() => WalkingModule.BuildWalkingGame(host.Scene, level));
+        }
+        finally
+        {
+            log.LineLogged -= Collect;
+        }
+
         Level = level;
     }
+
+    private readonly List<string> loadErrors = new();
+
+    /// <summary>Whether the level's template loaded into a playable level.</summary>
+    public bool Loaded => controller.CurrentLevel is not null;
+
+    /// <summary>The errors logged while the level was loading (why it did not load, when it did not).</summary>
+    public IReadOnlyList<string> LoadErrors => loadErrors;
 
     public int Level { get; }
 
@@ -36,8 +61,14 @@ public sealed class LevelRunner : IDisposable
 
     public Player? Player => controller.CurrentLevel?.player;
 
-    /// <summary>Seconds since the level was loaded.</summary>
-    public float Time { get; private set; }
+    /// <summary>Frames run since the level was loaded: the run's clock, counted exactly however long it runs.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Seconds since the level was loaded (derived from <see cref="Frames"/>, so it never stops growing).</summary>
+    public double Seconds => Frames / FramesPerSecond;
+
+    /// <summary><see cref="Seconds"/> as a float, for display and short waits.</summary>
+    public float Time => (float)Seconds;
 
     /// <summary>Game time when the outcome was decided (the state left Playing), or null.</summary>
     public float? DecidedAt { get; private set; }
@@ -61,8 +92,18 @@ public sealed class LevelRunner : IDisposable
         }
 
         bool playingBefore = controller.IsState(GameState.Playing);
-        host.Step();
-        Time += HeadlessHost.FrameTime;
+        var previousLog = GameLog.Current;
+        GameLog.Current = Log;
+        try
+        {
+            host.Step();
+        }
+        finally
+        {
+            GameLog.Current = previousLog;
+        }
+
+        Frames++;
         if (DecidedAt is null && playingBefore && !controller.IsState(GameState.Playing))
         {
             DecidedAt = Time;
@@ -71,25 +112,45 @@ public sealed class LevelRunner : IDisposable
 
     private bool held;
 
+    /// <summary>
+    /// Game code that logs through the thread's log (the services' lines, such as "Load Level 07") writes to this
+    /// run's log while it runs, so a tool's standard output carries only what the tool prints.
+    /// </summary>
+    private T InRunLog<T>(Func<T> action)
+    {
+        var previous = GameLog.Current;
+        GameLog.Current = Log;
+        try
+        {
+            return action();
+        }
+        finally
+        {
+            GameLog.Current = previous;
+        }
+    }
+
     /// <summary>Plays <paramref name="script"/> (and its tail) and reports the outcome.</summary>
+    /// <exception cref="ReplayScriptException">The script's presses are out of order or its times out of reach.</exception>
     public ReplayOutcome Play(ReplayScript script, float? stopAfter = null)
     {
-        float end = (script.presses.Count > 0 ? script.presses[^1][1] : 0f) + script.tail;
+        ReplayScriptReader.Check(script);
+        long end = FrameAt((script.presses.Count > 0 ? (double)script.presses[^1][1] : 0d) + script.tail);
         if (stopAfter is { } s)
         {
-            end = MathF.Min(end, s);
+            end = Math.Min(end, FrameAt(s));
         }
 
         int next = 0;
-        while (Time < end)
+        while (Frames < end)
         {
             bool down = false;
-            while (next < script.presses.Count && Time >= script.presses[next][1])
+            while (next < script.presses.Count && Frames >= FrameAt(script.presses[next][1]))
             {
                 next++;
             }
 
-            if (next < script.presses.Count && Time >= script.presses[next][0])
+            if (next < script.presses.Count && Frames >= FrameAt(script.presses[next][0]))
             {
                 down = true;
             }
@@ -107,12 +168,20 @@ public sealed class LevelRunner : IDisposable
     /// <summary>Runs until the win or loss has played out (the state is Finish or Lose) or <paramref name="seconds"/> pass.</summary>
     public void Settle(float seconds)
     {
-        float end = Time + seconds;
-        while (Time < end && !IsFinal())
+        long end = Frames + FrameAt(seconds);
+        while (Frames < end && !IsFinal())
         {
             Frame(false);
         }
     }
+
+    /// <summary>
+    /// The first frame at or after <paramref name="seconds"/>. Script times are written to the hundredth, so a
+    /// time that falls on a frame boundary (0.05 s is three frames) counts as reached on that frame.
+    /// </summary>
+    public static long FrameAt(double seconds) => (long)Math.Ceiling(seconds * FramesPerSecond - 1e-4);
+
+    private const double FramesPerSecond = 60d;
 
     public bool IsFinal() => controller.IsState(GameState.Finish) || controller.IsState(GameState.Lose);
 

@@ -99,6 +99,64 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, new PreferenceStore(FilePath).GetInt("level"));
     }
 
+    public static TheoryData<string, string> BadEntries() => new()
+    {
+        { "[\"i\", \"seven\"]", "an int held as text" },
+        { "[\"i\", 1e20]", "an int beyond 32 bits" },
+        { "[\"s\", 5]", "a string held as a number" },
+        { "[\"f\", true]", "a float held as a boolean" },
+        { "[\"x\", 1]", "an unknown kind" },
+        { "[\"i\"]", "a pair cut short" },
+        { "5", "not a pair at all" },
+        { "null", "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void One_bad_entry_costs_only_itself_and_the_file_is_kept_aside(string entry, string what)
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(FilePath, "{\"version\":1,\"values\":{\"LastLevelKey\":[\"i\",12],\"bad\":" + entry + ",\"volume\":[\"f\",0.5],\"name\":[\"s\",\"Ana\"]}}\n//end\n");
+
+        var store = new PreferenceStore(FilePath);
+        Assert.True(store.GetInt("LastLevelKey") == 12, what);
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal("Ana", store.GetString("name"));
+        Assert.False(store.HasKey("bad"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("entry 'bad' is damaged", StringComparison.Ordinal) && l.Message.EndsWith("dropped.", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(dir, "prefs.json.broken-*"));
+
+        // What was read is written back whole, so the next start is clean.
+        log.Lines.Clear();
+        Assert.Equal(12, new PreferenceStore(FilePath).GetInt("LastLevelKey"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_left_alone_and_the_backup_is_played()
+    {
+        using var log = new LogCapture();
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("LastLevelKey", 9);
+        store.Save();
+        store.SetInt("LastLevelKey", 10);
+        store.Save(); // the backup holds 9
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "not ours");
+
+        var recovered = new PreferenceStore(FilePath);
+        Assert.Equal(9, recovered.GetInt("LastLevelKey"));
+        Assert.Contains(log.Lines, l => l.Message.Contains("restored from backup", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(FilePath, "keep.txt")));
+
+        // Saving cannot replace the folder: it fails (the scene retries later), and the backup stays good.
+        recovered.SetInt("LastLevelKey", 11);
+        Assert.ThrowsAny<IOException>(recovered.Save);
+        Assert.True(File.Exists(Path.Combine(FilePath, "keep.txt")));
+        Assert.Equal(9, new PreferenceStore(FilePath).GetInt("LastLevelKey"));
+    }
+
     [Fact]
     public void A_process_killed_while_saving_always_leaves_the_old_or_the_new_contents()
     {
@@ -184,10 +242,18 @@ public sealed class PreferenceStoreTests : IDisposable
     private static bool WaitForReady(Process child)
     {
         var line = child.StandardOutput.ReadLineAsync();
-        return line.Wait(TimeSpan.FromSeconds(30)) && line.Result == "ready";
+        if (!line.Wait(TimeSpan.FromSeconds(30)))
+        {
+            return false;
+        }
+
+        // A stale tools build would run an older store and prove nothing: the writer must run this very build.
+        string thisBuild = typeof(PreferenceStore).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+        Assert.Equal("ready " + thisBuild, line.Result);
+        return true;
     }
 
-    /// <summary>The tools program (the writer lives there), built by the solution build; built here if missing.</summary>
+    /// <summary>The tools program (the writer lives there), built before these tests (the test project references it).</summary>
     private static string ToolsAssembly()
     {
         string baseDir = AppContext.BaseDirectory;
@@ -201,13 +267,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.NotNull(root);
         string project = Path.Combine(root!.FullName, "tools", "Stepwise.Tools");
         string dll = Path.Combine(project, "bin", configuration, "net10.0", "Stepwise.Tools.dll");
-        if (!File.Exists(dll))
-        {
-            using var build = Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", configuration]) { UseShellExecute = false, RedirectStandardOutput = true })!;
-            build.StandardOutput.ReadToEnd();
-            build.WaitForExit();
-        }
-
         Assert.True(File.Exists(dll), "tools program not found at " + dll);
         return dll;
     }

@@ -10,23 +10,11 @@ namespace Stepwise.Game.Tests.Hazards;
 /// </summary>
 internal sealed class HazardLevel : IDisposable
 {
-    private readonly string root;
+    private readonly TempAssets assets;
 
     public HazardLevel(params string[] children)
     {
-        root = Path.Combine(Path.GetTempPath(), "stepwise-hazards-" + Guid.NewGuid().ToString("N"));
-        var shipped = AssetStore.FindDefault().Root;
-        foreach (var dir in new[] { "Player", "LineNode" })
-        {
-            Directory.CreateDirectory(Path.Combine(root, dir));
-            foreach (var f in Directory.GetFiles(Path.Combine(shipped, dir)))
-            {
-                File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
-            }
-        }
-
-        Directory.CreateDirectory(Path.Combine(root, "Levels"));
-        File.WriteAllText(Path.Combine(root, ".assets-root"), string.Empty);
+        assets = new TempAssets("hazards", "Player", "LineNode");
         string level = """
         { "name": "Level",
           "components": [ { "type": "Level", "fields": { "player": { "ref": "Player" }, "finish": { "ref": "Finish" } } } ],
@@ -37,8 +25,8 @@ internal sealed class HazardLevel : IDisposable
             { "name": "Finish", "position": [200, -4.5] },
             { "template": "Player/Player_0", "name": "Player", "position": [0, -4.5] }
         """ + string.Concat(children.Select(c => ",\n" + c)) + "\n] }";
-        File.WriteAllText(Path.Combine(root, "Levels", "Level_1.json"), level);
-        Runner = new LevelRunner(1, new AssetStore(root));
+        assets.Write("Levels/Level_1", level);
+        Runner = new LevelRunner(1, assets.Store);
     }
 
     public LevelRunner Runner { get; }
@@ -75,12 +63,6 @@ internal sealed class HazardLevel : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        assets.Dispose();
     }
 }

@@ -63,9 +63,6 @@ public sealed class MinigameScreensTests
             p.SetInt(SectionSettings.DiningroomPercentHealthKey, 30);
         });
         using var _ = f;
-        int refreshed = 0;
-        MinigameHome.UpdateAllRoomPercentHealth = () => refreshed++;
-        try
         {
             run.CurrentLevelID = level;
             f.Controller.Get<MinigameGamePlay>()!.ShowView(MiniGameType.Zorvik);
@@ -79,7 +76,6 @@ public sealed class MinigameScreensTests
             Assert.Equal(100 - charge, SectionSettings.BedroomPercentHealth);
             Assert.Equal(0, SectionSettings.MusicroomPercentHealth);
             Assert.Equal(30 - charge, SectionSettings.DiningroomPercentHealth);
-            Assert.Equal(1, refreshed);
 
             // An ad not watched to the end pays nothing and leaves the popup open.
             f.PayAds = false;
@@ -94,10 +90,6 @@ public sealed class MinigameScreensTests
             Assert.True(f.Host.RunUntil(() => !popup.IsShow, 6f));
             Assert.Equal(10 + paid, SectionSettings.Coin);
             Assert.Contains("clear", run.Calls);
-        }
-        finally
-        {
-            MinigameHome.UpdateAllRoomPercentHealth = null;
         }
     }
 
@@ -198,5 +190,34 @@ public sealed class MinigameScreensTests
         popup.OnReviverButtonClick();
         Assert.Equal([true], answers);
         Assert.Equal(1f, f.Scene.Time.TimeScale);
+    }
+}
+
+public sealed class ItemCollectSuggestTests
+{
+    [Fact]
+    public void The_icon_shows_the_greyed_picture_then_fades_the_bright_one_in_each_with_its_longer_side_75()
+    {
+        using var host = new Stepwise.Engine.Hosting.HeadlessHost();
+        Scene.Current = host.Scene;
+        var canvas = Stepwise.Game.UI.UILayers.Screens(host.Scene);
+        var icon = Stepwise.Engine.UI.UIBuilder.Element(canvas.GameObject, "Icon", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(10f, 10f));
+        var image = Stepwise.Engine.UI.UIBuilder.Image(icon, Stepwise.Engine.Drawing.Color.White);
+        var suggest = icon.GameObject.AddComponent<ItemCollectSuggest>();
+        suggest.image = image;
+        var wide = new Stepwise.Engine.Drawing.ArtPiece(new System.Numerics.Vector2(200f, 100f), System.Numerics.Vector2.Zero, (_, _) => { });
+        var tall = new Stepwise.Engine.Drawing.ArtPiece(new System.Numerics.Vector2(30f, 150f), System.Numerics.Vector2.Zero, (_, _) => { });
+        suggest.InitData(tall, wide);
+        Assert.Same(wide, image.Art);
+        Assert.Equal(new System.Numerics.Vector2(75f, 37.5f), icon.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 1f), icon.Pivot);
+
+        suggest.EnableImage();
+        Assert.Equal(1, suggest.numberItemEarned);
+        Assert.Same(tall, image.Art);
+        Assert.Equal(new System.Numerics.Vector2(15f, 75f), icon.SizeDelta);
+        Assert.Equal(0, image.Color.A);
+        host.RunSeconds(0.3f);
+        Assert.Equal(255, image.Color.A);
     }
 }

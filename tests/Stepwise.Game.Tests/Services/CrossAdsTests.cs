@@ -105,6 +105,66 @@ public sealed class CrossAdsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("sized")]
+    [InlineData("endless")]
+    public void A_video_over_the_size_limit_is_dropped_as_a_failed_download_and_the_backup_tried(string how)
+    {
+        f.CrossAds.MaxDownloadBytes = 4096;
+        if (how == "endless")
+        {
+            server.ServeEndless("big.mp4");
+        }
+        else
+        {
+            server.Serve("big.mp4", 200, new byte[4097]);
+        }
+
+        var leftovers = TempParts();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Deliver(OneGame("big1", server.Url("big.mp4"), server.Url("b/0.mp4")));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the endless answer ran until the timeout");
+        Assert.Contains("Cross Ads: Download failed for " + server.Url("big.mp4") + ": the video is larger than the limit of 4096 bytes", f.Texts());
+        Assert.Equal("backup 0", File.ReadAllText(f.CrossAds.CachePath(0)));
+        f.Run(0.1f);
+        Assert.Equal(["download_cross_ads_error", "download_cross_ads_completed_backup"], f.Platform.Analytics.Events.Select(e => e.Name));
+        Assert.Equal(leftovers, TempParts());
+    }
+
+    [Fact]
+    public void A_video_just_under_the_limit_is_kept_whole()
+    {
+        f.CrossAds.MaxDownloadBytes = 4096;
+        var body = Enumerable.Range(0, 4096).Select(i => (byte)i).ToArray();
+        server.Serve("fits.mp4", 200, body);
+        Deliver(OneGame("fit1", server.Url("fits.mp4"), string.Empty));
+        Assert.Equal(body, File.ReadAllBytes(f.CrossAds.CachePath(0)));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://files.example/v.mp4")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("http://[bad")]
+    public void A_redirect_off_the_web_is_a_failed_download_with_its_line_and_event(string location)
+    {
+        server.Serve("moved.mp4", 302, Array.Empty<byte>(), r => r.RedirectLocation = location);
+        Deliver(OneGame("r1", server.Url("moved.mp4"), server.Url("moved.mp4")));
+        f.Run(0.1f);
+        Assert.Contains(f.Texts(), t => t.StartsWith("Cross Ads: Download failed for " + server.Url("moved.mp4") + ": ", StringComparison.Ordinal));
+        Assert.Equal(["download_cross_ads_error", "download_cross_ads_error_backup"], f.Platform.Analytics.Events.Select(e => e.Name));
+        Assert.False(File.Exists(f.CrossAds.CachePath(0)));
+        Assert.DoesNotContain(f.Lines, l => l.Text.Contains("   at ", StringComparison.Ordinal));
+    }
+
+    private static string[] TempParts() => Directory.GetFiles(Path.GetTempPath(), "stepwise-cross-ad-*").Order(StringComparer.Ordinal).ToArray();
+
+    private static string OneGame(string stamp, string primary, string backup) => JsonSerializer.Serialize(new
+    {
+        lastUpdate = stamp,
+        crossAds = new[] { new { gameName = "G", videoLink = primary, videoLinkBackup = backup } },
+    });
+
+    [Theory]
     [InlineData("{not json", "Cross Ads: Invalid JSON!")]
     [InlineData("{\"lastUpdate\": \"x\", \"crossAds\": []}", "Cross Ads: Invalid CrossAdsData. No videos to download.")]
     [InlineData("{\"lastUpdate\": \"x\"}", "Cross Ads: Invalid CrossAdsData. No videos to download.")]

@@ -38,6 +38,35 @@ internal sealed class LoopbackServer : IDisposable
 
     public void Serve(string path, int status, string body, Action<HttpListenerResponse>? extra = null) => Serve(path, status, Encoding.UTF8.GetBytes(body), extra);
 
+    /// <summary>Answers <paramref name="path"/> with a body that never ends (until the client hangs up).</summary>
+    public void ServeEndless(string path)
+    {
+        lock (routes)
+        {
+            endless.Add("/" + path.TrimStart('/'));
+        }
+    }
+
+    private readonly HashSet<string> endless = new(StringComparer.Ordinal);
+
+    private static async Task WriteForever(HttpListenerContext context)
+    {
+        try
+        {
+            context.Response.StatusCode = 200;
+            context.Response.SendChunked = true;
+            var chunk = new byte[64 * 1024];
+            while (true)
+            {
+                await context.Response.OutputStream.WriteAsync(chunk).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)
+        {
+            // The client stopped reading.
+        }
+    }
+
     public int RequestCount(string path)
     {
         lock (Requests)
@@ -82,6 +111,12 @@ internal sealed class LoopbackServer : IDisposable
             (int Status, byte[] Body, Action<HttpListenerResponse>? Extra) route;
             lock (routes)
             {
+                if (endless.Contains(path))
+                {
+                    _ = Task.Run(() => WriteForever(context));
+                    continue;
+                }
+
                 route = routes.TryGetValue(path, out var r) ? r : (404, Encoding.UTF8.GetBytes("not found"), null);
             }
 

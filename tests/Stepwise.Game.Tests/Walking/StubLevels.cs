@@ -15,11 +15,17 @@ internal sealed class StubLevels : IDisposable
         File.WriteAllText(Path.Combine(Root, ".assets-root"), string.Empty);
         for (int i = 1; i <= 50; i++)
         {
-            File.WriteAllText(Path.Combine(Root, "Levels", $"Level_{i}.json"), "{ \"name\": \"Level\", \"components\": [ { \"type\": \"Level\" } ] }");
+            File.WriteAllText(Path.Combine(Root, "Levels", $"Level_{i}.json"), Bare);
         }
 
         Store = new AssetStore(Root);
     }
+
+    /// <summary>The least a playable level holds: its Level and ground.</summary>
+    public const string Bare = """
+        { "name": "Level", "components": [ { "type": "Level" } ],
+          "children": [ { "name": "Ground", "tag": "Ground", "components": [ { "type": "BoxCollider2D", "fields": { "size": [10, 1] } } ] } ] }
+        """;
 
     public string Root { get; }
 

@@ -57,7 +57,8 @@ public sealed class PrefsWriterVerb : IToolVerb
             if (!announced)
             {
                 announced = true;
-                Console.Out.WriteLine("ready");
+                // Names the store's build, so the test can tell it runs the code it was built with.
+                Console.Out.WriteLine("ready " + typeof(PreferenceStore).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
                 Console.Out.Flush();
             }
         }

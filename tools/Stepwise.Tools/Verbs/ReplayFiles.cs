@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Stepwise.Engine.Assets;
 using Stepwise.Game.Walking;
 
@@ -25,34 +24,38 @@ public static class ReplayFiles
         return File.Exists(Path.Combine(local, ".assets-root")) ? new AssetStore(local) : AssetStore.FindDefault();
     }
 
-    public static ReplayScript Shipped(int level) => Assets().LoadData<ReplayScript>(ReplayScript.AssetPath(level));
+    /// <summary>The shipped replay of walking level <paramref name="level"/>, checked like any script.</summary>
+    public static ReplayScript Shipped(int level) => Shipped(Assets(), level);
 
-    public static ReplayScript Read(string file)
+    public static ReplayScript Shipped(AssetStore assets, int level) =>
+        ReplayScriptReader.Parse(File.ReadAllText(Path.Combine(assets.Root, ReplayScript.AssetPath(level) + ".json")), level);
+
+    /// <summary>A script file, checked (<see cref="ReplayScriptReader"/>); its "level", when set, must be <paramref name="level"/>.</summary>
+    public static ReplayScript Read(string file, int? level = null) => ReplayScriptReader.Parse(File.ReadAllText(file), level);
+
+    /// <summary>
+    /// Loads the script for a replay (the file, or the shipped replay when <paramref name="file"/> is null).
+    /// Returns null with <paramref name="script"/> set, or the exit code after printing why it could not.
+    /// </summary>
+    public static int? Load(AssetStore assets, int level, string? file, TextWriter error, out ReplayScript script)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        var root = doc.RootElement;
-        var script = new ReplayScript();
-        if (root.TryGetProperty("level", out var level))
+        script = null!;
+        string source = file ?? "the shipped replay of level " + level.ToString(CultureInfo.InvariantCulture);
+        try
         {
-            script.level = level.GetInt32();
+            script = file is null ? Shipped(assets, level) : Read(file, level);
+            return null;
         }
-
-        if (root.TryGetProperty("seed", out var seed))
+        catch (ReplayScriptException e)
         {
-            script.seed = seed.GetInt32();
+            error.WriteLine($"invalid script {source}: {e.Message}");
+            return ExitCodes.Usage;
         }
-
-        if (root.TryGetProperty("tail", out var tail))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            script.tail = tail.GetSingle();
+            error.WriteLine($"cannot read {source}: {e.Message}");
+            return ExitCodes.ReadError;
         }
-
-        foreach (var p in root.GetProperty("presses").EnumerateArray())
-        {
-            script.presses.Add([p[0].GetSingle(), p[1].GetSingle()]);
-        }
-
-        return script;
     }
 
     /// <summary>Writes a script with one press per line, so diffs of re-recorded replays stay readable.</summary>

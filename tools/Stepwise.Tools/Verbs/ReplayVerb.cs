@@ -1,82 +1,60 @@
-using System.Text.Json;
+using System.CommandLine;
 using Stepwise.Engine.Assets;
-using Stepwise.Game.Walking;
+using Stepwise.Tools.Replay;
 
 namespace Stepwise.Tools.Verbs;
 
-/// <summary>replay --level N [--file F]: plays a level headless from an input script and prints how it ended.</summary>
+/// <summary>
+/// replay --level N [--file F] [--trace]: plays a level headless from an input script and prints how it ended.
+/// Each <see cref="IReplayMode"/> adds its own level option (walking levels, minigames); exactly one is given.
+/// </summary>
 public sealed class ReplayVerb : IToolVerb
 {
+    private readonly Func<AssetStore> assets;
+
+    public ReplayVerb()
+        : this(ReplayFiles.Assets)
+    {
+    }
+
+    /// <param name="assets">Where levels and shipped replays are read from.</param>
+    public ReplayVerb(Func<AssetStore> assets) => this.assets = assets;
+
     public string Name => "replay";
 
-    public string Summary => "play a level headless from an input script: replay --level N | --zorvik N | --tethra N [--file F] [--trace]";
+    public string Summary => "play a level headless from an input script: replay " + string.Join(" | ", ReplayModes.All.Select(m => m.Option + " N")) + " [--file F] [--trace]";
 
-    public int Run(IReadOnlyList<string> args)
+    public int Run(IReadOnlyList<string> args) => Run(args, Console.Out, Console.Error);
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (ToolArgs.Int(args, "--zorvik") is { } zorvik)
+        var modes = ReplayModes.All.Select(m => (Mode: m, Option: LevelOption.Create(m.Option, m.Description, m.LevelCount))).ToList();
+        var file = new Option<string>("--file") { Description = "the input script (JSON: level, seed, tail, presses); by default the level's shipped replay", HelpName = "F" };
+        var trace = new Option<bool>("--trace") { Description = "print the walker's bodies, joints and ground every 0.2 s" };
+        var command = new Command(Name, "Plays a level headless from an input script and prints how it ended.\n" + ExitCodes.Help);
+        foreach (var (_, option) in modes)
         {
-            return ZorvikReplay.Run(zorvik, args);
+            command.Options.Add(option);
         }
 
-        if (ToolArgs.Value(args, "--tethra") is not null)
+        command.Options.Add(file);
+        command.Options.Add(trace);
+        command.Validators.Add(result =>
         {
-            return TethraReplayVerb.Run(args);
-        }
-
-        if (ToolArgs.Int(args, "--level") is not { } level || level < 1)
-        {
-            Console.Error.WriteLine("usage: replay --level N | --zorvik N | --tethra N [--file F] [--trace]");
-            return 2;
-        }
-
-        ReplayScript script;
-        try
-        {
-            script = ToolArgs.Value(args, "--file") is { } file ? ReplayFiles.Read(file) : ReplayFiles.Shipped(level);
-        }
-        catch (Exception e) when (e is IOException or JsonException or AssetException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("cannot read the replay: " + e.Message);
-            return 1;
-        }
-
-        using var runner = new LevelRunner(level, ReplayFiles.Assets(), script.seed);
-        bool trace = ToolArgs.Flag(args, "--trace");
-        var outcome = trace ? PlayTraced(runner, script) : runner.Play(script);
-        Console.WriteLine($"presses: {script.presses.Count}, distance: {outcome.Distance:0.00}");
-        Console.WriteLine(outcome.ToString());
-        return outcome.Won ? 0 : 1;
-    }
-
-    private static string Joints(Player p)
-    {
-        if (p.GetComponent<LegMotors>() is not { } m || m.leftAnkle is null || m.leftKnee is null || m.rightAnkle is null || m.rightKnee is null)
-        {
-            return string.Empty;
-        }
-
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $" knees=({m.leftKnee.jointAngle:0}, {m.rightKnee.jointAngle:0}) ankles=({m.leftAnkle.jointAngle:0}{(m.leftAnkle.useMotor ? "*" + m.leftAnkle.motor.motorSpeed.ToString("0") : "")}, {m.rightAnkle.jointAngle:0}{(m.rightAnkle.useMotor ? "*" + m.rightAnkle.motor.motorSpeed.ToString("0") : "")})");
-    }
-
-    private static ReplayOutcome PlayTraced(LevelRunner runner, ReplayScript script)
-    {
-        float nextPrint = 0f;
-        const float step = 0.2f;
-        var traced = new ReplayScript { level = script.level, seed = script.seed, tail = script.tail, presses = script.presses };
-        float end = (script.presses.Count > 0 ? script.presses[^1][1] : 0f) + script.tail;
-        while (runner.Time < end && !runner.IsFinal())
-        {
-            if (runner.Time >= nextPrint && runner.Player is { } p)
+            int given = modes.Count(m => result.GetResult(m.Option) is not null);
+            if (given != 1)
             {
-                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"t={runner.Time:0.00} body=({p.bodyBody?.position.X:0.00}, {p.bodyBody?.position.Y:0.00}, {p.bodyBody?.rotation:0}) head={p.bodyHead?.position.X:0.00} L=({p.leftFoot?.Position.X:0.00}, {p.leftFoot?.Position.Y:0.00}, {p.leftFoot?.groundType}) R=({p.rightFoot?.Position.X:0.00}, {p.rightFoot?.Position.Y:0.00}, {p.rightFoot?.groundType}) moving={p.isMoving} {runner.Controller.GameState}{Joints(p)}"));
-                nextPrint += step;
+                result.AddError("give exactly one of " + string.Join(", ", modes.Select(m => m.Mode.Option)));
             }
+        });
 
-            runner.Play(traced, stopAfter: runner.Time + step);
+        string usage = Summary[Summary.IndexOf("replay", StringComparison.Ordinal)..];
+        if (ToolCommand.Parse(command, args, usage, output, error, out var parsed) is { } exit)
+        {
+            return exit;
         }
 
-        return runner.Outcome();
+        var (mode, levelOption) = modes.First(m => parsed.GetResult(m.Option) is not null);
+        return mode.Play(new ReplayRequest(parsed.GetValue(levelOption), parsed.GetValue(file), parsed.GetValue(trace), assets(), output, error));
     }
 }

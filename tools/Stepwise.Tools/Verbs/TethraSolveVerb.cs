@@ -6,21 +6,25 @@ using Stepwise.Game.Walking;
 namespace Stepwise.Tools.Verbs;
 
 /// <summary>
-/// solve --tethra N [--out F]: builds a winning script for a rope level jump by jump. At each landing it tries a
+/// solve-tethra --level N [--out F] [--max-seconds S]: builds a winning script for a rope level jump by jump. At each landing it tries a
 /// few waits and holds (longest hold and shortest wait first), keeps the first jump that lands safely, and backs
 /// up a jump when none does. Every try replays the level from its start, so what it finds replays exactly.
 /// </summary>
-public static class TethraSolveVerb
+public sealed class TethraSolveVerb : IToolVerb
 {
+    public string Name => "solve-tethra";
+
+    public string Summary => "search a press script that wins a rope level and write it: solve-tethra --level N [--out F] [--max-seconds S]";
+
     private static readonly float[] Holds = [0.3f, 0.17f, 0.08f, 0.02f];
     private static readonly float[] Waits = [0f, 0.25f, 0.5f, 0.8f, 1.2f, 1.7f, 2.4f, 3.2f];
 
-    public static int Run(IReadOnlyList<string> args)
+    public int Run(IReadOnlyList<string> args)
     {
-        if (ToolArgs.Int(args, "--tethra") is not { } level || level < 1 || level > TethraGameController.LevelCount)
+        if (ToolArgs.Int(args, "--level") is not { } level || level < 1 || level > TethraGameController.LevelCount)
         {
-            Console.Error.WriteLine("usage: solve --tethra N [--out F] [--max-seconds S]");
-            return 2;
+            Console.Error.WriteLine($"usage: solve-tethra --level N [--out F] [--max-seconds S]   (N from 1 to {TethraGameController.LevelCount})");
+            return ExitCodes.Usage;
         }
 
         var assets = ReplayFiles.Assets();
@@ -33,7 +37,7 @@ public static class TethraSolveVerb
         if (script is null)
         {
             Console.WriteLine($"Tethra_{level}: no winning script found ({clock.Elapsed.TotalSeconds:0.0} s of search); got as low as {lowest:0.0} after {lowestPresses} presses, lost there to {lowestLoss}; {lowestScript}");
-            return 1;
+            return ExitCodes.Lost;
         }
 
         using var check = new TethraRunner(level, assets, script.seed);
@@ -42,7 +46,7 @@ public static class TethraSolveVerb
         ReplayFiles.Write(output, script);
         Console.WriteLine($"wrote {output} ({script.presses.Count} presses, {clock.Elapsed.TotalSeconds:0.0} s of search)");
         Console.WriteLine(outcome.ToString());
-        return outcome.Won ? 0 : 1;
+        return outcome.Won ? ExitCodes.Ok : ExitCodes.Lost;
     }
 
     private static float FirstFreeMoment(int level, AssetStore assets)

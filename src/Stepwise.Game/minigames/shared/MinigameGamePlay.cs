@@ -165,7 +165,21 @@ public sealed class MinigameGamePlay : BaseView
         view._tethraContainer = tethra.GameObject;
         tethra.GameObject.SetActive(false);
 
-        view.HintObj = UIFactory.Button(root, "Hint", UIFactory.BottomLeft, new Vector2(190f, 190f), new Vector2(50f, -190f), UIColors.Yellow, IconKind.Hint, null, view.OnClickHint).GameObject;
+        view.HintObj = UIFactory.Button(root, "Hint", UIFactory.BottomLeft, new Vector2(190f, 190f), new Vector2(50f, -190f), UIColors.Yellow, IconKind.None, null, view.OnClickHint).GameObject;
+        var bulb = UIBuilder.Fill(view.HintObj, "Bulb", 38f);
+        UIBuilder.Drawing(bulb, static (c, r, _) =>
+        {
+            // A light bulb: the way to go.
+            float o = UIColors.Outline;
+            var centre = new Vector2(r.Center.X, r.Y + (r.Height * 0.4f));
+            float radius = r.Width * 0.36f;
+            var socket = new RectF(r.Center.X - (r.Width * 0.18f), r.Y + (r.Height * 0.72f), r.Width * 0.36f, r.Height * 0.24f);
+            c.FillRoundedRect(socket.Inflate(o), 10f, UIColors.Ink);
+            c.FillRoundedRect(socket, 8f, Palette.Stone);
+            c.FillCircle(centre, radius + o, UIColors.Ink);
+            c.FillCircle(centre, radius, Color.White);
+            c.FillCircle(centre - new Vector2(radius * 0.3f), radius * 0.25f, Palette.Sun.Lighten(0.3f));
+        });
         AdBadge(view.HintObj);
         view.PowerupObj = UIFactory.Button(root, "Powerup", UIFactory.BottomCenter, new Vector2(190f, 190f), new Vector2(0f, -190f), UIColors.Blue, IconKind.None, null, view.OnClickPowerup).GameObject;
         var bolt = UIBuilder.Fill(view.PowerupObj, "Bolt", 40f);

@@ -1,4 +1,6 @@
 using Stepwise.Engine.Scenes;
+using Stepwise.Game.Home;
+using Stepwise.Game.Home.Care;
 using Stepwise.Game.UI;
 using Stepwise.Game.Walking;
 
@@ -19,17 +21,16 @@ public static class MinigameHome
     /// <summary>Half the view's height of the walking game, back after a minigame when no rooms screen resets it.</summary>
     public const float WalkingCameraSize = 8f;
 
-    /// <summary>The care screen's refresh of every room's health bar (set by the care screen when it is in the game).</summary>
-    public static Action? UpdateAllRoomPercentHealth { get; set; }
-
     public static float CameraSize(MiniGameType type) => type == MiniGameType.Tethra ? TethraCameraSize : ZorvikCameraSize;
 
     /// <summary>The rooms move aside for <paramref name="type"/>.</summary>
     public static void Start(Scene scene, MiniGameType type)
     {
-        if (Host(scene) is { } host)
+        if (Rooms() is { } rooms)
         {
-            host.OnStartMinigame();
+            rooms.OnStartMinigame();
+            FollowParent(rooms._roomParent);
+            CoverScreens(scene);
             return;
         }
 
@@ -47,9 +48,18 @@ public static class MinigameHome
     /// <summary>The minigame is left: its levels go and the rooms come back.</summary>
     public static void End(Scene scene)
     {
-        if (Host(scene) is { } host)
+        UncoverScreens();
+        if (Rooms() is { } rooms)
         {
-            host.OnEndMinigame();
+            rooms.OnEndMinigame();
+            FollowParent(rooms._roomParent);
+
+            // Entered without the rooms on screen (straight into a level): leaving still lands in the rooms.
+            if (!rooms.IsShow)
+            {
+                rooms.Open();
+            }
+
             return;
         }
 
@@ -73,9 +83,66 @@ public static class MinigameHome
         }
     }
 
-    private static IMinigameHost? Host(Scene scene)
+    /// <summary>
+    /// The screens under the minigame (the rooms and the care screen are drawn over the world) are put out of sight
+    /// while it plays and come back as they were when it ends.
+    /// </summary>
+    private static void CoverScreens(Scene scene)
     {
         var ui = UIController.Existing;
-        return ui?.Find(UIController.RoomPopupName) as IMinigameHost;
+        var layer = ui?.ScreenLayer?.Transform;
+        if (ui is null || layer is null)
+        {
+            return;
+        }
+
+        var minigame = ui.Get<MinigameGamePlay>();
+        foreach (var view in ui.Views.Values)
+        {
+            if (view != minigame && view.IsShow && !view.IsDestroyed && view.Transform.Parent == layer && view.GameObject.ActiveSelf)
+            {
+                view.GameObject.SetActive(false);
+                Covered.Add(view.GameObject);
+            }
+        }
     }
+
+    private static void UncoverScreens()
+    {
+        foreach (var obj in Covered)
+        {
+            if (!obj.IsDestroyed)
+            {
+                obj.SetActive(true);
+            }
+        }
+
+        Covered.Clear();
+    }
+
+    /// <summary>
+    /// Physics bodies hear only about their own transforms: after the rooms moved aside (or back), each body in them
+    /// is told its object moved with its parent, so the character and the props go along.
+    /// </summary>
+    private static void FollowParent(Transform? parent)
+    {
+        if (parent is null)
+        {
+            return;
+        }
+
+        foreach (var body in parent.GameObject.GetComponentsInChildren<Stepwise.Engine.Physics.Rigidbody2D>(includeInactive: true))
+        {
+            body.Transform.Position = body.Transform.Position;
+        }
+    }
+
+    [ThreadStatic] private static List<GameObject>? covered;
+
+    private static List<GameObject> Covered => covered ??= new List<GameObject>();
+
+    /// <summary>The care screen redraws every room's health bar from the saved needs.</summary>
+    public static void RefreshRoomHealth(Scene scene) => scene.FindObjectOfType<TakecareController>(includeInactive: true)?.UpdateAllRoomPercentHealth();
+
+    private static RoomPopup? Rooms() => UIController.Existing?.Get<RoomPopup>();
 }

@@ -48,7 +48,7 @@ public sealed class MinigameRevivePopup : ReviveCountdownView
             c.FillCircle(r.Center, (r.Width / 2f) + UIColors.Outline, UIColors.Ink);
             c.FillCircle(r.Center, r.Width / 2f, Color.White);
         });
-        var number = UIFactory.Label(badge.GameObject, "Number", UIFactory.Center, new Vector2(120f, 120f), new Vector2(0f, -60f), "5", 90f, UIColors.Orange);
+        var number = UIFactory.Label(badge.GameObject, "Number", UIFactory.Center, new Vector2(120f, 120f), Vector2.Zero, "5", 90f, UIColors.Orange);
         view._timerText = number;
 
         var revive = UIFactory.Button(obj, "Revive", UIFactory.BottomCenter, new Vector2(560f, 180f), new Vector2(0f, -200f), UIColors.Green, IconKind.Ad, "Revive", view.OnReviverButtonClick);

@@ -167,7 +167,7 @@ public sealed class MinigameWinPopup : BaseView
     }
 
     /// <summary>Lowers every room's saved care health by <paramref name="d"/>, never below 0, and tells the care screen.</summary>
-    public static void ChargeRooms(int d)
+    public void ChargeRooms(int d)
     {
         Log.Info("decrease room health " + d.ToString(CultureInfo.InvariantCulture));
         SectionSettings.LivingroomPercentHealth = Math.Max(0, SectionSettings.LivingroomPercentHealth - d);
@@ -175,7 +175,7 @@ public sealed class MinigameWinPopup : BaseView
         SectionSettings.BedroomPercentHealth = Math.Max(0, SectionSettings.BedroomPercentHealth - d);
         SectionSettings.MusicroomPercentHealth = Math.Max(0, SectionSettings.MusicroomPercentHealth - d);
         SectionSettings.DiningroomPercentHealth = Math.Max(0, SectionSettings.DiningroomPercentHealth - d);
-        MinigameHome.UpdateAllRoomPercentHealth?.Invoke();
+        MinigameHome.RefreshRoomHealth(Scene);
     }
 
     public static MinigameWinPopup Build(RectTransform layer)
@@ -185,17 +185,21 @@ public sealed class MinigameWinPopup : BaseView
         UIFactory.AddPanel(body, "Run Complete!", UIColors.Yellow.Darken(0.05f));
         var obj = body.GameObject;
         view.CoinContainer = CoinContainer.Build(view.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 24f));
-        UIFactory.Label(obj, "Earned", UIFactory.TopCenter, new Vector2(700f, 70f), new Vector2(0f, 130f), "Coins earned", 50f, UIColors.TextDark, outlined: false);
-        var earnRow = UIBuilder.Element(obj, "EarnRow", UIFactory.TopCenter, new Vector2(420f, 130f), new Vector2(0f, 220f));
-        var coin = UIBuilder.Element(earnRow.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(20f, -55f));
+        UIFactory.Label(obj, "Earned", UIFactory.TopCenter, new Vector2(700f, 70f), new Vector2(0f, 120f), "Coins earned", 50f, UIColors.TextDark, outlined: false);
+        var earnRow = UIBuilder.Element(obj, "EarnRow", UIFactory.TopCenter, new Vector2(420f, 130f), new Vector2(0f, 200f));
+        var coin = UIBuilder.Element(earnRow.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(20f, 0f));
         UIBuilder.Drawing(coin, static (c, r, _) => UIIcons.Draw(c, IconKind.Coin, r, Palette.Sun));
-        var earned = UIFactory.Label(earnRow.GameObject, "Amount", new Vector2(0f, 0.5f), new Vector2(260f, 120f), new Vector2(150f, -60f), "0", 96f, Palette.Sun);
-        view._coinEarntext = earned;
+        view._coinEarntext = UIFactory.Label(earnRow.GameObject, "Amount", new Vector2(0f, 0.5f), new Vector2(260f, 120f), new Vector2(150f, 0f), "0", 96f, Palette.Sun);
 
-        var getIt = UIFactory.Button(obj, "GetIt", UIFactory.TopCenter, new Vector2(560f, 170f), new Vector2(0f, 400f), UIColors.Green, IconKind.Ad, "Get", view.OnClickGetIt);
+        // Get it: the ad's picture, a coin and twice the earnings.
+        var getIt = UIFactory.Button(obj, "GetIt", UIFactory.TopCenter, new Vector2(560f, 170f), new Vector2(0f, 380f), UIColors.Green, IconKind.None, null, view.OnClickGetIt);
         view._getItButton = getIt;
-        var getText = UIFactory.Label(getIt.GameObject, "Amount", UIFactory.Center, new Vector2(200f, 90f), new Vector2(150f, -45f), "50", 60f, Color.White);
-        view._getItText = getText;
+        var adIcon = UIBuilder.Element(getIt.GameObject, "Ad", new Vector2(0f, 0.5f), new Vector2(110f, 90f), new Vector2(50f, -6f));
+        UIBuilder.Drawing(adIcon, static (c, r, _) => UIIcons.Draw(c, IconKind.Ad, r, Color.White));
+        var getCoin = UIBuilder.Element(getIt.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(190f, -6f));
+        UIBuilder.Drawing(getCoin, static (c, r, _) => UIIcons.Draw(c, IconKind.Coin, r, Palette.Sun));
+        view._getItText = UIFactory.Label(getIt.GameObject, "Amount", new Vector2(0f, 0.5f), new Vector2(240f, 100f), new Vector2(285f, -6f), "50", 70f, Color.White);
+        view._getItText.Alignment = TextAlign.Left;
         var noThanks = UIFactory.Label(obj, "NoThanks", UIFactory.BottomCenter, new Vector2(400f, 80f), new Vector2(0f, -40f), "No thanks", 46f, UIColors.TextDark.WithAlpha(0.7f), outlined: false);
         noThanks.RaycastTarget = true;
         noThanks.GameObject.AddComponent<BaseButton>().Clicked += view.OnClickNoThanks;

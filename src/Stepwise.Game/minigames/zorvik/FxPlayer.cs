@@ -36,7 +36,7 @@ public sealed class FxPlayer : Component
         }
         catch (AssetException e)
         {
-            Log.Warning("No effect " + path + ": " + e.Problem);
+            scene.Log.Warning("No effect " + path + ": " + e.Problem);
             return;
         }
 

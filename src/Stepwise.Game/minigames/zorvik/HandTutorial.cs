@@ -52,7 +52,7 @@ public sealed class HandTutorial : Component
             skeleton?.AnimationState.AddAnimation(0, "move", true, 0f);
             var path = Stepwise.Game.Walking.HandTutorial.CatmullRom(points, 10);
             float duration = 0.03f * path.Count;
-            Scene.Tweens.Float(0f, 1f, duration, t => Transform.Position = Sample(path, t))
+            Scene.Tweens.Float(0f, 1f, duration, t => Transform.Position = Stepwise.Game.Walking.HandTutorial.Sample(path, t))
                 .SetId(id)
                 .SetTarget(this)
                 .OnComplete(() =>
@@ -89,12 +89,5 @@ public sealed class HandTutorial : Component
         }
 
         return result;
-    }
-
-    private static Vector2 Sample(List<Vector2> path, float t)
-    {
-        float f = Math.Clamp(t, 0f, 1f) * (path.Count - 1);
-        int i = Math.Min((int)f, path.Count - 2);
-        return Vector2.Lerp(path[i], path[i + 1], f - i);
     }
 }

@@ -88,6 +88,11 @@ public sealed class LevelZorvik : Component
 
     public HandTutorial? handTutorial;
 
+    /// <summary>The first level teaches the drag: the hint hand shows the first move, free, until the player makes one.</summary>
+    public bool teachFirstMove;
+
+    private bool teaching;
+
     public List<GameObject> listBroken = new();
 
     public List<GameObject> listLightning = new();
@@ -215,10 +220,37 @@ public sealed class LevelZorvik : Component
         player?.ChangeArmsType();
     }
 
-    protected override void Start() => player?.ChangeHandType();
+    protected override void Start()
+    {
+        player?.ChangeHandType();
+        if (teachFirstMove && Controller is { isHint: false } controller && handTutorial is not null && listLineHint.Count > 0)
+        {
+            teaching = true;
+            controller.Delay(0.6f, ShowFirstMove);
+        }
+    }
+
+    private void ShowFirstMove()
+    {
+        if (!teaching || handTutorial is null || IsDestroyed)
+        {
+            return;
+        }
+
+        handTutorial.Hint(listLineHint[0]);
+
+        // Again and again until the player has tried it.
+        Controller?.Delay(2.2f, ShowFirstMove);
+    }
 
     public void StartMove(HandController hand)
     {
+        if (teaching)
+        {
+            teaching = false;
+            handTutorial?.StopHint();
+        }
+
         CurrentHandMove = hand;
         IsMoving = true;
         if (hand.currentNode is { } node)
@@ -374,7 +406,11 @@ public sealed class LevelZorvik : Component
     /// <summary>Offers the revive; without any revive offer in the game the answer is no.</summary>
     public void OpenRevive(Callback<bool> answer)
     {
-        if (UIController.Existing is { } ui)
+        if (Controller?.ReviveOffer is { } offer)
+        {
+            offer(answer);
+        }
+        else if (UIController.Existing is { } ui)
         {
             ui.OpenReviveMinigame(answer);
         }
@@ -398,7 +434,7 @@ public sealed class LevelZorvik : Component
             return;
         }
 
-        Log.Info("revive");
+        Scene.Log.Info("revive");
         controller.IsLockHande = false;
         controller.IsEnding = false;
         controller.isMove = false;
@@ -753,7 +789,7 @@ public sealed class LevelZorvik : Component
         {
             var pos = camera.Transform.Position;
             float vy = velocity.Y;
-            float y = SmoothDamp(pos.Y, p.GetBodyPos().Y, ref vy, 1f, Time.DeltaTime);
+            float y = Stepwise.Game.Walking.CameraFollow.SmoothDamp(pos.Y, p.GetBodyPos().Y, ref vy, 1f, Time.DeltaTime);
             velocity.Y = vy;
             camera.Transform.Position = new Vector2(0f, y);
         }
@@ -766,7 +802,7 @@ public sealed class LevelZorvik : Component
             float vx = indicatorVelocity.X;
             float vy = indicatorVelocity.Y;
             float dt = Time.DeltaTime;
-            spItems.Transform.Position = new Vector2(SmoothDamp(at.X, goal.X, ref vx, dt, dt), SmoothDamp(at.Y, goal.Y, ref vy, dt, dt));
+            spItems.Transform.Position = new Vector2(Stepwise.Game.Walking.CameraFollow.SmoothDamp(at.X, goal.X, ref vx, dt, dt), Stepwise.Game.Walking.CameraFollow.SmoothDamp(at.Y, goal.Y, ref vy, dt, dt));
         }
     }
 
@@ -810,26 +846,6 @@ public sealed class LevelZorvik : Component
                 controller.Delay(2f, () => controller.OnEndGame(false));
             }
         }
-    }
-
-    /// <summary>Critically damped smoothing toward <paramref name="target"/> (no speed limit).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        float change = current - target;
-        float temp = (velocity + (omega * change)) * dt;
-        velocity = (velocity - (omega * temp)) * exp;
-        float output = target + ((change + temp) * exp);
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = (output - target) / MathF.Max(dt, 0.0001f);
-        }
-
-        return output;
     }
 
     private void RememberBodies()

@@ -402,9 +402,11 @@ public sealed class PlayerController : Component
         {
             if (Vector2.Distance(from, to) > 0.5f)
             {
-                // The hand points away from the body.
+                // The hand points away from the body. Its picture turns, not its body: writing a physics body's
+                // rotation every frame would teleport it and undo what its joints do.
                 var dir = Vector2.Normalize(to - from);
-                handEnd.Rotation = (MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI) - 90f;
+                var turned = handEnd == leftHand?.Transform ? leftHand.render?.Transform : handEnd == rightHand?.Transform ? rightHand.render?.Transform : handEnd;
+                (turned ?? handEnd).Rotation = (MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI) - 90f;
             }
 
             if (line.points.Count != 2)

@@ -21,6 +21,7 @@ public static partial class ZorvikArt
     public const string Shock = "zorvik-shock";
     public const string Impact = "zorvik-impact";
     public const string HintHand = "zorvik-hint-hand";
+    public const string Bolt = "zorvik-bolt";
 
     /// <summary>The people who catch the climber, by skin: coat and hair colours.</summary>
     private static readonly (string Skin, Color Coat, Color Hair)[] People =
@@ -51,6 +52,7 @@ public static partial class ZorvikArt
         SkeletonLibrary.Register(Pulse(Shock, ShockBody, "anim", 0.2f, 0.9f, 1.1f, true));
         SkeletonLibrary.Register(Pulse(Impact, ImpactBody, "animation", 0.4f, 0.4f, 1.4f, false));
         SkeletonLibrary.Register(HintHandSkeleton());
+        SkeletonLibrary.Register(Pulse(Bolt, BoltBody, "animation", 0.4f, 1f, 1.05f, false));
     }
 
     private static Color M(Color c, Color tint) => c.Multiply(tint);
@@ -455,6 +457,15 @@ public static partial class ZorvikArt
             var side = new Vector2(-d.Y, d.X);
             c.StrokePolyline([d * 0.4f, (d * 0.6f) + (side * 0.12f), (d * 0.7f) - (side * 0.1f), d * 0.95f], 0.08f, M(Palette.Sun, t));
         }
+    }
+
+    /// <summary>A zigzag bolt striking down onto the origin.</summary>
+    private static void BoltBody(IDrawContext c, Color t)
+    {
+        ReadOnlySpan<Vector2> bolt = [new(0.3f, 6f), new(-0.4f, 3.6f), new(0.35f, 3.2f), new(-0.3f, 0.9f), new(0.2f, 0.7f), new(0f, 0f)];
+        c.StrokePolyline(bolt, 0.32f, M(Palette.Ink, t));
+        c.StrokePolyline(bolt, 0.18f, M(Palette.Sun, t));
+        c.FillCircle(Vector2.Zero, 0.35f, M(Palette.White.WithAlpha(0.8f), t));
     }
 
     private static void ImpactBody(IDrawContext c, Color t)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Animation;
 using Stepwise.Engine.Drawing;
+using Stepwise.Game.Walking.Hazards;
 
 namespace ZorvikMinigame;
 
@@ -32,22 +33,8 @@ public static partial class ZorvikArt
         }
     }
 
-    internal static IArtPiece Piece(float w, float h, float px, float py, Action<IDrawContext> draw) =>
-        new ArtPiece(new Vector2(w, h), new Vector2(px, py), (c, tint) =>
-        {
-            c.PushAlpha(tint.Alpha);
-            try
-            {
-                draw(c);
-            }
-            finally
-            {
-                c.PopAlpha();
-            }
-        });
-
     private static void Sprite(string name, float w, float h, Action<IDrawContext> draw, float px = 0.5f, float py = 0.5f) =>
-        ArtLibrary.Register(Prefix + name, Piece(w, h, px, py, draw));
+        ArtLibrary.Register(Prefix + name, ArtBits.Piece(w, h, px, py, draw));
 
     private static void RegisterSprites()
     {
@@ -64,9 +51,9 @@ public static partial class ZorvikArt
         Sprite("marker", 120, 120, c => c.StrokeCircle(new Vector2(60, 60), 48, 8, Palette.White.WithAlpha(0.8f)));
 
         // Hands: an open mitten, a clenched one while dragged, a limp one hanging loose.
-        ArtLibrary.Register(ZorvikGameController.HandNormalPath, Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.Skin, open: true)));
-        ArtLibrary.Register(ZorvikGameController.HandActivePath, Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.Sun, open: false)));
-        ArtLibrary.Register(ZorvikGameController.HandLoosePath, Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.SkinShade, open: true)));
+        ArtLibrary.Register(ZorvikGameController.HandNormalPath, ArtBits.Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.Skin, open: true)));
+        ArtLibrary.Register(ZorvikGameController.HandActivePath, ArtBits.Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.Sun, open: false)));
+        ArtLibrary.Register(ZorvikGameController.HandLoosePath, ArtBits.Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.SkinShade, open: true)));
 
         // The climber's body parts.
         Sprite("chest", 110, 120, c => ArtKit.Block(c, new RectF(8, 8, 94, 104), 40, Palette.Mint, Palette.MintShade));

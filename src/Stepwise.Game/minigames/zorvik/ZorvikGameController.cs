@@ -9,6 +9,7 @@ using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Home;
 using Stepwise.Game.Minigames;
 using Stepwise.Game.UI;
 
@@ -21,7 +22,7 @@ namespace ZorvikMinigame;
 /// owned by this controller, so loading another level drops whatever the last one still had pending.
 /// </summary>
 [TemplateFullName]
-public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMinigameRun
+public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMinigameRun, IHomeMinigame
 {
     public const string LevelPath = "Levels/Special_level_";
 
@@ -75,6 +76,9 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
     private bool fingerDown;
     private Vector2 fingerPoint;
 
+    /// <summary>Where a revive is offered; by default the interface's minigame revive popup (a headless run has none and answers no).</summary>
+    public Action<Callback<bool>>? ReviveOffer { get; set; }
+
     /// <summary>Raised when a level has ended (level, won, the reason of a loss): the replay runner listens.</summary>
     public event Action<int, bool, string?>? LevelEnded;
 
@@ -83,9 +87,10 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
     /// <summary>Why the level now deciding is being lost ("fall", "arms", "trap Fire", ...); null while none.</summary>
     public string? LoseReason { get; set; }
 
+    /// <summary>Where the indicator belongs: the anchor's world position (it rides with the camera).</summary>
     public Vector2 ItemPos
     {
-        get => itemPosition;
+        get => itemPos?.Position ?? itemPosition;
         set
         {
             itemPosition = value;
@@ -101,6 +106,12 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
     public int CurrentLevelID => currentLevelID;
 
     public bool IsBlocked => !IsPlaying || IsEnding;
+
+    bool IHomeMinigame.IsPlaying => IsPlaying;
+
+    public float HomeCameraSize => RoomPopup.LongArmCameraSize;
+
+    public void ClearHomeLevel() => ClearLevel();
 
     public bool HasHint => !isHint && _currentLevel is { listLineHint.Count: > 0 };
 
@@ -174,7 +185,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
         }
 
         string path = LevelPath + currentLevelID.ToString(CultureInfo.InvariantCulture);
-        GameObject obj;
+        GameObject? obj = null;
         LevelZorvik? level;
         try
         {
@@ -184,6 +195,12 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
         }
         catch (AssetException e)
         {
+            // A level that loaded but cannot be played goes too: nothing of a broken file stays in the scene.
+            if (obj is not null)
+            {
+                Scene.Destroy(obj);
+            }
+
             LevelFailed(e.Message);
             return;
         }
@@ -418,7 +435,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
         }
         catch (AssetException e)
         {
-            Log.Warning("No impact effect: " + e.Problem);
+            Scene.Log.Warning("No impact effect: " + e.Problem);
             return;
         }
 
@@ -521,7 +538,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
 
     private void LevelFailed(string problem)
     {
-        Log.Error("Zorvik level " + currentLevelID.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + problem);
+        Scene.Log.Error("Zorvik level " + currentLevelID.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + problem);
         _currentLevel = null;
         IsPlaying = false;
         IsEnding = false;

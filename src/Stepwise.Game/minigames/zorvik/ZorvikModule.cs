@@ -140,7 +140,6 @@ public sealed class ZorvikAutoPlay : Component
     private LevelZorvik? level;
     private ZorvikScript? script;
     private float time;
-    private bool held;
 
     protected override void Update()
     {
@@ -155,7 +154,6 @@ public sealed class ZorvikAutoPlay : Component
         {
             level = current;
             time = 0f;
-            held = false;
             script = Load(controller.currentLevelID);
         }
 
@@ -169,7 +167,6 @@ public sealed class ZorvikAutoPlay : Component
         var camera = Scene.MainCamera;
         var screen = camera is null ? point : camera.WorldToScreen(point);
         controller.Finger = down ? screen : null;
-        held = down;
     }
 
     private ZorvikScript? Load(int n)

@@ -32,6 +32,7 @@ public sealed class ZorvikRunner : IDisposable
         Log = log ?? new GameLog { WriteToConsole = false };
         Log.LineLogged += (level, line) =>
         {
+            Lines.Add(level + ": " + line);
             if (level >= LogLevel.Warning)
             {
                 Problems.Add(level + ": " + line);
@@ -50,6 +51,9 @@ public sealed class ZorvikRunner : IDisposable
     public int Level { get; }
 
     public GameLog Log { get; }
+
+    /// <summary>Every line the run logged, in order.</summary>
+    public List<string> Lines { get; } = new();
 
     /// <summary>The warnings and errors the run logged, in order.</summary>
     public List<string> Problems { get; } = new();

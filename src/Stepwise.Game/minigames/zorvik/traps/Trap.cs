@@ -111,6 +111,7 @@ public abstract class Trap : Component
         }
 
         var hit = ClosestPoint(other, Transform.Position);
+        Scene.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Name} caught the climber's {other.Name} at ({hit.X:0.00}, {hit.Y:0.00})"));
         Delay(0.1f, () => Pause(true));
         var player = Player;
         bool onFinish = player?.leftHand?.currentNode?.nodeType == NodeType.Finish && player.rightHand?.currentNode?.nodeType == NodeType.Finish;
@@ -188,7 +189,7 @@ public abstract class Trap : Component
             return;
         }
 
-        Log.Info("revive");
+        Scene.Log.Info("revive");
         controller.IsEnding = false;
         controller.isMove = false;
         controller.LoseReason = null;
