@@ -2,6 +2,7 @@ using System.Globalization;
 using Stepwise.Engine.Assets;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
+using Stepwise.Game.Home;
 using Stepwise.Game.Minigames;
 using Stepwise.Game.UI.Popups.End;
 
@@ -11,7 +12,7 @@ namespace TethraMinigame;
 /// The one controller of the rope run: five descent levels loaded one after the other, the win and the loss of
 /// each, the revive offer and the end of the run. The run keeps nothing saved: every start begins at level 1.
 /// </summary>
-public sealed class TethraGameController : Component, IMinigameRun
+public sealed class TethraGameController : Component, IMinigameRun, IHomeMinigame
 {
     public const string LevelPath = "Level/lv";
 
@@ -208,6 +209,13 @@ public sealed class TethraGameController : Component, IMinigameRun
     public bool IsBlocked => currentLevel is not { IsHalted: false };
 
     public bool HasHint => false;
+
+    /// <summary>The rooms ask which minigame is on (for its camera size): the one with a level loaded.</summary>
+    public bool IsPlaying => LevelObject is not null;
+
+    public float HomeCameraSize => RoomPopup.RopeCameraSize;
+
+    public void ClearHomeLevel() => DestroyLevel();
 
     public void ClearLevel() => DestroyLevel();
 
