@@ -260,6 +260,30 @@ public sealed class TethraHazardTests
         Assert.Equal(3, creator.GetComponent<RopeLine>()!.line!.points.Count);
     }
 
+    [Fact]
+    public void The_hint_hand_slides_from_a_to_b_in_a_second_and_rests_there_for_the_rest_of_its_cycle()
+    {
+        using var host = new HeadlessHost();
+        var s = host.Scene;
+        var a = s.CreateObject("A");
+        var b = s.CreateObject("B");
+        b.Transform.Position = new Vector2(0f, -3f);
+        var hand = s.CreateObject("Hand");
+        var hint = s.CreateObject("Hint").AddComponent<TethraHandTutorial>();
+        hint.PointA = a.Transform;
+        hint.PointB = b.Transform;
+        hint.PointHand = hand.Transform;
+        hint.speed = 3;
+        host.Step(30);
+        Assert.InRange(hand.Transform.Position.Y, -1.6f, -1.4f);
+        host.Step(31);
+        Assert.Equal(-3f, hand.Transform.Position.Y);
+        host.Step(115);
+        Assert.Equal(-3f, hand.Transform.Position.Y);
+        host.Step(10);
+        Assert.True(hand.Transform.Position.Y > -1f, "a new cycle starts back at A");
+    }
+
     private static GameObject Character(Scene s, Vector2 at)
     {
         var c = s.CreateObject("Character");

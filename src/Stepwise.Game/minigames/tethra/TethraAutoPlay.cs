@@ -1,22 +1,23 @@
+using Stepwise.Engine.Core;
+using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
+using Stepwise.Game.Walking;
 
 namespace TethraMinigame;
 
 /// <summary>
 /// Plays the shipped replay of the rope level in play, as if a player pressed and released (the desktop's
-/// <c>--tethra N --autoplay</c>). Each loaded level starts its script from the beginning.
+/// <c>--tethra N --autoplay</c>). The finger moves on the physics step clock, where the headless replay has it,
+/// whatever the window's frame rate: each 0.02 s step gets the finger of the replay frame that ran it, and the first
+/// step of a replay frame also the press the character latched in the frame before. Added before any level loads, so
+/// its step comes ahead of the character's. Each loaded level starts its script from the beginning.
 /// </summary>
 public sealed class TethraAutoPlay : Component
 {
+    private readonly StepTouch touch = new();
     private LevelTethra? level;
-    private ScriptedTouch? touch;
 
-    protected override void Awake() => Follow();
-
-    // Early in the frame's order is not needed: the character reads the finger in its physics step of the next frame.
-    protected override void Update() => Follow();
-
-    private void Follow()
+    protected override void FixedUpdate()
     {
         var controller = GameObject.GetComponent<TethraGameController>();
         var current = controller?.currentLevel;
@@ -28,19 +29,98 @@ public sealed class TethraAutoPlay : Component
         if (!ReferenceEquals(current, level))
         {
             level = current;
-            try
-            {
-                touch = new ScriptedTouch(TethraReplay.Shipped(Scene.Assets, controller.currentLevelID));
-            }
-            catch (Exception e) when (e is FormatException or IOException or Stepwise.Engine.Assets.AssetException)
-            {
-                Scene.Log.Warning("No replay to autoplay: " + e.Message);
-                touch = null;
-            }
-
+            touch.Restart(Load(controller.currentLevelID));
             controller.Touch = touch;
         }
 
-        touch?.Advance(Time.DeltaTime);
+        touch.Step();
+        if (current.Player is { } player)
+        {
+            player._pressed = touch.Latched;
+        }
+    }
+
+    private ReplayScript? Load(int n)
+    {
+        try
+        {
+            return TethraReplay.Shipped(Scene.Assets, n);
+        }
+        catch (Exception e) when (e is FormatException or IOException or Stepwise.Engine.Assets.AssetException)
+        {
+            Scene.Log.Warning("No replay to autoplay: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The replay's finger, one physics step at a time.</summary>
+    private sealed class StepTouch : ITouchSource
+    {
+        private ReplayScript? script;
+        private float time;
+        private float accumulator;
+        private int stepsLeft;
+        private int next;
+        private bool frameHeld;
+        private bool lastFrameHeld;
+        private bool firstStep;
+
+        public bool Held { get; private set; }
+
+        public bool Began => false;
+
+        public bool OverInterface => false;
+
+        /// <summary>The press the character carries into this step from the frame before (a short press).</summary>
+        public bool Latched { get; private set; }
+
+        public void Restart(ReplayScript? replay)
+        {
+            script = replay;
+            time = 0f;
+            accumulator = 0f;
+            stepsLeft = 0;
+            next = 0;
+            frameHeld = false;
+            lastFrameHeld = false;
+            Held = false;
+            Latched = false;
+        }
+
+        public void Step()
+        {
+            if (script is null)
+            {
+                Held = false;
+                Latched = false;
+                return;
+            }
+
+            firstStep = false;
+            while (stepsLeft == 0)
+            {
+                // One replay frame, as the headless runner plays it (the same float sums, so the same edges).
+                lastFrameHeld = frameHeld;
+                while (next < script.presses.Count && time >= script.presses[next][1])
+                {
+                    next++;
+                }
+
+                frameHeld = next < script.presses.Count && time >= script.presses[next][0];
+                accumulator += HeadlessHost.FrameTime;
+                while (accumulator >= GameTime.FixedStep - 1e-6f)
+                {
+                    accumulator -= GameTime.FixedStep;
+                    stepsLeft++;
+                }
+
+                time += HeadlessHost.FrameTime;
+                firstStep = true;
+            }
+
+            stepsLeft--;
+            Held = frameHeld;
+            Latched = firstStep && lastFrameHeld;
+        }
     }
 }
