@@ -1,5 +1,3 @@
-using Stepwise.Engine.Core;
-using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Walking;
 
@@ -53,19 +51,12 @@ public sealed class TethraAutoPlay : Component
         }
     }
 
-    /// <summary>The replay's finger, one physics step at a time.</summary>
+    /// <summary>The replay's finger, one physics step at a time (the walking autoplay's step clock).</summary>
     private sealed class StepTouch : ITouchSource
     {
-        private ReplayScript? script;
-        private float time;
-        private float accumulator;
-        private int stepsLeft;
-        private int next;
-        private bool frameHeld;
-        private bool lastFrameHeld;
-        private bool firstStep;
+        private readonly StepFinger finger = new();
 
-        public bool Held { get; private set; }
+        public bool Held => finger.IsDown;
 
         public bool Began => false;
 
@@ -74,53 +65,12 @@ public sealed class TethraAutoPlay : Component
         /// <summary>The press the character carries into this step from the frame before (a short press).</summary>
         public bool Latched { get; private set; }
 
-        public void Restart(ReplayScript? replay)
-        {
-            script = replay;
-            time = 0f;
-            accumulator = 0f;
-            stepsLeft = 0;
-            next = 0;
-            frameHeld = false;
-            lastFrameHeld = false;
-            Held = false;
-            Latched = false;
-        }
+        public void Restart(ReplayScript? replay) => finger.Restart(replay);
 
         public void Step()
         {
-            if (script is null)
-            {
-                Held = false;
-                Latched = false;
-                return;
-            }
-
-            firstStep = false;
-            while (stepsLeft == 0)
-            {
-                // One replay frame, as the headless runner plays it (the same float sums, so the same edges).
-                lastFrameHeld = frameHeld;
-                while (next < script.presses.Count && time >= script.presses[next][1])
-                {
-                    next++;
-                }
-
-                frameHeld = next < script.presses.Count && time >= script.presses[next][0];
-                accumulator += HeadlessHost.FrameTime;
-                while (accumulator >= GameTime.FixedStep - 1e-6f)
-                {
-                    accumulator -= GameTime.FixedStep;
-                    stepsLeft++;
-                }
-
-                time += HeadlessHost.FrameTime;
-                firstStep = true;
-            }
-
-            stepsLeft--;
-            Held = frameHeld;
-            Latched = firstStep && lastFrameHeld;
+            finger.Next();
+            Latched = finger.StepStartsFrame && finger.PreviousFrameDown;
         }
     }
 }
