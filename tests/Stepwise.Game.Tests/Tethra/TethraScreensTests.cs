@@ -72,6 +72,19 @@ public sealed class TethraScreensTests
     }
 
     [Fact]
+    public void A_broken_first_level_sends_the_player_back_out_of_the_minigame()
+    {
+        using var shell = new Shell();
+        File.WriteAllText(Path.Combine(shell.F.Scene.Assets.Root, "Level", "lv1.json"), TethraStage.Level(win: false));
+        shell.F.Controller.Get<GameMode>()!.OnPlayTethra();
+        Assert.Contains("Level/lv1", shell.Run.LoadError, StringComparison.Ordinal);
+        Assert.Null(shell.Run.currentLevel);
+        shell.F.Host.RunSeconds(1.5f);
+        Assert.False(shell.Screen.IsShow);
+        Assert.NotEqual(TethraModule.CameraSize, shell.F.Scene.MainCamera!.OrthographicSize);
+    }
+
+    [Fact]
     public void A_press_on_the_level_pushes_off_and_a_press_on_a_button_does_not()
     {
         using var shell = new Shell();
