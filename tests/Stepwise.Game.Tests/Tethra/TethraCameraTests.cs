@@ -44,6 +44,10 @@ public sealed class TethraCameraTests
         Assert.Equal("camera", outcome.Reason);
         Assert.Null(run.CurrentLevel.ReviveTrap);
         Assert.True(run.Player!.Transform.Position.Y > cam.Transform.Position.Y + TethraModule.CameraSize - 1f);
+
+        // Leaving the level disarms the trigger: the camera goes on serving the rest of the game.
+        run.Controller.DestroyLevel();
+        Assert.False(cam._colliderLose.Enabled);
     }
 
     [Fact]

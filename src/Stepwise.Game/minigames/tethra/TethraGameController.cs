@@ -131,6 +131,12 @@ public sealed class TethraGameController : Component, IMinigameRun, IHomeMinigam
 
         LevelObject = null;
         currentLevel = null;
+
+        // The camera is the game's own: its lose trigger must not wait armed over whatever plays next.
+        if (CameraFollow?._colliderLose is { } lose)
+        {
+            lose.Enabled = false;
+        }
     }
 
     /// <summary>The character reached the goal.</summary>
