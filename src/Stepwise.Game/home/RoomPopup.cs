@@ -273,6 +273,9 @@ public sealed partial class RoomPopup : BaseView, IRoomsView
             else
             {
                 CurrentRoom.Popup = this;
+
+                // The template's character is the baby: give it its age's look before its first frame is drawn.
+                TakecareController?.ChangeMCSkeleton();
             }
         }
 
@@ -502,8 +505,10 @@ public sealed partial class RoomPopup : BaseView, IRoomsView
             RoomTabs.ElementAt(id - 1)?.SetActive(true);
         }
 
-        _leftButton?.SetActive(id > 1);
-        _rightButton?.SetActive(id < RoomCount);
+        // In care mode the room tabs lead from room to room; the arrows come back when it closes.
+        bool arrows = TakecareController is not { IsOpen: true };
+        _leftButton?.SetActive(arrows && id > 1);
+        _rightButton?.SetActive(arrows && id < RoomCount);
     }
 
     private void MarkRoomIntroduced(int id)

@@ -1,0 +1,80 @@
+using Stepwise.Engine.Drawing;
+using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
+using Stepwise.Game.Home;
+using Stepwise.Game.Home.Care;
+
+namespace Stepwise.Game.Tests.Care;
+
+/// <summary>What the home screen shows around care mode: which controls are up, where, and in what look.</summary>
+public sealed class CareScreenLayoutTests
+{
+    private static RectF ScreenRect(GameObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_care_button_and_the_hand_on_it_leave_every_tab_cell_and_button_free(int room)
+    {
+        using var f = new CareFixture();
+        f.OpenHome(room);
+        var hand = f.Care._tutorials.First(t => t.Type == TakecareTutorialType.TapButtonTakecare).HandSkeleton!.GameObject;
+        Assert.True(hand.ActiveInHierarchy);
+        var care = ScreenRect(f.Care.CareButton!.GameObject);
+        var handRect = ScreenRect(hand);
+
+        var others = f.Popup._roomGroups.Where(g => g.GameObject.ActiveInHierarchy).Select(g => (g.GameObject.Name, ScreenRect(g.GameObject)))
+            .Concat(f.Popup._roomsCellView.Where(c => c.GameObject.ActiveInHierarchy).Select(c => (c.GameObject.Name, ScreenRect(c.GameObject))))
+            .Concat(new[] { f.Popup._shopButton, f.Popup._leftButton, f.Popup._rightButton }.Where(b => b is { ActiveInHierarchy: true }).Select(b => (b!.Name, ScreenRect(b))))
+            .ToList();
+        Assert.NotEmpty(others);
+        foreach (var (name, rect) in others)
+        {
+            Assert.False(Overlap(care, rect), "the care button covers " + name);
+            Assert.False(Overlap(handRect, rect), "the tutorial's hand covers " + name);
+        }
+
+        Assert.False(Overlap(care, ScreenRect(f.Popup.CoinContainer!.GameObject)), "the care button covers the coins");
+    }
+
+    [Fact]
+    public void Care_mode_keeps_the_room_arrows_hidden_from_room_to_room_and_closing_brings_them_back()
+    {
+        using var f = new CareFixture();
+        f.OpenCare(1);
+        foreach (int room in new[] { 2, 5, 6, 3 })
+        {
+            f.Popup.ChangeRoom(room);
+            f.Run(0.1f);
+            Assert.False(f.Popup._leftButton!.ActiveSelf, "left arrow in care mode, room " + room);
+            Assert.False(f.Popup._rightButton!.ActiveSelf, "right arrow in care mode, room " + room);
+        }
+
+        f.Popup.OnClickClose();
+        f.Run(0.1f);
+        Assert.False(f.Care.IsOpen);
+        Assert.True(f.Popup._leftButton!.ActiveSelf);
+        Assert.True(f.Popup._rightButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, "mc-baby")]
+    [InlineData(5, "mc-children")]
+    [InlineData(9, "mc-man")]
+    public void A_room_shows_the_character_at_its_age_from_its_first_frame(int age, string skeleton)
+    {
+        using var f = new CareFixture(seed: () => SectionSettings.TakeCareMCYearOld = age);
+        f.OpenHome(1);
+        foreach (int room in new[] { 2, 1 })
+        {
+            // No frame runs between loading the room and looking at it.
+            f.Popup.ChangeRoom(room);
+            Assert.Equal(skeleton, f.Room.Player!.skeletonDataName);
+        }
+    }
+}
