@@ -323,6 +323,12 @@ public sealed partial class RoomPopup : BaseView, IRoomsView
         {
             MarkRoomIntroduced(ID);
         }
+        else if (IsShow)
+        {
+            // Until care mode is entered, the first step's hand on the care button follows the player from room
+            // to room (it does nothing once the tutorial is done).
+            care?.ShowTutorial();
+        }
     }
 
     public void OnLeftButtonClick()

@@ -143,7 +143,7 @@ public sealed class TakecareToggle : Component
     /// <summary>What a room's care gives the character, in a word for its bar.</summary>
     public static string NeedName(TakecareGroup group) => group switch
     {
-        TakecareGroup.LivingRoom => "PLAY",
+        TakecareGroup.LivingRoom => "FUN",
         TakecareGroup.Bathroom => "CLEAN",
         TakecareGroup.Bedroom => "ENERGY",
         TakecareGroup.Musicroom => "MUSIC",
