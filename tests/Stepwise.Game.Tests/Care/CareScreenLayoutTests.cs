@@ -77,4 +77,29 @@ public sealed class CareScreenLayoutTests
             Assert.Equal(skeleton, f.Room.Player!.skeletonDataName);
         }
     }
+    [Fact]
+    public void Asleep_in_bed_the_bar_says_how_to_wake_and_close_then_the_rug_wakes_the_character()
+    {
+        using var f = new CareFixture(seed: () => SectionSettings.BedroomPercentHealth = 30);
+        f.OpenCare(3);
+        f.Care.DressRoom();
+        var bed = f.Room.items.First(i => i.Data.RoomGroup == RoomGroup.Room3Bed && i.GameObject.ActiveSelf).TakecareItem!;
+        bed.OnChoose();
+        f.Run(0.2f);
+        Assert.True(SectionSettings.IsSleep);
+        Assert.True(f.Care._sleepHint!.ActiveInHierarchy);
+
+        f.Popup.OnClickClose();
+        f.Run(0.2f);
+        Assert.True(f.Care.IsOpen);
+        Assert.False(f.Care.IsChooseItem);
+        Assert.False(f.Care._sleepHint.ActiveInHierarchy);
+        Assert.True(SectionSettings.IsSleep);
+
+        var spot = f.Room.GameObject.GetComponentInChildren<TakecareNormalItem>()!;
+        f.Host.Tap(f.Scene.MainCamera!.WorldToScreen(spot.Transform.Position));
+        f.Run(4f);
+        Assert.False(SectionSettings.IsSleep);
+        Assert.True(System.Numerics.Vector2.Distance(spot.Transform.Position, f.Room.Player!.Transform.Position) < 0.05f);
+    }
 }

@@ -93,6 +93,16 @@ public static class TakecareFrame
                 hint.Wrap = true;
             }
 
+            if (room == 3)
+            {
+                // While asleep in bed no item is offered: the bar says how the energy fills and how to wake up.
+                var sleep = UIFactory.Label(bar2.GameObject, "SleepHint", UIFactory.Center, new Vector2(980f, 220f), Vector2.Zero, "Zzz... energy is filling up. Tap X, then the rug, to wake up.", 50f, Color.White);
+                sleep.Wrap = true;
+                sleep.RaycastTarget = false;
+                sleep.GameObject.SetActive(false);
+                care._sleepHint = sleep.GameObject;
+            }
+
             bar2.GameObject.SetActive(false);
             care._toggles[room - 1]._tab = bar2.GameObject;
         }
