@@ -77,17 +77,31 @@ public sealed class CareScreenLayoutTests
             Assert.Equal(skeleton, f.Room.Player!.skeletonDataName);
         }
     }
-    [Fact]
-    public void Asleep_in_bed_the_bar_says_how_to_wake_and_close_then_the_rug_wakes_the_character()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Asleep_in_bed_the_bar_offers_the_drink_or_says_how_to_wake_and_close_then_the_rug_wakes_the_character(bool fancyBed)
     {
         using var f = new CareFixture(seed: () => SectionSettings.BedroomPercentHealth = 30);
+        if (!fancyBed)
+        {
+            f.Popup.ChangeItemOfRoom(f.Popup._roomsCellView.First(c => c.Data.RoomGroup == RoomGroup.Room3Bed && c.Data.ItemID == 0));
+        }
+
         f.OpenCare(3);
         f.Care.DressRoom();
         var bed = f.Room.items.First(i => i.Data.RoomGroup == RoomGroup.Room3Bed && i.GameObject.ActiveSelf).TakecareItem!;
         bed.OnChoose();
         f.Run(0.2f);
         Assert.True(SectionSettings.IsSleep);
-        Assert.True(f.Care._sleepHint!.ActiveInHierarchy);
+        Assert.Equal(fancyBed ? 1 : 0, f.Care.ItemsShow.Count);
+
+        // Either the drink is offered, or the bar explains itself and no tutorial hand points at the hidden cells.
+        Assert.Equal(!fancyBed, f.Care._sleepHint!.ActiveInHierarchy);
+        if (!fancyBed)
+        {
+            Assert.DoesNotContain(f.Care._tutorials, t => t.HandSkeleton!.GameObject.ActiveInHierarchy);
+        }
 
         f.Popup.OnClickClose();
         f.Run(0.2f);

@@ -579,7 +579,14 @@ public sealed class TakecareController : Component, ITutorialTargets
             }
         }
 
-        _sleepHint?.SetActive(item.Kind == RoomGroup.Room3Bed);
+        if (ItemsShow.Count == 0 && !acceptAll)
+        {
+            // Nothing is offered here (a plain bed): a hand pointing at the hidden cells would point at nothing,
+            // and the empty bedroom bar says how to wake up instead.
+            ForceHideTutorial();
+            _sleepHint?.SetActive(item.Kind == RoomGroup.Room3Bed);
+        }
+
         Invoke(() => ProcessTutorialStep(TakecareTutorialType.TapToMC), 0.1f);
     }
 
