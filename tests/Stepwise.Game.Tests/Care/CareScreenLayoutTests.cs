@@ -116,4 +116,19 @@ public sealed class CareScreenLayoutTests
         Assert.False(SectionSettings.IsSleep);
         Assert.True(System.Numerics.Vector2.Distance(spot.Transform.Position, f.Room.Player!.Transform.Position) < 0.05f);
     }
+    [Theory]
+    [InlineData(TakecareTutorialType.TapTakecareItem)]
+    [InlineData(TakecareTutorialType.TapToMC)]
+    [InlineData(TakecareTutorialType.DragTakecareItem)]
+    public void No_tutorial_hand_in_care_mode_reaches_over_the_banner(TakecareTutorialType type)
+    {
+        using var f = new CareFixture();
+        f.OpenCare(1);
+        f.Care.ShowTutorialStep(type);
+        f.Run(0.5f);
+        var hand = f.Care._tutorials.First(t => t.Type == type).HandSkeleton!.GameObject;
+        Assert.True(hand.ActiveInHierarchy);
+        var r = ScreenRect(hand);
+        Assert.True(r.Y + r.Height <= 1920f - RoomPopup.BannerHeight, type + " hand reaches down to " + (r.Y + r.Height));
+    }
 }
