@@ -131,4 +131,30 @@ public sealed class CareScreenLayoutTests
         var r = ScreenRect(hand);
         Assert.True(r.Y + r.Height <= 1920f - RoomPopup.BannerHeight, type + " hand reaches down to " + (r.Y + r.Height));
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void The_birthday_cake_carries_the_age_under_its_flames_beside_the_character(int ageBefore)
+    {
+        using var f = new CareFixture(seed: () =>
+        {
+            SectionSettings.TakeCareMCYearOld = ageBefore;
+            SectionSettings.TakeCareYearOldPercent = 100;
+        });
+        f.OpenCare(1);
+        var popup = f.Care.NewAgePopup!;
+        f.Run(2.2f);
+        Assert.True(popup.IsShow);
+        Assert.Equal((ageBefore + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), popup._yearsText!.Text);
+
+        var cake = popup._cakeObj!.RectTransform.ScreenRect;
+        var age = popup._yearsText.RectTransform.ScreenCenter;
+        var flames = popup._candleObj!.GetComponent<RectTransform>()!.ScreenCenter;
+        var character = popup._mcContainer!.ScreenRect;
+        Assert.True(cake.Contains(age), "the age " + age + " is off the cake " + cake);
+        Assert.True(flames.Y < age.Y - 40f, "the flames " + flames + " do not stand over the age " + age);
+        Assert.True(Math.Abs(flames.X - age.X) < 5f);
+        Assert.True(character.Center.X < cake.X + 40f, "the character " + character + " stands in the cake " + cake);
+    }
 }
