@@ -151,7 +151,8 @@ public static class TakecareFrame
 
     private static GameObject Mood(GameObject root, bool happy)
     {
-        var rt = UIBuilder.Element(root, happy ? "LivingSmile" : "LivingSad", UIFactory.TopLeft, new Vector2(110f, 110f), new Vector2(570f, StripTop + 255f));
+        // At the right edge, level with the age: the character's speech bubble rises beside its head near the middle.
+        var rt = UIBuilder.Element(root, happy ? "LivingSmile" : "LivingSad", UIFactory.TopRight, new Vector2(110f, 110f), new Vector2(-30f, StripTop + 255f));
         UIBuilder.Drawing(rt, (c, r, _) =>
         {
             ArtKit.Ball(c, r.Center, 50f, happy ? Palette.Sun : Palette.Stone);
