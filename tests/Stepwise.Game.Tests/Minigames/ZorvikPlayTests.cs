@@ -71,6 +71,35 @@ public sealed class ZorvikPlayTests
     }
 
     [Fact]
+    public void After_the_finish_drop_the_hands_stay_at_the_shoulders_and_go_with_the_body()
+    {
+        var script = Shipped(1);
+        using var run = new ZorvikRunner(1, AssetStore.FindDefault(), script.seed);
+        var player = run.Player!;
+        var stubs = new[] { run.Scene.Find("StubL")!, run.Scene.Find("StubR")! };
+        var hands = new[] { player.leftHand!, player.rightHand! };
+        float farthest = 0f;
+        while (run.Time < script.End + script.tail + 1f)
+        {
+            run.Frame(script.Sample(run.Time, out var p) ? p : null);
+            for (int i = 0; i < 2; i++)
+            {
+                if (!hands[i].IsKinematic && hands[i].GameObject.ActiveInHierarchy && stubs[i].ActiveInHierarchy)
+                {
+                    farthest = MathF.Max(farthest, Vector2.Distance(hands[i].Position, stubs[i].Transform.Position));
+                }
+            }
+        }
+
+        Assert.True(run.Outcome().Won, run.Outcome().ToString());
+        Assert.InRange(farthest, 0.5f, 1.1f);
+
+        // Once the end pose stands in for the ragdoll, no loose hand is left falling off the level.
+        Assert.False(player.character!.ActiveSelf);
+        Assert.All(hands, h => Assert.False(h.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_hand_let_go_in_the_air_drops_the_climber_and_a_declined_revive_loses()
     {
         using var f = new ZorvikFixture(1);
