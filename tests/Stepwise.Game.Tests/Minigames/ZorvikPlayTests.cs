@@ -119,6 +119,11 @@ public sealed class ZorvikPlayTests
         Assert.Equal(1, f.RevivesOffered);
         Assert.Equal("fall", f.Run.Outcome().Reason);
         Assert.False(f.Run.Outcome().Won);
+
+        // The loss ends the run, and the result says so; a level loaded again starts afresh.
+        Assert.True(f.Controller.RunLost);
+        f.Controller.LoadDataLevel();
+        Assert.False(f.Controller.RunLost);
     }
 
     [Fact]
