@@ -233,11 +233,42 @@ public sealed class ZorvikPlayTests
         Assert.False(later.Level.handTutorial!.IsMove);
     }
 
+    [Fact]
+    public void The_native_stops_a_straight_climb_past_him_unless_the_shelf_lever_dropped_the_stone_on_him_first()
+    {
+        var shipped = Shipped(2);
+
+        // The shipped climb detours through the shelf lever: the stone falls, knocks him out and settles on his ledge.
+        using (var f = new ZorvikFixture(2))
+        {
+            var native = f.Level.GameObject.GetComponentInChildren<TrapNative>()!;
+            var stone = f.Level.GameObject.GetComponentInChildren<ZorvikMinigame.Stone>()!;
+            var lever = f.Level.GameObject.GetComponentsInChildren<FeatureSwith>().Single();
+            Assert.True(native.isActivated);
+            f.Run.Play(new ZorvikScript { strokes = shipped.strokes.Take(3).ToList(), tail = 2f });
+            Assert.True(lever.isOpen);
+            Assert.False(native.isActivated);
+            Assert.True(stone.GetComponent<Stepwise.Engine.Physics.Rigidbody2D>()!.isKinematic);
+            Assert.InRange(stone.Transform.Position.Y, native.Transform.Position.Y - 0.5f, native.Transform.Position.Y + 0.5f);
+            Assert.Null(f.Run.Ended);
+        }
+
+        // The same climb straight from hold to hold, the lever left alone: he catches the hand going past.
+        var direct = shipped.strokes.Select(s => s).ToList();
+        var detour = direct[2];
+        direct[2] = new ZorvikStroke { down = detour.down, path = [detour.path[^1]], up = detour.up };
+        using var straight = new ZorvikRunner(2, AssetStore.FindDefault(), shipped.seed);
+        var outcome = straight.Play(new ZorvikScript { level = 2, strokes = direct, tail = shipped.tail });
+        Assert.False(outcome.Won);
+        Assert.Equal("trap Native", outcome.Reason);
+    }
+
     public static TheoryData<string> TrapKinds() => new()
     {
         nameof(TrapNormal), nameof(TrapSpring), nameof(TrapNormal2), nameof(TrapSpider), nameof(TrapFire), nameof(TrapHive),
         nameof(TrapBoxing), nameof(TrapSawBlade), nameof(TrapBoom), nameof(TrapEggs), nameof(TrapLazer), nameof(TrapView),
         nameof(TrapBird), nameof(TrapTeacher), nameof(TrapFather), nameof(TrapGirl), nameof(TrapPolice), nameof(TrapSnowBall),
+        nameof(TrapNative),
     };
 
     [Theory]
