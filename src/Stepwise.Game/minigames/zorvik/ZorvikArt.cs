@@ -60,7 +60,7 @@ public static partial class ZorvikArt
         Sprite("hip", 100, 60, c => ArtKit.Block(c, new RectF(8, 6, 84, 48), 22, Palette.Blue, Palette.BlueShade));
         Sprite("limb", 44, 110, c => ArtKit.Block(c, new RectF(6, 4, 32, 102), 16, Palette.Mint, Palette.MintShade));
         Sprite("shoe", 70, 40, c => ArtKit.Block(c, new RectF(4, 4, 62, 32), 14, Palette.Danger, Palette.DangerShade));
-        Sprite("stub", 40, 40, c => ArtKit.Ball(c, new Vector2(20, 20), 15, Palette.Mint, Palette.MintShade, glint: false));
+        Sprite("shoulder", 40, 40, c => ArtKit.Ball(c, new Vector2(20, 20), 15, Palette.Mint, Palette.MintShade, glint: false));
 
         // Scenery.
         Sprite("platform", 400, 60, c =>
