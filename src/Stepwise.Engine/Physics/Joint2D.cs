@@ -199,7 +199,7 @@ public abstract class Joint2D : Component
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"OnJointBreak of {c}");
+                Scene.Log.Exception(e, $"OnJointBreak of {c}");
             }
         }
 
@@ -216,7 +216,7 @@ public abstract class Joint2D : Component
         var own = attachedRigidbody;
         if (own is null)
         {
-            Log.Warning($"{this} needs a Rigidbody2D on its object.");
+            Scene.Log.Warning($"{this} needs a Rigidbody2D on its object.");
             return;
         }
 
