@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     // Bodies with work before the next step (custom gravity, a transform edit, a move); most bodies never are.
     private readonly List<Rigidbody2D> preStep = new();
+    private readonly List<Rigidbody2D> carriedSleepers = new();
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> breakable = new();
     private readonly List<Collider2D> dirtyStatics = new();
@@ -103,6 +104,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     /// <summary>True while Aether is inside its step; changes asked for then are queued.</summary>
     public bool IsLocked => stepping || world.IsLocked;
+
+    /// <summary>True while the bodies' new poses are written to their transforms after a step.</summary>
+    internal bool IsWritingBack { get; private set; }
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
@@ -190,12 +194,27 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         StepCount++;
         // Sleeping bodies (most of a settled level) are passed over without a call.
-        for (int i = 0; i < aetherBodies.Count; i++)
+        IsWritingBack = true;
+        try
         {
-            if (aetherBodies[i].Awake)
+            for (int i = 0; i < aetherBodies.Count; i++)
             {
-                bodies[i].PostStep();
+                if (aetherBodies[i].Awake)
+                {
+                    bodies[i].PostStep();
+                }
             }
+
+            // A sleeping body under one that moved was carried off its place by the write-back: put it back.
+            for (int i = 0; i < carriedSleepers.Count; i++)
+            {
+                carriedSleepers[i].RestorePose();
+            }
+        }
+        finally
+        {
+            IsWritingBack = false;
+            carriedSleepers.Clear();
         }
 
         ApplyDeferred();
@@ -391,6 +410,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             rb.InPreStepList = false;
             preStep.Remove(rb);
+        }
+    }
+
+    /// <summary>A sleeping body whose ancestor the write-back moved: its transform is put back after the pass.</summary>
+    internal void CarriedInWriteBack(Rigidbody2D rb)
+    {
+        if (!carriedSleepers.Contains(rb))
+        {
+            carriedSleepers.Add(rb);
         }
     }
 
