@@ -27,6 +27,9 @@ public static class ModuleOrder
     /// <summary>The shop, daily rewards, quests and lucky spin rules.</summary>
     public const int Progression = 400;
 
+    /// <summary>The furniture, room and character art, before any room template wakes.</summary>
+    public const int Home = 500;
+
     /// <summary>The interface: the canvases, the controller and the shell's own screens. Everything after this slot may use them.</summary>
     public const int Interface = 900;
 
@@ -37,4 +40,16 @@ public static class ModuleOrder
 
     /// <summary>The progression popups (shop, daily, spin, free coins, item offer) and the gameplay screen's offer.</summary>
     public const int ProgressionViews = 955;
+
+    /// <summary>The rooms screen and the vehicle shop, with the world object the rooms stand under.</summary>
+    public const int HomeViews = 960;
+
+    /// <summary>The screens both minigames share: the mode choice, the minigame screen, its result and revive popups.</summary>
+    public const int MinigameViews = 962;
+
+    /// <summary>Care mode, in the rooms screen's care frame, with its popups.</summary>
+    public const int Care = 970;
+
+    /// <summary>The long-arm minigame's controller and its playtesting flags (it may skip the loading bar).</summary>
+    public const int Zorvik = 972;
 }

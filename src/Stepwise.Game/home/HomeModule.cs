@@ -8,7 +8,7 @@ namespace Stepwise.Game.Home;
 /// <summary>Start-up of the home: the furniture, room and character art, before any room template wakes.</summary>
 public sealed class HomeModule : IGameModule
 {
-    public int Order => 500;
+    public int Order => ModuleOrder.Home;
 
     public void Build(Scene scene, GameLaunchOptions options) => RegisterArt();
 

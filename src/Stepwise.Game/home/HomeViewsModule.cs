@@ -15,7 +15,7 @@ namespace Stepwise.Game.Home;
 /// </summary>
 public sealed class HomeViewsModule : IGameModule
 {
-    public int Order => 960;
+    public int Order => ModuleOrder.HomeViews;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {
