@@ -154,7 +154,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         if (Serial == 0)
         {
             Serial = world.NextSerial();

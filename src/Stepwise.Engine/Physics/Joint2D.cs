@@ -160,7 +160,7 @@ public abstract class Joint2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         world.RunOrDefer(Create);
     }
 

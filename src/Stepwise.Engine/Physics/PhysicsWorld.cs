@@ -11,12 +11,12 @@ using Vector2 = System.Numerics.Vector2;
 namespace Stepwise.Engine.Physics;
 
 /// <summary>
-/// The scene's Aether world (get it with <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c>). Each fixed step it pushes edited
+/// The scene's Aether world (get it with <c>scene.Service&lt;PhysicsWorld&gt;()</c>). Each fixed step it pushes edited
 /// transforms and per-body gravity into the bodies, steps Aether, writes the bodies back to their transforms, breaks
 /// overloaded joints, then delivers the contacts that began or ended inside the step, in the order Aether reported
 /// them. Changes Aether refuses while stepping are queued and applied between steps.
 /// </summary>
-public sealed class PhysicsWorld : ISceneSystem, IDisposable
+public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, IDisposable
 {
     /// <summary>Layer mask with every layer.</summary>
     public const int AllLayers = -1;
@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     // A ray needs an end point; nothing in a level is this far away.
     private const float LongestRay = 10000f;
 
+    private readonly Scene scene;
     private readonly World world;
     private readonly List<Rigidbody2D> bodies = new();
 
@@ -62,8 +63,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private float rayLength;
     private ATransform queryTransform;
 
-    public PhysicsWorld()
+    public PhysicsWorld(Scene scene)
     {
+        this.scene = scene;
         world = new World(new AVector2(0f, -9.81f));
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
@@ -74,6 +76,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         pointQuery = ReportPoint;
         circleQuery = ReportCircle;
     }
+
+    public static PhysicsWorld Create(Scene scene) => new(scene);
 
     /// <summary>The underlying Aether world, for tools and special cases; prefer the components.</summary>
     public World AetherWorld => world;
@@ -104,6 +108,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     /// <summary>True while Aether is inside its step; changes asked for then are queued.</summary>
     public bool IsLocked => stepping || world.IsLocked;
+
+    /// <summary>Faults in contact callbacks and queued changes are logged where the scene logs.</summary>
+    private GameLog Log => scene.Log;
 
     /// <summary>True while the bodies' new poses are written to their transforms after a step.</summary>
     internal bool IsWritingBack { get; private set; }

@@ -417,7 +417,7 @@ public sealed class Rigidbody2D : Component
             throw new InvalidOperationException($"{this} has been destroyed.");
         }
 
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         var b = world.CreateBody(Transform.Position, Transform.Rotation * PhysicsConvert.DegToRad, ToAether(_bodyType));
         b.Tag = this;
         b.LinearDamping = _drag;

@@ -12,7 +12,7 @@ namespace Stepwise.Engine.UI;
 /// <see cref="IScrollHandler"/> under the pointer. Any element with a raycast graphic under the pointer blocks it,
 /// which is what <see cref="IsPointerOverUI(Scene)"/> reports to the game (so a tap on a popup never reaches the level).
 /// </summary>
-public sealed class UIEventSystem : ISceneSystem
+public sealed class UIEventSystem : ISceneService<UIEventSystem>
 {
     /// <summary>Reference units the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 14f;
@@ -20,7 +20,7 @@ public sealed class UIEventSystem : ISceneSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
     private long processedFrame = -1;
-    private Scene? scene;
+    private readonly Scene scene;
     private IPointerHandler? pressTarget;
     private IDragHandler? dragTarget;
     private bool dragging;
@@ -42,12 +42,12 @@ public sealed class UIEventSystem : ISceneSystem
     /// <summary>True while a drag gesture is in progress.</summary>
     public bool IsDragging => dragging;
 
-    public static UIEventSystem Of(Scene scene)
-    {
-        var system = scene.GetSystem<UIEventSystem>();
-        system.scene = scene;
-        return system;
-    }
+    public UIEventSystem(Scene scene) => this.scene = scene;
+
+    public static UIEventSystem Create(Scene scene) => new(scene);
+
+    /// <summary>The event system of <paramref name="scene"/>.</summary>
+    public static UIEventSystem Of(Scene scene) => scene.Service<UIEventSystem>();
 
     /// <summary>Whether the pointer is over an element that takes it, on any canvas of <paramref name="scene"/>.</summary>
     public static bool IsPointerOverUI(Scene scene)
@@ -91,10 +91,6 @@ public sealed class UIEventSystem : ISceneSystem
         return null;
     }
 
-    void ISceneSystem.FixedStep(Scene scene, float dt)
-    {
-    }
-
     /// <summary>Forgets the current press without a click (a screen swap, the window losing focus).</summary>
     public void CancelPress()
     {
@@ -125,7 +121,7 @@ public sealed class UIEventSystem : ISceneSystem
     /// <summary>Runs the pointer through the UI for this frame (the first canvas to update calls it; later calls do nothing).</summary>
     internal void Process()
     {
-        if (scene is null || processedFrame == scene.Time.FrameCount)
+        if (processedFrame == scene.Time.FrameCount)
         {
             return;
         }
@@ -215,7 +211,7 @@ public sealed class UIEventSystem : ISceneSystem
         }
         catch (Exception e)
         {
-            scene?.Log.Exception(e, "UI input capture check");
+            scene.Log.Exception(e, "UI input capture check");
             return false;
         }
     }
