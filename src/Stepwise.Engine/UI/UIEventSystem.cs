@@ -127,6 +127,7 @@ public sealed class UIEventSystem : ISceneService<UIEventSystem>
         }
 
         processedFrame = scene.Time.FrameCount;
+        var input = scene.Input;
         if (IsCaptured())
         {
             if (pressTarget is not null || dragTarget is not null)
@@ -134,12 +135,11 @@ public sealed class UIEventSystem : ISceneService<UIEventSystem>
                 CancelPress();
             }
 
-            lastPosition = scene.Input.PointerPosition;
+            lastPosition = input.PointerPosition;
             HoverTarget = null;
             return;
         }
 
-        var input = scene.Input;
         HoverTarget = input.PointerInside && !dragging ? FindHandler<IPointerHandler>(RaycastAll(input.PointerPosition)) : null;
         var pos = input.PointerPosition;
         var delta = pos - lastPosition;
@@ -147,59 +147,77 @@ public sealed class UIEventSystem : ISceneService<UIEventSystem>
 
         if (input.PointerPressed)
         {
-            var hit = RaycastAll(pos);
-            pressTarget = FindHandler<IPointerHandler>(hit);
-            dragTarget = FindHandler<IDragHandler>(hit);
-            dragging = false;
-            pressPosition = pos;
-            pressTarget?.OnPointerDown(new PointerEvent(pos, Vector2.Zero, pos));
+            Press(pos);
         }
         else if (input.PointerHeld)
         {
-            if (!dragging && dragTarget is not null && Vector2.Distance(pos, pressPosition) > DragThreshold)
-            {
-                dragging = true;
-                dragTarget.OnBeginDrag(new PointerEvent(pos, pos - pressPosition, pressPosition));
-                if (pressTarget is not null && !ReferenceEquals(pressTarget, dragTarget))
-                {
-                    // A drag takes the gesture: the button under the finger lets go without a click.
-                    pressTarget.OnPointerUp(new PointerEvent(pos, delta, pressPosition));
-                    pressTarget = null;
-                }
-            }
-            else if (dragging && dragTarget is not null && delta != Vector2.Zero)
-            {
-                dragTarget.OnDrag(new PointerEvent(pos, delta, pressPosition));
-            }
+            Hold(pos, delta);
         }
 
         if (input.PointerReleased)
         {
-            var e = new PointerEvent(pos, delta, pressPosition);
-            var target = pressTarget;
-            var drag = dragTarget;
-            bool wasDragging = dragging;
-            pressTarget = null;
-            dragTarget = null;
-            dragging = false;
-            if (target is not null)
-            {
-                target.OnPointerUp(e);
-                if (ReferenceEquals(FindHandler<IPointerHandler>(RaycastAll(pos)), target))
-                {
-                    target.OnPointerClick(e);
-                }
-            }
-
-            if (wasDragging)
-            {
-                drag?.OnEndDrag(e);
-            }
+            Release(pos, delta);
         }
 
         if (input.Wheel != 0f)
         {
             FindHandler<IScrollHandler>(RaycastAll(pos))?.OnScroll(new PointerEvent(pos, Vector2.Zero, pos, input.Wheel));
+        }
+    }
+
+    /// <summary>A press goes to the nearest pointer handler under it; the nearest drag handler waits for a drag.</summary>
+    private void Press(Vector2 pos)
+    {
+        var hit = RaycastAll(pos);
+        pressTarget = FindHandler<IPointerHandler>(hit);
+        dragTarget = FindHandler<IDragHandler>(hit);
+        dragging = false;
+        pressPosition = pos;
+        pressTarget?.OnPointerDown(new PointerEvent(pos, Vector2.Zero, pos));
+    }
+
+    /// <summary>Held past the threshold, the press becomes a drag (and the button under it lets go); a drag follows the pointer.</summary>
+    private void Hold(Vector2 pos, Vector2 delta)
+    {
+        if (!dragging && dragTarget is not null && Vector2.Distance(pos, pressPosition) > DragThreshold)
+        {
+            dragging = true;
+            dragTarget.OnBeginDrag(new PointerEvent(pos, pos - pressPosition, pressPosition));
+            if (pressTarget is not null && !ReferenceEquals(pressTarget, dragTarget))
+            {
+                // A drag takes the gesture: the button under the finger lets go without a click.
+                pressTarget.OnPointerUp(new PointerEvent(pos, delta, pressPosition));
+                pressTarget = null;
+            }
+        }
+        else if (dragging && dragTarget is not null && delta != Vector2.Zero)
+        {
+            dragTarget.OnDrag(new PointerEvent(pos, delta, pressPosition));
+        }
+    }
+
+    /// <summary>The release goes to the handler that took the press, a click when it is still under the pointer, and ends a drag.</summary>
+    private void Release(Vector2 pos, Vector2 delta)
+    {
+        var e = new PointerEvent(pos, delta, pressPosition);
+        var target = pressTarget;
+        var drag = dragTarget;
+        bool wasDragging = dragging;
+        pressTarget = null;
+        dragTarget = null;
+        dragging = false;
+        if (target is not null)
+        {
+            target.OnPointerUp(e);
+            if (ReferenceEquals(FindHandler<IPointerHandler>(RaycastAll(pos)), target))
+            {
+                target.OnPointerClick(e);
+            }
+        }
+
+        if (wasDragging)
+        {
+            drag?.OnEndDrag(e);
         }
     }
 
