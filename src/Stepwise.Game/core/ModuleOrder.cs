@@ -24,6 +24,9 @@ public static class ModuleOrder
     /// <summary>The world camera and the walking game's controller (it may load a level at once).</summary>
     public const int Walking = 300;
 
+    /// <summary>The rope run's controller and level holder, and its playtesting flag (--tethra N).</summary>
+    public const int Tethra = 310;
+
     /// <summary>The shop, daily rewards, quests and lucky spin rules.</summary>
     public const int Progression = 400;
 
