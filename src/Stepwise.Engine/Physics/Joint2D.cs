@@ -173,7 +173,7 @@ public abstract class Joint2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         world.RunOrDefer(Create);
     }
 
@@ -212,7 +212,7 @@ public abstract class Joint2D : Component
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"OnJointBreak of {c}");
+                Scene.Log.Exception(e, $"OnJointBreak of {c}");
             }
         }
 
@@ -229,7 +229,7 @@ public abstract class Joint2D : Component
         var own = attachedRigidbody;
         if (own is null)
         {
-            Log.Warning($"{this} needs a Rigidbody2D on its object.");
+            Scene.Log.Warning($"{this} needs a Rigidbody2D on its object.");
             return;
         }
 

@@ -11,13 +11,14 @@ using Stepwise.Engine.Tweens;
 namespace Stepwise.Engine.Scenes;
 
 /// <summary>
-/// The running game world: the object tree and everything it runs on (time, input, tweens, routines, systems such
+/// The running game world: the object tree and everything it runs on (time, input, tweens, routines, services such
 /// as physics, audio, preferences, assets, the log and the random source). One frame, in this fixed order:
 /// <list type="number">
 /// <item>time advances and input is read;</item>
 /// <item>Start runs for components enabled since the last frame;</item>
-/// <item>physics steps of 0.02 s catch up with scaled time (at most 5 a frame): FixedUpdate, then each system
-/// (the physics world steps and delivers its contacts), then routines waiting for a step are released;</item>
+/// <item>physics steps of 0.02 s catch up with scaled time (at most 5 a frame): FixedUpdate, then each stepping
+/// service (<see cref="ISceneSystem"/>: the physics world steps and delivers its contacts), then routines waiting
+/// for a step are released;</item>
 /// <item>Update; routines resume; tweens advance; LateUpdate;</item>
 /// <item>objects and components destroyed this frame leave (OnDisable, OnDestroy);</item>
 /// <item>routines waiting for the end of the frame resume;</item>
@@ -36,6 +37,7 @@ public sealed class Scene : IDisposable
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<(GameObject Target, double At)> delayedDestroy = new();
+    private readonly List<object> services = new();
     private readonly List<ISceneSystem> systems = new();
     private readonly List<Renderer> drawOrder = new();
     private readonly HashSet<Renderer> failedRenderers = new();
@@ -181,27 +183,25 @@ public sealed class Scene : IDisposable
         pendingComponentDestroy.Add(component);
     }
 
-    /// <summary>The system of type <typeparamref name="T"/>, created and registered on first use.</summary>
-    public T GetSystem<T>()
-        where T : class, ISceneSystem, new()
+    /// <summary>The scene's <typeparamref name="T"/>, made with this scene on first use (see <see cref="ISceneService{TSelf}"/>).</summary>
+    public T Service<T>()
+        where T : class, ISceneService<T>
     {
-        foreach (var s in systems)
+        if (FindService<T>() is { } found)
         {
-            if (s is T t)
-            {
-                return t;
-            }
+            return found;
         }
 
-        var made = new T();
-        systems.Add(made);
+        var made = T.Create(this);
+        AddService(made);
         return made;
     }
 
-    public T? FindSystem<T>()
-        where T : class, ISceneSystem
+    /// <summary>The scene's <typeparamref name="T"/> if it has one yet.</summary>
+    public T? FindService<T>()
+        where T : class
     {
-        foreach (var s in systems)
+        foreach (var s in services)
         {
             if (s is T t)
             {
@@ -212,7 +212,29 @@ public sealed class Scene : IDisposable
         return null;
     }
 
-    public void AddSystem(ISceneSystem system) => systems.Add(system);
+    /// <summary>
+    /// Gives the scene its <typeparamref name="T"/> (a test's own, before anything asks for one); it is stepped with
+    /// physics when it is an <see cref="ISceneSystem"/> and disposed with the scene when it is disposable.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The scene has one already.</exception>
+    public void AddService<T>(T service)
+        where T : class
+    {
+        if (FindService<T>() is not null)
+        {
+            throw new InvalidOperationException($"The scene has a {typeof(T).Name} already.");
+        }
+
+        services.Add(service);
+        if (service is ISceneSystem system)
+        {
+            systems.Add(system);
+        }
+    }
+
+    /// <summary>The older name of <see cref="Service{T}"/>, kept so code written against it still builds.</summary>
+    public T GetSystem<T>()
+        where T : class, ISceneService<T> => Service<T>();
 
     /// <summary>First active component of type <typeparamref name="T"/> anywhere in the scene.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
@@ -389,7 +411,7 @@ public sealed class Scene : IDisposable
         }
 
         ProcessDestroys();
-        foreach (var s in systems)
+        foreach (var s in services)
         {
             (s as IDisposable)?.Dispose();
         }

@@ -14,7 +14,7 @@ public sealed class WalkingModule : IGameModule
     /// <summary>Half the view's height in world units while walking (the gameplay screen asks for 8 too).</summary>
     public const float CameraSize = 8f;
 
-    public int Order => 300;
+    public int Order => ModuleOrder.Walking;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

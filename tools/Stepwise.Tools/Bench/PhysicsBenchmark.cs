@@ -297,7 +297,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         public WrappedScene(SceneLayout layout, int velocityIterations, int positionIterations)
         {
             var scene = host.Scene;
-            world = scene.GetSystem<PhysicsWorld>();
+            world = scene.Service<PhysicsWorld>();
             world.VelocityIterations = velocityIterations;
             world.PositionIterations = positionIterations;
             int n = 0;

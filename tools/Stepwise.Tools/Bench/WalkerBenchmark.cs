@@ -50,7 +50,7 @@ public sealed class WalkerBenchmark : IBenchmark
             standing.Frame(false);
         }
 
-        var world = standing.Scene.FindSystem<PhysicsWorld>();
+        var world = standing.Scene.FindService<PhysicsWorld>();
         if (world is not null)
         {
             report.Figure("walker physics step (world only)", Measure.MicrosecondsPerCall(() => world.FixedStep(standing.Scene, GameTime.FixedStep)), "us", 1);

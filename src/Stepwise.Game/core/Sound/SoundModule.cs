@@ -7,7 +7,7 @@ namespace Stepwise.Game.Core.Sound;
 /// <summary>Start-up of sound: the manager object with its four sources, filled from the synthesised bank.</summary>
 public sealed class SoundModule : IGameModule
 {
-    public int Order => 200;
+    public int Order => ModuleOrder.Sound;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

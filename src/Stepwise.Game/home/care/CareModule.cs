@@ -15,7 +15,7 @@ namespace Stepwise.Game.Home.Care;
 /// </summary>
 public sealed class CareModule : IGameModule
 {
-    public int Order => 970;
+    public int Order => ModuleOrder.Care;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

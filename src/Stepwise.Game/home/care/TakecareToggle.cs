@@ -68,7 +68,15 @@ public sealed class TakecareToggle : Component
             _percentImage.FillAmount = TakecareNeeds.Fill(type);
         }
 
-        Invoke(() => UpdateIconStage(Controller is not null && !Controller.IsRoomFurnished(RoomId)), 0f);
+        if (IsActiveAndEnabled)
+        {
+            Invoke(() => UpdateIconStage(Controller is not null && !Controller.IsRoomFurnished(RoomId)), 0f);
+        }
+        else
+        {
+            // Hidden (the rooms put aside for a minigame): no frame to wait for, the icon is set at once.
+            UpdateIconStage(Controller is not null && !Controller.IsRoomFurnished(RoomId));
+        }
         WriteNumber(Fill);
         Controller?.UpdateLivingRoomIconState();
     }
