@@ -33,6 +33,9 @@ public sealed class WinPopup : BaseView
 
     public CrossAdsEvent? _crossAds;
 
+    /// <summary>The rooms button's dot (switched by the rooms when an item is affordable).</summary>
+    public GameObject? RoomsBadge;
+
     /// <summary>The level just won was the last level.</summary>
     public bool _checkoutSelect;
 
@@ -297,6 +300,8 @@ public sealed class WinPopup : BaseView
         var next = UIFactory.Button(bar, "Next", UIFactory.BottomCenter, new Vector2(380f, LosePopup.EndButtonHeight), new Vector2(0f, y), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
         next.GameObject.GetComponent<ButtonFace>()!.LabelSize = LosePopup.EndButtonLabel;
         var rooms = UIFactory.RoundButton(bar, "Rooms", UIFactory.BottomCenter, round, new Vector2(305f, y), UIColors.Purple, IconKind.Rooms, view.OnClickBtnRoom);
+        view.RoomsBadge = UIFactory.Badge(rooms.GameObject);
+        view.RoomsBadge.SetActive(false);
         var picker = UIFactory.RoundButton(bar, "Picker", UIFactory.BottomCenter, round, new Vector2(440f, y), UIColors.Pink, IconKind.Spin, view.OnClickPicker);
         view._pickerButton = picker;
         view._scaleButtons.AddRange([next, list, replay, rooms, picker]);
