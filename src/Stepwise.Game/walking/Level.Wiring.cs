@@ -110,5 +110,24 @@ public sealed partial class Level
     /// <summary>The level's own win sound, or the game's win jingle when its template names none (the staging never starts silent).</summary>
     private void PlayWinSound() => SoundManager.Existing?.PlayAudioClip(WinSound ??= Hazards.LevelLink.Clip(static s => s.winPopup));
 
+    /// <summary>
+    /// The level's hint hand, when it has one: it traces, from the walker's head, the flight the hint has just
+    /// started (rise under the pinwheel, then forward while the finger stays down).
+    /// </summary>
+    public void ShowHintHand()
+    {
+        if (GameObject.GetComponentInChildren<Tutorial>(includeInactive: true) is not { } tutorial || player?.bodyHead is not { } head)
+        {
+            return;
+        }
+
+        tutorial.Transform.Position = head.position;
+        tutorial.GameObject.SetActive(true);
+        tutorial.ShowHint();
+    }
+
+    /// <summary>Takes the hint's line away once the player presses again.</summary>
+    private void HideHintHand() => GameObject.GetComponentInChildren<Tutorial>()?.HideHint();
+
     private static void FadeHidePlayer(GameObject obj, float seconds) => StageFade.Hide(obj, seconds);
 }

@@ -101,6 +101,7 @@ public sealed partial class Level : Component
     {
         if (GameController.Existing?.IsState(GameState.Playing) == true)
         {
+            HideHintHand();
             player?.MouseDown();
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Stepwise.Engine.Assets;
 using Stepwise.Game.Walking;
@@ -30,6 +31,8 @@ public sealed class LevelKitTests
         { "TrapAnimWin", 1 },
         { "field:itemFly", 1 },
         { "tag:Wall", 1 },
+        { "Tutorial", 1 },
+        { "HandTutorial", 1 },
         { "ItemFly", 3 },
         { "Round", 3 },
         { "Sensor", 3 },
@@ -82,6 +85,34 @@ public sealed class LevelKitTests
 
         Assert.InRange(min, left - 0.01f, left + 0.3f);
         Assert.InRange(max, right - 0.6f, right);
+    }
+
+    [Fact]
+    public void The_hint_flies_the_walker_and_its_hand_traces_the_flight_until_the_player_presses()
+    {
+        using var run = new LevelRunner(10, AssetStore.FindDefault());
+        for (int frame = 0; frame < 60; frame++)
+        {
+            run.Frame(false);
+        }
+
+        var tutorial = run.Scene.FindObjectOfType<Tutorial>(includeInactive: true)!;
+        Assert.False(tutorial.hand!.GameObject.ActiveInHierarchy);
+        run.Controller.UseHint();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            run.Frame(false);
+        }
+
+        var head = run.Player!.bodyHead!.position;
+        Assert.True(tutorial.hand.IsMove && tutorial.hand.GameObject.ActiveInHierarchy && tutorial.line!.GameObject.ActiveInHierarchy);
+        Assert.True(tutorial.hand.skeleton!.IsValid, "the hand's picture is registered with the level's art");
+        Assert.InRange(Vector2.Distance(tutorial.Transform.Position, head), 0f, 2.5f);
+        Assert.Equal(PlayerState.LockFly, run.Player.playerState);
+
+        run.Frame(true);
+        Assert.False(tutorial.line.GameObject.ActiveInHierarchy);
+        Assert.False(tutorial.hand.GameObject.ActiveInHierarchy);
     }
 
     private static bool Uses(JsonElement node, string piece)
