@@ -31,6 +31,7 @@ public sealed class LevelKitTests
         { "TrapAnimWin", 1 },
         { "field:itemFly", 1 },
         { "tag:Wall", 1 },
+        { "tag:Catch", 1 },
         { "Tutorial", 1 },
         { "HandTutorial", 1 },
         { "ItemFly", 3 },
