@@ -95,7 +95,11 @@ public sealed partial class Level : Component
         Invoke(() => callback?.Invoke(), wait);
     }
 
-    public void Lose(Callback? callback) => Invoke(() => callback?.Invoke(), 0.2f);
+    public void Lose(Callback? callback)
+    {
+        PlayLoseSound();
+        Invoke(() => callback?.Invoke(), 0.2f);
+    }
 
     public void MouseDown()
     {

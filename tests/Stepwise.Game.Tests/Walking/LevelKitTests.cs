@@ -33,6 +33,7 @@ public sealed class LevelKitTests
         { "tag:Wall", 1 },
         { "tag:Catch", 1 },
         { "Tutorial", 1 },
+        { "LevelSound", 1 },
         { "HandTutorial", 1 },
         { "ItemFly", 3 },
         { "Round", 3 },
