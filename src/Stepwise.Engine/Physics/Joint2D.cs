@@ -131,16 +131,29 @@ public abstract class Joint2D : Component
     /// <summary>Calls <see cref="ApplySettings"/> when the joint exists.</summary>
     protected void SettingsChanged()
     {
-        if (joint is not null && world is not null)
+        if (joint is null || world is null)
         {
-            var j = joint;
-            world.RunOrDefer(() =>
-            {
-                ApplySettings(j);
-                j.BodyA.Awake = true;
-                j.BodyB.Awake = true;
-            });
+            return;
         }
+
+        if (!world.IsLocked)
+        {
+            // The common case (motors set every step outside the solver): no closure to queue.
+            ApplyAndWake(joint);
+            return;
+        }
+
+        Defer(world, joint);
+    }
+
+    // Its own method: a closure's captures are allocated on entry to the scope that declares them.
+    private void Defer(PhysicsWorld w, AJoint j) => w.RunOrDefer(() => ApplyAndWake(j));
+
+    private void ApplyAndWake(AJoint j)
+    {
+        ApplySettings(j);
+        j.BodyA.Awake = true;
+        j.BodyB.Awake = true;
     }
 
     /// <summary>Remakes the Aether joint (after an anchor or body change).</summary>

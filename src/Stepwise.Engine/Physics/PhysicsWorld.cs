@@ -39,6 +39,10 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private readonly List<Action> deferredRunning = new();
     private readonly int[] layerCollisionMasks = new int[32];
     private readonly List<Component> receivers = new();
+    private readonly Collision2D sharedCollision = new();
+    private readonly Vector2[] onePoint = new Vector2[1];
+    private readonly Vector2[] twoPoints = new Vector2[2];
+    private bool delivering;
     private readonly List<RaycastHit2D> hitBuffer = new();
     private readonly List<Collider2D> overlapBuffer = new();
     private readonly RayCastReportFixtureDelegate rayFirst;
@@ -617,20 +621,43 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         // Aether's normal points from A to B; ours points from the other collider towards this one.
         var normal = towardsA ? -e.Normal.ToNumerics() : e.Normal.ToNumerics();
         var relative = towardsA ? e.RelativeVelocity.ToNumerics() : -e.RelativeVelocity.ToNumerics();
+        // One collision and its point arrays serve every callback (a callback that somehow nests gets its own).
+        bool nested = delivering;
+        var collision = nested ? new Collision2D() : sharedCollision;
         Vector2[] points = e.PointCount switch
         {
             0 => Array.Empty<Vector2>(),
-            1 => [e.P0.ToNumerics()],
-            _ => [e.P0.ToNumerics(), e.P1.ToNumerics()],
+            1 => nested ? new Vector2[1] : onePoint,
+            _ => nested ? new Vector2[2] : twoPoints,
         };
-        var collision = new Collision2D
+        if (points.Length > 0)
         {
-            Collider = other,
-            OtherCollider = self,
-            Points = points,
-            Normal = normal,
-            RelativeVelocity = relative,
-        };
+            points[0] = e.P0.ToNumerics();
+        }
+
+        if (points.Length > 1)
+        {
+            points[1] = e.P1.ToNumerics();
+        }
+
+        collision.Collider = other;
+        collision.OtherCollider = self;
+        collision.Points = points;
+        collision.Normal = normal;
+        collision.RelativeVelocity = relative;
+        delivering = true;
+        try
+        {
+            DeliverCollision(collision, e.Begin);
+        }
+        finally
+        {
+            delivering = nested;
+        }
+    }
+
+    private void DeliverCollision(Collision2D collision, bool begin)
+    {
         foreach (var c in receivers)
         {
             if (!c.IsActiveAndEnabled)
@@ -640,7 +667,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
             try
             {
-                if (e.Begin)
+                if (begin)
                 {
                     c.OnCollisionEnter(collision);
                 }
@@ -651,7 +678,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"{(e.Begin ? "OnCollisionEnter" : "OnCollisionExit")} of {c}");
+                Log.Exception(ex, $"{(begin ? "OnCollisionEnter" : "OnCollisionExit")} of {c}");
             }
         }
 

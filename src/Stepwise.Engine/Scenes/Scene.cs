@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stepwise.Engine.Assets;
 using Stepwise.Engine.Audio;
 using Stepwise.Engine.Core;
@@ -124,6 +125,14 @@ public sealed class Scene : IDisposable
     internal SceneLifecycle Lifecycle { get; }
 
     internal List<Renderer> Renderers { get; } = new();
+
+    /// <summary>World units beyond the camera's view (besides a tenth of the view) that still count as on screen.</summary>
+    public const float CullMargin = 1f;
+
+    /// <summary>World renderers left out of the last <see cref="Draw"/> because they lay outside the view.</summary>
+    public int CulledLastFrame { get; private set; }
+
+    private RectF viewBounds;
 
     internal List<Camera> Cameras { get; } = new();
 
@@ -300,6 +309,7 @@ public sealed class Scene : IDisposable
     /// <summary>Draws the world through the main camera, then screen-space renderers, in sorting order.</summary>
     public void Draw(IDrawContext context)
     {
+        CulledLastFrame = 0;
         drawOrder.Clear();
         drawOrder.AddRange(Renderers);
         drawOrder.Sort(static (a, b) =>
@@ -318,7 +328,9 @@ public sealed class Scene : IDisposable
         if (camera is not null)
         {
             context.FillRect(new RectF(0, 0, Screen.Width, Screen.Height), camera.BackgroundColor);
-            context.PushTransform(camera.WorldToScreenMatrix);
+            var toScreen = camera.WorldToScreenMatrix;
+            context.PushTransform(toScreen);
+            viewBounds = ViewBounds(toScreen);
             DrawPass(context, RenderSpace.World);
             context.PopTransform();
         }
@@ -497,12 +509,32 @@ public sealed class Scene : IDisposable
         }
     }
 
+    /// <summary>The world area the screen shows through <paramref name="toScreen"/>, widened by <see cref="CullMargin"/>.</summary>
+    private RectF ViewBounds(in Matrix3x2 toScreen)
+    {
+        if (!Matrix3x2.Invert(toScreen, out var toWorld))
+        {
+            return new RectF(float.MinValue / 2f, float.MinValue / 2f, float.MaxValue, float.MaxValue);
+        }
+
+        var view = Renderer.TransformBounds(new RectF(0, 0, Screen.Width, Screen.Height), toWorld);
+        return view.Inflate(CullMargin + (0.1f * MathF.Max(view.Width, view.Height)));
+    }
+
     private void DrawPass(IDrawContext context, RenderSpace space)
     {
+        bool world = space == RenderSpace.World;
         foreach (var r in drawOrder)
         {
             if (r.Space != space || !r.Visible)
             {
+                continue;
+            }
+
+            // Off-screen world art costs nothing: what lies wholly outside the view is not tessellated at all.
+            if (world && r.TryGetWorldBounds(out var bounds) && !bounds.Overlaps(viewBounds))
+            {
+                CulledLastFrame++;
                 continue;
             }
 

@@ -33,6 +33,11 @@ public sealed class WalkingModule : IGameModule
             controller.StartDirectly = true;
             controller.LoadLevel(level, false);
         }
+
+        if (!options.Headless)
+        {
+            controller.GameObject.AddComponent<LevelCodeWarmup>();
+        }
     }
 
     /// <summary>The walking game alone in a scene, level <paramref name="level"/> loaded (tools and tests).</summary>
