@@ -95,12 +95,17 @@ public sealed partial class Level : Component
         Invoke(() => callback?.Invoke(), wait);
     }
 
-    public void Lose(Callback? callback) => Invoke(() => callback?.Invoke(), 0.2f);
+    public void Lose(Callback? callback)
+    {
+        PlayLoseSound();
+        Invoke(() => callback?.Invoke(), 0.2f);
+    }
 
     public void MouseDown()
     {
         if (GameController.Existing?.IsState(GameState.Playing) == true)
         {
+            HideHintHand();
             player?.MouseDown();
         }
     }

@@ -51,8 +51,9 @@ public sealed class WalkingModule : IGameModule
     }
 
     /// <summary>
-    /// Everything a level draws with: the walker's skeleton (skins, faces, hats and animations) and the hazards'
-    /// and props' art. Registered before any level wakes, or its skeletons would wake without their data.
+    /// Everything a level draws with: the walker's skeleton (skins, faces, hats and animations), the hazards'
+    /// and props' art, and the hint's pointing hand (the same cartoon hand as the care tutorial's). Registered
+    /// before any level wakes, or its skeletons would wake without their data.
     /// </summary>
     public static void RegisterArt()
     {
@@ -60,6 +61,11 @@ public sealed class WalkingModule : IGameModule
         if (!SkeletonLibrary.Contains(WalkerSkeleton.Name))
         {
             SkeletonLibrary.Register(WalkerSkeleton.Create());
+        }
+
+        if (!SkeletonLibrary.Contains(Home.Care.CareSkeletons.Hand))
+        {
+            SkeletonLibrary.Register(Home.Care.CareSkeletons.CreateHand());
         }
     }
 
