@@ -136,7 +136,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var target = Raylib.LoadRenderTexture((int)Screen.ReferenceWidth, (int)Screen.ReferenceHeight);
+        var target = ColourTarget.Load((int)Screen.ReferenceWidth, (int)Screen.ReferenceHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var backend = new RaylibDrawBackend(options.ImmediateDraw);
         var list = new DrawList();

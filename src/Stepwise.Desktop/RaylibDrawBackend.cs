@@ -218,7 +218,7 @@ public sealed class RaylibDrawBackend : IDisposable
     {
         while (layers.Count <= depth)
         {
-            layers.Add(Raylib.LoadRenderTexture((int)list.TargetSize.X, (int)list.TargetSize.Y));
+            layers.Add(ColourTarget.Load((int)list.TargetSize.X, (int)list.TargetSize.Y));
         }
 
         return layers[depth];
