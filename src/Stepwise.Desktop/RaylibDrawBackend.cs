@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -34,8 +35,14 @@ public sealed class RaylibDrawBackend : IDisposable
     private const int UniformVec4 = 3;
     private const int UniformInt = 4;
 
+    // A layer is a full-size texture (8 MB at 1080 x 1920). One nothing has drawn into for this long, well past any
+    // popup's fade, goes back; the next fade makes it again in a few milliseconds. Wall time, not frames: a slow
+    // machine holds memory as long as a fast one.
+    private static readonly TimeSpan ReleaseLayerAfter = TimeSpan.FromSeconds(5);
+
     private readonly Dictionary<ImageHandle, (Texture2D Texture, int Version)> textures = new();
     private readonly List<RenderTexture2D> layers = new();
+    private readonly List<long> layerLastUsed = new();
     private readonly bool useBuffers;
     private DrawVertex[] stream = new DrawVertex[1 << 14];
     private uint vao;
@@ -63,6 +70,7 @@ public sealed class RaylibDrawBackend : IDisposable
     {
         LastBatchCount = 0;
         LastLayerCount = 0;
+        ReleaseIdleLayers();
         var batches = list.Batches;
         if (batches.Length == 0)
         {
@@ -176,6 +184,7 @@ public sealed class RaylibDrawBackend : IDisposable
 
         textures.Clear();
         layers.Clear();
+        layerLastUsed.Clear();
     }
 
     private static void BlendOver()
@@ -219,9 +228,31 @@ public sealed class RaylibDrawBackend : IDisposable
         while (layers.Count <= depth)
         {
             layers.Add(ColourTarget.Load((int)list.TargetSize.X, (int)list.TargetSize.Y));
+            layerLastUsed.Add(0);
         }
 
+        layerLastUsed[depth] = Stopwatch.GetTimestamp();
         return layers[depth];
+    }
+
+    /// <summary>
+    /// Unloads layers idle for <see cref="ReleaseLayerAfter"/>. A deeper layer is only drawn while the ones above it
+    /// are, so the idlest is always the last and the list shrinks from its end.
+    /// </summary>
+    private void ReleaseIdleLayers()
+    {
+        int count = layers.Count;
+        while (layers.Count > 0 && Stopwatch.GetElapsedTime(layerLastUsed[^1]) > ReleaseLayerAfter)
+        {
+            Raylib.UnloadRenderTexture(layers[^1]);
+            layers.RemoveAt(layers.Count - 1);
+            layerLastUsed.RemoveAt(layerLastUsed.Count - 1);
+        }
+
+        if (layers.Count < count)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     private unsafe void Upload(DrawList list)
