@@ -10,7 +10,7 @@ namespace Stepwise.Desktop;
 /// <summary>
 /// Sends a tessellated <see cref="DrawList"/> to the GPU: the frame's triangles in one vertex buffer upload, then
 /// one draw per batch with rlgl's default shader (scissor rectangle and texture per batch). Layers (group opacity)
-/// are drawn into spare render textures and blended back at their alpha. Pictures (<see cref="ImageHandle"/>) are
+/// are drawn into spare render textures the size of their bounds and blended back at their alpha. Pictures (<see cref="ImageHandle"/>) are
 /// uploaded once and re-uploaded when they change. Main thread only, like every GL call.
 /// </summary>
 public sealed class RaylibDrawBackend : IDisposable
@@ -35,19 +35,28 @@ public sealed class RaylibDrawBackend : IDisposable
     private const int UniformVec4 = 3;
     private const int UniformInt = 4;
 
-    // A layer is a full-size texture (8 MB at 1080 x 1920). One nothing has drawn into for this long, well past any
-    // popup's fade, goes back; the next fade makes it again in a few milliseconds. Wall time, not frames: a slow
-    // machine holds memory as long as a fast one.
+    // A layer covers only its group's bounds, but a popup's fade makes it nearly full size (8 MB at 1080 x 1920).
+    // One nothing has drawn into for this long, well past any fade, goes back; the next fade makes it again in a few
+    // milliseconds. Wall time, not frames: a slow machine holds memory as long as a fast one.
     private static readonly TimeSpan ReleaseLayerAfter = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<ImageHandle, (Texture2D Texture, int Version)> textures = new();
-    private readonly List<RenderTexture2D> layers = new();
-    private readonly List<long> layerLastUsed = new();
+    // Layers grow in steps of this many pixels (and by half again), so a popup scaling in re-makes its layer a few
+    // times rather than every frame; a pad keeps sampling at a layer's edge inside what was drawn.
+    private const int LayerStep = 128;
+    private const int LayerPad = 2;
+
+    private readonly List<Layer> layers = new();
     private readonly bool useBuffers;
     private DrawVertex[] stream = new DrawVertex[1 << 14];
     private uint vao;
     private uint vbo;
     private int vboBytes;
+
+    // Where the current target's top-left lies in the frame, and its height (scissors count rows from the bottom).
+    private int originX;
+    private int originY;
+    private int targetHeight;
 
     /// <summary>A backend for the current GL context; <paramref name="immediate"/> forces rlgl's per-vertex path.</summary>
     public RaylibDrawBackend(bool immediate = false)
@@ -86,6 +95,9 @@ public sealed class RaylibDrawBackend : IDisposable
         }
 
         var full = new RectF(0, 0, list.TargetSize.X, list.TargetSize.Y);
+        originX = 0;
+        originY = 0;
+        targetHeight = target.Texture.Height;
         int depth = 0;
         Span<float> openAlphas = stackalloc float[16];
         foreach (ref readonly var batch in batches)
@@ -99,11 +111,9 @@ public sealed class RaylibDrawBackend : IDisposable
                         openAlphas[depth] = batch.Alpha;
                     }
 
-                    var layer = LayerTarget(depth++, list);
-                    Raylib.BeginTextureMode(layer);
-                    Scissor(batch.Bounds, list);
+                    var layer = LayerTarget(depth++, batch.Bounds, list);
+                    Enter(layer.Target, layer.X, layer.Y);
                     Raylib.ClearBackground(new RayColor(0, 0, 0, 0));
-                    Rlgl.DisableScissorTest();
                     BlendOver();
                     break;
                 }
@@ -111,8 +121,8 @@ public sealed class RaylibDrawBackend : IDisposable
                 case DrawBatchKind.EndLayer:
                 {
                     var layer = layers[--depth];
-                    Raylib.BeginTextureMode(depth == 0 ? target : layers[depth - 1]);
-                    Composite(layer, batch.Bounds, batch.Alpha, list);
+                    EnterParent(depth, target);
+                    Composite(layer, batch.Bounds, batch.Alpha);
                     BlendOver();
                     LastLayerCount++;
                     break;
@@ -128,7 +138,7 @@ public sealed class RaylibDrawBackend : IDisposable
                     bool clipped = batch.Clip != full;
                     if (clipped)
                     {
-                        Scissor(batch.Clip, list);
+                        Scissor(batch.Clip);
                     }
 
                     uint texture = batch.Image is null ? Rlgl.GetTextureIdDefault() : TextureOf(batch.Image).Id;
@@ -155,8 +165,8 @@ public sealed class RaylibDrawBackend : IDisposable
         while (depth > 0)
         {
             var layer = layers[--depth];
-            Raylib.BeginTextureMode(depth == 0 ? target : layers[depth - 1]);
-            Composite(layer, full, depth < openAlphas.Length ? openAlphas[depth] : 1f, list);
+            EnterParent(depth, target);
+            Composite(layer, full, depth < openAlphas.Length ? openAlphas[depth] : 1f);
             BlendOver();
         }
 
@@ -179,12 +189,11 @@ public sealed class RaylibDrawBackend : IDisposable
 
         foreach (var layer in layers)
         {
-            Raylib.UnloadRenderTexture(layer);
+            Raylib.UnloadRenderTexture(layer.Target);
         }
 
         textures.Clear();
         layers.Clear();
-        layerLastUsed.Clear();
     }
 
     private static void BlendOver()
@@ -193,22 +202,54 @@ public sealed class RaylibDrawBackend : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Scissor in target pixels (y down) on the current render texture (GL counts rows from the bottom).</summary>
-    private static void Scissor(RectF rect, DrawList list)
+    /// <summary>Makes <paramref name="texture"/> the target, with frame pixel (x, y) at its top-left corner.</summary>
+    private void Enter(RenderTexture2D texture, int x, int y)
     {
-        int x0 = (int)MathF.Floor(rect.X);
-        int y0 = (int)MathF.Floor(rect.Y);
-        int x1 = (int)MathF.Ceiling(rect.Right);
-        int y1 = (int)MathF.Ceiling(rect.Bottom);
+        Raylib.BeginTextureMode(texture);
+        originX = x;
+        originY = y;
+        targetHeight = texture.Texture.Height;
+        if (x != 0 || y != 0)
+        {
+            Rlgl.Translatef(-x, -y, 0f);
+        }
+    }
+
+    /// <summary>Returns to the target a layer at <paramref name="depth"/> blends into.</summary>
+    private void EnterParent(int depth, RenderTexture2D target)
+    {
+        if (depth == 0)
+        {
+            Enter(target, 0, 0);
+        }
+        else
+        {
+            var parent = layers[depth - 1];
+            Enter(parent.Target, parent.X, parent.Y);
+        }
+    }
+
+    /// <summary>Scissor in frame pixels (y down) on the current render texture (GL counts rows from the bottom).</summary>
+    private void Scissor(RectF rect)
+    {
+        int x0 = (int)MathF.Floor(rect.X) - originX;
+        int y0 = (int)MathF.Floor(rect.Y) - originY;
+        int x1 = (int)MathF.Ceiling(rect.Right) - originX;
+        int y1 = (int)MathF.Ceiling(rect.Bottom) - originY;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, (int)list.TargetSize.Y - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Scissor(x0, targetHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Blends a finished layer (premultiplied) onto the current target at <paramref name="alpha"/>.</summary>
-    private static void Composite(RenderTexture2D layer, RectF bounds, float alpha, DrawList list)
+    private static void Composite(Layer layer, RectF bounds, float alpha)
     {
-        if (bounds.Width <= 0 || bounds.Height <= 0)
+        // Only what the layer holds: it covers the bounds it was opened with (and its pad).
+        float left = MathF.Max(bounds.X, layer.X);
+        float top = MathF.Max(bounds.Y, layer.Y);
+        float right = MathF.Min(bounds.Right, layer.X + layer.Width);
+        float bottom = MathF.Min(bounds.Bottom, layer.Y + layer.Height);
+        if (right <= left || bottom <= top)
         {
             return;
         }
@@ -217,22 +258,49 @@ public sealed class RaylibDrawBackend : IDisposable
         byte a = (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f);
 
         // Render textures are stored bottom row first: a negative source height flips the region back upright.
-        float height = list.TargetSize.Y;
-        var source = new Rectangle(bounds.X, height - bounds.Bottom, bounds.Width, -bounds.Height);
-        Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), Vector2.Zero, 0f, new RayColor(a, a, a, a));
+        float height = layer.Target.Texture.Height;
+        var source = new Rectangle(left - layer.X, height - (bottom - layer.Y), right - left, -(bottom - top));
+        Raylib.DrawTexturePro(layer.Target.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, new RayColor(a, a, a, a));
         Rlgl.DrawRenderBatchActive();
     }
 
-    private RenderTexture2D LayerTarget(int depth, DrawList list)
+    /// <summary>The layer at <paramref name="depth"/>, placed over <paramref name="bounds"/> and large enough for them.</summary>
+    private Layer LayerTarget(int depth, RectF bounds, DrawList list)
     {
-        while (layers.Count <= depth)
+        int frameWidth = (int)list.TargetSize.X;
+        int frameHeight = (int)list.TargetSize.Y;
+        int x0 = Math.Clamp((int)MathF.Floor(bounds.X) - LayerPad, 0, frameWidth - 1);
+        int y0 = Math.Clamp((int)MathF.Floor(bounds.Y) - LayerPad, 0, frameHeight - 1);
+        int x1 = Math.Clamp((int)MathF.Ceiling(bounds.Right) + LayerPad, x0 + 1, frameWidth);
+        int y1 = Math.Clamp((int)MathF.Ceiling(bounds.Bottom) + LayerPad, y0 + 1, frameHeight);
+        int width = x1 - x0;
+        int height = y1 - y0;
+        if (layers.Count <= depth)
         {
-            layers.Add(ColourTarget.Load((int)list.TargetSize.X, (int)list.TargetSize.Y));
-            layerLastUsed.Add(0);
+            layers.Add(new Layer { Target = ColourTarget.Load(Grown(0, width, frameWidth), Grown(0, height, frameHeight)) });
         }
 
-        layerLastUsed[depth] = Stopwatch.GetTimestamp();
-        return layers[depth];
+        var layer = layers[depth];
+        var texture = layer.Target.Texture;
+        if (texture.Width < width || texture.Height < height)
+        {
+            Raylib.UnloadRenderTexture(layer.Target);
+            layer.Target = ColourTarget.Load(Math.Max(texture.Width, Grown(texture.Width, width, frameWidth)), Math.Max(texture.Height, Grown(texture.Height, height, frameHeight)));
+        }
+
+        layer.X = x0;
+        layer.Y = y0;
+        layer.Width = width;
+        layer.Height = height;
+        layer.LastUsed = Stopwatch.GetTimestamp();
+        return layer;
+    }
+
+    /// <summary>A layer side for <paramref name="needed"/> pixels: a whole step, at least half again the old side.</summary>
+    private static int Grown(int old, int needed, int limit)
+    {
+        int side = Math.Max(needed, old + old / 2);
+        return Math.Min(limit, (side + LayerStep - 1) / LayerStep * LayerStep);
     }
 
     /// <summary>
@@ -242,11 +310,10 @@ public sealed class RaylibDrawBackend : IDisposable
     private void ReleaseIdleLayers()
     {
         int count = layers.Count;
-        while (layers.Count > 0 && Stopwatch.GetElapsedTime(layerLastUsed[^1]) > ReleaseLayerAfter)
+        while (layers.Count > 0 && Stopwatch.GetElapsedTime(layers[^1].LastUsed) > ReleaseLayerAfter)
         {
-            Raylib.UnloadRenderTexture(layers[^1]);
+            Raylib.UnloadRenderTexture(layers[^1].Target);
             layers.RemoveAt(layers.Count - 1);
-            layerLastUsed.RemoveAt(layerLastUsed.Count - 1);
         }
 
         if (layers.Count < count)
@@ -297,7 +364,7 @@ public sealed class RaylibDrawBackend : IDisposable
     {
         int* locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[ShaderLocMvp], Rlgl.GetMatrixModelview() * Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(locs[ShaderLocMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var white = new Vector4(1f, 1f, 1f, 1f);
         Rlgl.SetUniform(locs[ShaderLocColorDiffuse], &white, UniformVec4, 1);
 
@@ -400,5 +467,16 @@ public sealed class RaylibDrawBackend : IDisposable
         {
             handle.Free();
         }
+    }
+
+    /// <summary>A layer's texture and the part of the frame it covers in this use.</summary>
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+        public long LastUsed;
     }
 }
