@@ -9,8 +9,10 @@ namespace Stepwise.Engine.Physics;
 /// <summary>
 /// Base of the collider components. A collider puts its shapes on the body of the nearest <see cref="Rigidbody2D"/> on
 /// its object or a parent, or on a static body of its own when there is none. Shapes are built in the collider's
-/// local space (its transform's scale applies) and rebuilt when the settings change; disabling the component removes
-/// them. The object's <see cref="GameObject.Layer"/> is read when the shapes are built.
+/// local space (its transform's scale applies) and rebuilt when the settings change. Switching a collider off keeps
+/// its shapes on a switched-off body when it can (its own static body, or a rigidbody switched off with it), so a
+/// hazard shown and hidden again builds nothing; otherwise disabling removes them. The object's
+/// <see cref="GameObject.Layer"/> is read when the shapes are built.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -29,6 +31,12 @@ public abstract class Collider2D : Component
     private Action<Transform>? onTransformChanged;
     private bool staticDirty;
     private int layer;
+
+    // Kept shapes of a switched-off collider, and the body frame they were built in.
+    private bool suspended;
+    private Matrix3x2 builtToBody;
+    private Action? attach;
+    private Action? suspend;
 
     /// <summary>Overlaps are reported as triggers and nothing is pushed apart.</summary>
     public bool isTrigger
@@ -111,7 +119,7 @@ public abstract class Collider2D : Component
     /// <summary>The rigidbody carrying this collider, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => rigidbody;
 
-    /// <summary>The Aether fixtures made for this collider (empty while disabled).</summary>
+    /// <summary>The Aether fixtures made for this collider (empty, or kept on a switched-off body, while disabled).</summary>
     public IReadOnlyList<Fixture> AetherFixtures => fixtures;
 
     internal Body? Body => body;
@@ -161,7 +169,7 @@ public abstract class Collider2D : Component
         }
 
         world.Register(this);
-        world.RunOrDefer(Attach);
+        world.RunOrDefer(attach ??= Attach);
     }
 
     protected internal override void OnDisable()
@@ -172,8 +180,10 @@ public abstract class Collider2D : Component
         }
 
         world.Unregister(this);
-        world.RunOrDefer(Detach);
+        world.RunOrDefer(suspend ??= Suspend);
     }
+
+    protected internal override void OnDestroy() => world?.RunOrDefer(Detach);
 
     /// <summary>Adds this collider's shapes, in body space, through <paramref name="sink"/>.</summary>
     protected abstract void BuildShapes(ShapeSink sink);
@@ -247,6 +257,11 @@ public abstract class Collider2D : Component
 
     private void Attach()
     {
+        if (suspended && IsActiveAndEnabled && !TryResume())
+        {
+            Detach();
+        }
+
         if (body is not null || !IsActiveAndEnabled || world is null)
         {
             return;
@@ -279,8 +294,79 @@ public abstract class Collider2D : Component
         CreateFixtures();
     }
 
+    /// <summary>Switches the shapes off with their body instead of removing them, when nothing else uses that body.</summary>
+    private void Suspend()
+    {
+        if (body is null || IsActiveAndEnabled || suspended)
+        {
+            return;
+        }
+
+        if (ownStaticBody is null && (rigidbody is null || rigidbody.IsActiveAndEnabled))
+        {
+            // The rigidbody stays on: only removing the shapes takes them out of its collisions and mass.
+            Detach();
+            return;
+        }
+
+        WakeTouching(body);
+        if (ownStaticBody is not null)
+        {
+            ownStaticBody.Enabled = false;
+        }
+
+        suspended = true;
+    }
+
+    /// <summary>Switches kept shapes back on; false when they no longer fit (another body, frame or layer) and must be rebuilt.</summary>
+    private bool TryResume()
+    {
+        suspended = false;
+        var b = body;
+        if (b is null || b.World is null || world is null)
+        {
+            return false;
+        }
+
+        var parent = GameObject.GetComponentInParent<Rigidbody2D>();
+        if (parent is not null && (parent.IsRemoved || !parent.GameObject.ActiveInHierarchy))
+        {
+            parent = null;
+        }
+
+        if (parent != rigidbody || (rigidbody is not null && rigidbody.AetherBody != b) || Math.Clamp(GameObject.Layer, 0, 31) != layer)
+        {
+            return false;
+        }
+
+        if (ownStaticBody is not null)
+        {
+            staticDirty = false;
+            ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+            ownStaticBody.Enabled = true;
+        }
+        else if (ToBodyMatrix() != builtToBody)
+        {
+            return false;
+        }
+
+        RefreshFilter();
+        b.Awake = true;
+        return true;
+    }
+
+    /// <summary>Removes kept shapes of a collider that stays off while its rigidbody comes back on.</summary>
+    internal void DropIfSuspended()
+    {
+        if (suspended && !IsActiveAndEnabled)
+        {
+            Detach();
+        }
+    }
+
     private void Detach()
     {
+        suspended = false;
         if (body is null)
         {
             return;
@@ -303,7 +389,8 @@ public abstract class Collider2D : Component
     {
         var b = body!;
         layer = Math.Clamp(GameObject.Layer, 0, 31);
-        var sink = new ShapeSink(ToBodyMatrix(), _density);
+        builtToBody = ToBodyMatrix();
+        var sink = new ShapeSink(builtToBody, _density);
         BuildShapes(sink);
         foreach (var shape in sink.Shapes)
         {
@@ -377,8 +464,9 @@ public abstract class Collider2D : Component
                 world?.MarkStaticDirty(this);
             }
         }
-        else if (rigidbody is not null && rigidbody.GameObject != GameObject)
+        else if (rigidbody is not null && rigidbody.GameObject != GameObject && !suspended)
         {
+            // (Kept shapes of a switched-off collider are checked against its frame when it comes back.)
             // A collider on a child that moves relative to its body needs new shapes.
             Refresh();
         }
