@@ -112,6 +112,37 @@ public class SwitchOffTests
         Assert.Equal(5.25f, f.World.Raycast(new Vector2(-0.5f, 10f), -Vector2.UnitY, layerMask: ~0).point.Y, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wheel_hinge_switched_off_with_its_car_is_kept_unless_the_wheel_moved(bool moveWheelWhileOff)
+    {
+        using var f = new PhysicsFixture();
+        var car = f.Box("Car", new Vector2(0f, 5f), new Vector2(2f, 0.5f), type: RigidbodyType2D.Kinematic);
+        var wheel = f.Ball("Wheel", new Vector2(0.8f, 4.6f), 0.3f);
+        wheel.Transform.SetParent(car.Transform);
+        var hinge = wheel.AddComponent<HingeJoint2D>();
+        hinge.connectedBody = car.GetComponent<Rigidbody2D>();
+        f.Steps(2);
+        var before = hinge.AetherJoint;
+        Assert.NotNull(before);
+
+        car.SetActive(false);
+        car.Transform.Position = new Vector2(10f, 8f);
+        // The pool lays a car out again before it comes back; a wheel put elsewhere needs a new hinge.
+        wheel.Transform.LocalPosition = new Vector2(moveWheelWhileOff ? -0.8f : 0.8f, -0.4f);
+
+        car.SetActive(true);
+        f.Steps(50);
+
+        Assert.Equal(!moveWheelWhileOff, ReferenceEquals(before, hinge.AetherJoint));
+        Assert.True(hinge.AetherJoint!.Enabled);
+
+        // The car does not fall, and the hinge holds the wheel where it now sits on the car.
+        var expected = new Vector2(moveWheelWhileOff ? 9.2f : 10.8f, 7.6f);
+        Assert.InRange(Vector2.Distance(expected, wheel.Transform.Position), 0f, 0.02f);
+    }
+
     [Fact]
     public void A_switched_off_collider_destroyed_takes_its_body_out_of_the_world()
     {
