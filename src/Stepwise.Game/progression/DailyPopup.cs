@@ -166,7 +166,7 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
         }
 
         // Day 7's card is a little shorter so the free offer beside the note ends clear of the bottom banner.
-        UIFactory.Label(rewardPage.GameObject, "Note", UIFactory.TopLeft, new Vector2(600f, 60f), new Vector2(0f, 1040f), "A new gift every day!", 46f, UIColors.TextDark, outlined: false);
+        UIFactory.Label(rewardPage.GameObject, "Note", UIFactory.TopLeft, new Vector2(600f, 60f), new Vector2(0f, 1040f), "A new gift every day!", 40f, UIColors.TextDark, outlined: false).ShrinkToFit = true;
         view._unlockRandomItem = ShopUnlockItem.Build(rewardPage.GameObject, UIFactory.TopRight, new Vector2(-10f, 930f));
 
         // The quests: the trophy bar with its boxes, then one row per quest.
