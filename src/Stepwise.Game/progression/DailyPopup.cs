@@ -131,7 +131,8 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
     {
         var controller = ProgressionController.Instance;
         var view = UIFactory.CreateView<DailyPopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1700f), new Vector2(0f, 20f));
+        // The card ends above the bottom banner.
+        var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1620f), new Vector2(0f, -20f));
         UIFactory.AddPanel(body, "DAILY", UIColors.Pink);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);

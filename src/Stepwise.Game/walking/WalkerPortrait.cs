@@ -15,7 +15,7 @@ namespace Stepwise.Game.Walking;
 public sealed class WalkerPortrait
 {
     /// <summary>Hip above the feet with the knees a little bent, in walker units (a leg is two 1.8 segments).</summary>
-    public const float HipHeight = 3.5f;
+    public const float HipHeight = 3.66f;
 
     /// <summary>Feet to the top of the head (no hat), in walker units.</summary>
     public const float Height = HipHeight + BodyAboveHip + 1.5f;
@@ -96,11 +96,7 @@ public sealed class WalkerPortrait
     /// </summary>
     public void Draw(IDrawContext c, Vector2 feet, float height, float stride, bool yDown = true, bool flip = false)
     {
-        if (fixedSkin is null)
-        {
-            Dress(SectionSettings.CurrentSkinActive, SectionSettings.CurrentHatActive);
-        }
-
+        Refresh();
         float k = height / Height;
         c.PushTransform(Matrix3x2.CreateScale(flip ? -k : k, yDown ? -k : k) * Matrix3x2.CreateTranslation(feet));
         try
@@ -153,6 +149,15 @@ public sealed class WalkerPortrait
         }
 
         return mid + (normal * rise);
+    }
+
+    /// <summary>Puts on the player's equipped skin and hat now (drawing does it too); a fixed skin stays.</summary>
+    public void Refresh()
+    {
+        if (fixedSkin is null)
+        {
+            Dress(SectionSettings.CurrentSkinActive, SectionSettings.CurrentHatActive);
+        }
     }
 
     private void Dress(int skin, int hat)
