@@ -58,6 +58,9 @@ public sealed class WalkerPortrait
 
     public Color Shoe = Color.FromHex("#E63946");
 
+    /// <summary>Leg thickness in walker units: the walker's own, or thicker for small figures (the crowd).</summary>
+    public float LegWidth = 0.13f;
+
     /// <summary>The skin and hat this portrait shows now (the player's, once drawn).</summary>
     public string? SkinName => skeleton.Skin?.Name;
 
@@ -123,11 +126,11 @@ public sealed class WalkerPortrait
         Leg(c, hip + new Vector2(HipSpread, 0f), new Vector2(swing, 0f), Trousers, Shoe, outline);
     }
 
-    private static void Leg(IDrawContext c, Vector2 hip, Vector2 foot, Color cloth, Color shoe, Color outline)
+    private void Leg(IDrawContext c, Vector2 hip, Vector2 foot, Color cloth, Color shoe, Color outline)
     {
         // The shoe's sole (0.12 below the foot's centre) stands on the ground line.
         var at = foot + new Vector2(0f, 0.12f);
-        WalkerLook.DrawLeg(c, hip, Knee(hip, at), at, at, cloth, shoe, Color.White, outline, 0.13f);
+        WalkerLook.DrawLeg(c, hip, Knee(hip, at), at, at, cloth, shoe, Color.White, outline, LegWidth);
     }
 
     /// <summary>Where the knee of a leg of two equal segments sits, bent forward (to +x).</summary>

@@ -111,7 +111,8 @@ public static class EndPopupKit
     /// Draws <paramref name="confetti"/> as part of <paramref name="view"/>, over its veil and under its card, so the
     /// card and any popup opened over it (the rate prompt) stay clear of the falling pieces.
     /// </summary>
-    public static void DrawBehindCard(BaseView view, IReadOnlyList<ParticleSystem> confetti)
+    /// <param name="shower">The screen-wide shower that starts with the win, when the interface has one.</param>
+    public static void DrawBehindCard(BaseView view, IReadOnlyList<ParticleSystem> confetti, Func<ParticleSystem?>? shower = null)
     {
         if (view.FadeImage is null)
         {
@@ -129,6 +130,12 @@ public static class EndPopupKit
             for (int i = 0; i < confetti.Count; i++)
             {
                 confetti[i].Draw(c);
+            }
+
+            if (shower?.Invoke() is { } rain)
+            {
+                rain.Visible = false;
+                rain.Draw(c);
             }
         });
     }

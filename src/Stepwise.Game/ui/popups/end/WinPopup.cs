@@ -308,7 +308,7 @@ public sealed class WinPopup : BaseView
 
         view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiLeft", new Vector2(30f, 1560f), 72f));
         view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiRight", new Vector2(1050f, 1560f), 108f));
-        EndPopupKit.DrawBehindCard(view, view._confetti);
+        EndPopupKit.DrawBehindCard(view, view._confetti, () => view.Controller?.fxwin);
         view.ResetHidden();
         return view;
     }
