@@ -51,6 +51,7 @@ public sealed partial class Level : Component
 
     protected override void Start()
     {
+        WinStaging.Arrange(this, GetComponentInChildren<LevelBackdrop>()?.theme ?? "meadow");
         posebe?.Open();
         float maxX = player is not null ? player.GetMaxPosX() : Transform.Position.X;
         distance_way = (finish is not null ? finish.Transform.Position.X : maxX + 1f) - maxX - 1f;

@@ -13,6 +13,9 @@ public sealed class EndCelebration : UIGraphic
 {
     public bool Won = true;
 
+    /// <summary>The last level's win: a crown on the walker and a ring of stars.</summary>
+    public bool Grand;
+
     private readonly WalkerPortrait walker = new();
 
     private float clock;
@@ -40,6 +43,20 @@ public sealed class EndCelebration : UIGraphic
             var ground = new Vector2(centre.X, r.Bottom - 20f - (hop * 18f));
             ArtKit.GroundShadow(c, new Vector2(centre.X, r.Bottom - 18f), 150f - (hop * 50f));
             walker.Draw(c, ground, r.Height * 0.78f, 0.8f * MathF.Cos(clock * 4.2f));
+            if (Grand)
+            {
+                // A gold crown on the walker's head and eight stars turning round it.
+                var crownAt = ground - new Vector2(-4f, (r.Height * 0.78f) - 6f);
+                Crown(c, crownAt, 24f);
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = (clock * 0.8f) + (i * MathF.PI / 4f);
+                    Sparkle(c, centre + new Vector2(MathF.Cos(a) * r.Width * 0.42f, MathF.Sin(a) * r.Height * 0.42f), 14f);
+                }
+
+                return;
+            }
+
             // Stars twinkle on both sides of the walker, never over it.
             ReadOnlySpan<Vector2> spots = [new(-0.38f, -0.18f), new(0.36f, -0.1f), new(-0.28f, 0.22f), new(0.3f, 0.26f)];
             for (int i = 0; i < spots.Length; i++)
@@ -65,6 +82,18 @@ public sealed class EndCelebration : UIGraphic
             float a = (clock * 3f) + (i * MathF.PI * 2f / 3f);
             Sparkle(c, halo + new Vector2(MathF.Cos(a) * 44f, MathF.Sin(a) * 12f), 13f);
         }
+    }
+
+    private static void Crown(IDrawContext c, Vector2 bottomCentre, float half)
+    {
+        Span<Vector2> crown =
+        [
+            bottomCentre + new Vector2(-half, 0f), bottomCentre + new Vector2(-half, -half * 1.1f), bottomCentre + new Vector2(-half * 0.5f, -half * 0.5f),
+            bottomCentre + new Vector2(0f, -half * 1.3f), bottomCentre + new Vector2(half * 0.5f, -half * 0.5f), bottomCentre + new Vector2(half, -half * 1.1f),
+            bottomCentre + new Vector2(half, 0f),
+        ];
+        ArtKit.Shape(c, crown, Palette.Sun);
+        ArtKit.Ball(c, bottomCentre + new Vector2(0f, -half * 0.35f), half * 0.18f, Palette.Danger);
     }
 
     private static void Sparkle(IDrawContext c, Vector2 at, float radius)

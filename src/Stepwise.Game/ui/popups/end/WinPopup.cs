@@ -51,6 +51,11 @@ public sealed class WinPopup : BaseView
 
     private bool paid;
 
+    /// <summary>The card's title when the last level is won.</summary>
+    public const string LastLevelTitle = "You Did It!";
+
+    public PanelFace? _panel;
+
     public void ShowView()
     {
         var game = GameController.Existing;
@@ -66,9 +71,23 @@ public sealed class WinPopup : BaseView
         game?.NextLevelData();
         Bridge.Instance?.ShowMRecAd();
 
+        // The last level gets its own moment: its own title and line, a crowned walker and twice the confetti.
+        bool last = won >= SectionSettings.TotalLevel;
+        if (_panel is not null)
+        {
+            _panel.Title = last ? LastLevelTitle : "Level Complete!";
+        }
+
         if (_levelText is not null)
         {
-            _levelText.Text = "Level " + won.ToString(CultureInfo.InvariantCulture);
+            _levelText.Text = last
+                ? "All " + SectionSettings.TotalLevel.ToString(CultureInfo.InvariantCulture) + " levels done!"
+                : "Level " + won.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (_levelPlay?.GetComponent<EndCelebration>() is { } celebration)
+        {
+            celebration.Grand = last;
         }
 
         CoinContainer?.Show();
@@ -262,7 +281,7 @@ public sealed class WinPopup : BaseView
         {
             var fx = _confetti[i];
             fx.Stop(clear: true);
-            fx.Emit(90);
+            fx.Emit(_panel?.Title == LastLevelTitle ? 200 : 90);
             fx.Play();
         }
     }
@@ -272,10 +291,11 @@ public sealed class WinPopup : BaseView
         // The card keeps to the top of the screen and the buttons to the bottom: the medium rectangle sits between.
         var view = UIFactory.CreateView<WinPopup>(layer, ViewType.Scale);
         var body = UIFactory.AddPopupBody(view, new Vector2(900f, 700f), new Vector2(0f, -445f));
-        UIFactory.AddPanel(body, "Level Complete!", UIColors.Yellow.Darken(0.05f));
+        view._panel = UIFactory.AddPanel(body, "Level Complete!", UIColors.Yellow.Darken(0.05f));
         var obj = body.GameObject;
         view.CoinContainer = CoinContainer.Build(view.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 24f));
-        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(600f, 70f), new Vector2(0f, 100f), "Level 1", 58f, UIColors.TextDark, outlined: false);
+        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(760f, 70f), new Vector2(0f, 100f), "Level 1", 58f, UIColors.TextDark, outlined: false);
+        view._levelText.ShrinkToFit = true;
 
         var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(560f, 236f), new Vector2(0f, 176f));
         play.Pivot = new Vector2(0.5f, 0.5f);
