@@ -109,15 +109,30 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Stepwise");
+
+        // No high-DPI flag: raylib then fixes a scale from the first framebuffer it sees, and a window manager that
+        // shrinks the window at start would squash the picture for the whole run. The game is drawn into its own
+        // texture and letterboxed from the real framebuffer size every frame, so nothing is lost without it.
+        // Opened hidden so it can be sized and placed for this screen before it is first shown.
+        // Kept running while minimised (raylib would otherwise block inside EndDrawing): the host pauses the game
+        // itself, logs it, and draws nothing meanwhile.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        var memory = WindowMemory.In(dataFolder);
+        var asked = options.Window ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        Raylib.InitWindow(asked.Width, asked.Height, "Stepwise");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Stepwise could not open its window.");
             return NoDisplayExitCode;
         }
 
-        Raylib.SetWindowMinSize(270, 480);
+        var workArea = RaylibWindow.WorkArea();
+        var place = WindowPlacement.Place(workArea, options.Window, memory.Load());
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        log.Info($"Window opened at {place.Width}x{place.Height} at ({place.X}, {place.Y}) in a work area of {workArea.Width}x{workArea.Height}.");
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -125,7 +140,8 @@ public sealed class DesktopHost
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var backend = new RaylibDrawBackend(options.ImmediateDraw);
         var list = new DrawList();
-        var input = new DesktopInput();
+        var window = new RaylibWindow();
+        var input = new DesktopInput(new RaylibRawInput());
         IAudioDevice audio = DesktopAudio.Create(log);
         var scene = new Scene(new SceneOptions
         {
@@ -138,14 +154,16 @@ public sealed class DesktopHost
             DataFolder = dataFolder,
         });
         Scene.Current = scene;
+        var windowed = place;
         try
         {
             CreateGame().Build(scene, LaunchOptions(headless: false));
-            Loop(scene, audio, target, backend, list, input, log);
+            windowed = Loop(scene, audio, target, backend, list, window, input, log, place);
         }
         finally
         {
             scene.SavePrefs();
+            memory.Save(windowed);
             scene.Dispose();
 
             // After the scene, whose sources may still hold voices on the device.
@@ -153,14 +171,15 @@ public sealed class DesktopHost
             backend.Dispose();
             Raylib.UnloadRenderTexture(target);
             Raylib.CloseWindow();
+            log.Info(stopRequested ? "Stepwise closed (stopped from outside); settings saved." : "Stepwise closed; settings saved.");
         }
 
         return 0;
     }
 
-    private void Loop(Scene scene, IAudioDevice audio, RenderTexture2D target, RaylibDrawBackend backend, DrawList list, DesktopInput input, GameLog log)
+    /// <summary>Runs frames until the window closes; returns the last windowed bounds (to open there next time).</summary>
+    private PixelRect Loop(Scene scene, IAudioDevice audio, RenderTexture2D target, RaylibDrawBackend backend, DrawList list, RaylibWindow window, DesktopInput input, GameLog log, PixelRect windowed)
     {
-        bool paused = false;
         bool firstFrame = true;
         bool trilinear = false;
         double tessellateSeconds = 0;
@@ -168,55 +187,62 @@ public sealed class DesktopHost
         int drawnFrames = 0;
         float volumeBeforePause = audio.MasterVolume;
         double gameTime = 0;
-        var gameSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        bool resumed = false;
+        var watch = new WindowWatch(window, log, () => Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds);
         // Ctrl+C in the terminal or a session logging out ends the run like closing the window: settings are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         while (!Raylib.WindowShouldClose() && !stopRequested)
         {
-            input.Swallowed = Key.None;
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            if (!window.IsFullScreen && !window.IsMinimized)
             {
-                // Borderless full screen: ToggleFullscreen can leave Linux desktops in the wrong video mode.
-                Raylib.ToggleBorderlessWindowed();
-                input.Swallowed = alt ? Key.Enter : Key.None;
+                windowed = window.Bounds;
             }
 
-            int width = Raylib.GetScreenWidth();
-            int height = Raylib.GetScreenHeight();
-            scene.Screen.WindowWidth = width;
-            scene.Screen.WindowHeight = height;
-            var letterbox = Letterbox.Fit(new Vector2(width, height), gameSize);
+            var layout = FrameLayout.Of(window);
+            scene.Screen.WindowWidth = layout.Width;
+            scene.Screen.WindowHeight = layout.Height;
+            var letterbox = layout.Letterbox;
 
             // Automated screenshots run regardless of focus (a virtual display may never give it) and on a fixed
             // frame time, so the same flags give the same picture.
-            bool focused = options.TakesScreenshot || Raylib.IsWindowFocused();
-            if (!focused)
+            switch (watch.Update(holdInFront: options.TakesScreenshot))
             {
-                if (!paused)
-                {
-                    paused = true;
+                case WindowChange.WentToBackground:
                     scene.IsPaused = true;
                     volumeBeforePause = audio.MasterVolume;
                     audio.MasterVolume = 0f;
                     scene.Input.ReleaseAll();
-                    log.Info("Window in the background: paused and muted.");
-                }
-            }
-            else
-            {
-                float dt = options.TakesScreenshot ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-                if (paused)
-                {
-                    paused = false;
+                    break;
+                case WindowChange.CameToFront:
                     scene.IsPaused = false;
                     audio.MasterVolume = volumeBeforePause;
-                    dt = HeadlessHost.FrameTime;
+                    input.FocusReturned();
+                    resumed = true;
+                    break;
+            }
+
+            if (watch.InFront)
+            {
+                // The frame after a long stall (or the first after a pause) is cut so physics does not jump.
+                float dt = options.TakesScreenshot || resumed ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                resumed = false;
+                var frame = input.Read(letterbox);
+                if (input.FullScreenToggled)
+                {
+                    window.ToggleFullScreen();
                 }
 
-                scene.Frame(dt, input.Read(letterbox));
+                scene.Frame(dt, frame);
                 gameTime += dt;
+            }
+
+            if (window.IsMinimized && !options.TakesScreenshot)
+            {
+                // Nothing to show: an empty frame keeps events coming at the target rate.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
             }
 
             long drawStart = Stopwatch.GetTimestamp();
@@ -244,6 +270,7 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
+            layout.UseWholeFramebuffer();
             var dest = letterbox.Destination;
             Raylib.DrawTexturePro(
                 target.Texture,
@@ -256,7 +283,7 @@ public sealed class DesktopHost
             if (shoot && options.WindowScreenshot is { } windowShot)
             {
                 Rlgl.DrawRenderBatchActive();
-                SaveScreenImage(windowShot, log);
+                SaveScreenImage(windowShot, layout, log);
             }
 
             Raylib.EndDrawing();
@@ -281,6 +308,8 @@ public sealed class DesktopHost
                 break;
             }
         }
+
+        return windowed;
     }
 
     private void StopOnSignal(PosixSignalContext context)
@@ -319,7 +348,17 @@ public sealed class DesktopHost
         Export(image, path, log);
     }
 
-    private static void SaveScreenImage(string path, GameLog log) => Export(Raylib.LoadImageFromScreen(), path, log);
+    private static void SaveScreenImage(string path, FrameLayout layout, GameLog log)
+    {
+        // The framebuffer as it is, at the size the window really has.
+        var image = Raylib.LoadImageFromScreen();
+        if (image.Width != layout.Width || image.Height != layout.Height)
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(0, 0, Math.Min(image.Width, layout.Width), Math.Min(image.Height, layout.Height)));
+        }
+
+        Export(image, path, log);
+    }
 
     private static void Export(Image image, string path, GameLog log)
     {

@@ -1,8 +1,9 @@
 using Stepwise.Desktop;
 
+DesktopOptions options;
 try
 {
-    return new DesktopHost(DesktopOptions.Parse(args)).Run();
+    options = DesktopOptions.Parse(args);
 }
 catch (FormatException e)
 {
@@ -10,3 +11,17 @@ catch (FormatException e)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 64;
 }
+
+if (options.ShowHelp)
+{
+    Console.Write(DesktopOptions.HelpText());
+    return 0;
+}
+
+if (options.ListsScreens)
+{
+    ScreenList.Print(Console.Out);
+    return 0;
+}
+
+return new DesktopHost(options).Run();

@@ -59,6 +59,11 @@ public static class ComponentRegistry
                 }
 
                 ByName[type.FullName!] = type;
+                if (type.IsDefined(typeof(TemplateFullNameAttribute), inherit: true))
+                {
+                    continue;
+                }
+
                 if (ByName.TryGetValue(type.Name, out var existing) && existing != type)
                 {
                     ByName[type.Name] = null; // ambiguous

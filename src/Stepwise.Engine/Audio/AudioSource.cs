@@ -101,6 +101,48 @@ public sealed class AudioSource : Component
 
     public void UnPause() => main?.Resume();
 
+    /// <summary>True while the main clip or a one-shot is sounding (not paused).</summary>
+    public bool IsSounding
+    {
+        get
+        {
+            if (IsPlaying)
+            {
+                return true;
+            }
+
+            foreach (var v in oneShots)
+            {
+                if (v is { IsPlaying: true, IsPaused: false })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Pauses the main clip and every one-shot sounding now; later one-shots play as usual.</summary>
+    public void PauseAll()
+    {
+        main?.Pause();
+        foreach (var v in oneShots)
+        {
+            v.Pause();
+        }
+    }
+
+    /// <summary>Resumes what <see cref="PauseAll"/> paused, each where it stopped.</summary>
+    public void UnPauseAll()
+    {
+        main?.Resume();
+        foreach (var v in oneShots)
+        {
+            v.Resume();
+        }
+    }
+
     protected internal override void Awake()
     {
         if (PlayOnAwake)

@@ -188,10 +188,10 @@ public sealed class DailyQuestBook
     public float TrophyFill => Math.Clamp(TrophyPointEarned / TrophyBarPoints, 0f, 1f);
 
     /// <summary>
-    /// Opened when its own flag is set or a box at or above its mark was opened today. The badge and the tab choice
-    /// use the same test, so a box passed over by opening a higher one first never keeps the badge lit.
+    /// Opened when its own flag is set. Boxes open in any order: opening a higher box first leaves the lower ones
+    /// reachable, each paying once ("QuestTrophyPointClaim" still records the mark of the last box opened).
     /// </summary>
-    public bool IsOpened(DailyTrophy trophy) => TrophyPointClaim >= trophy._point || IsClaim(trophy);
+    public bool IsOpened(DailyTrophy trophy) => IsClaim(trophy);
 
     public TrophyState StateOf(DailyTrophy trophy) =>
         IsOpened(trophy) ? TrophyState.Opened : TrophyPointEarned < trophy._point ? TrophyState.OutOfReach : TrophyState.Reachable;

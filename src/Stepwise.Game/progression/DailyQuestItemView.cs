@@ -94,7 +94,7 @@ public sealed class DailyQuestItemView : Component
         UpdateUI();
     }
 
-    /// <summary>Off to play: the current level, over the fade.</summary>
+    /// <summary>Off to play: the level to play on with (as Play picks it, not the last one already passed), over the fade.</summary>
     public void OnGotoButtonClick()
     {
         var ui = UIController.Existing;
@@ -107,7 +107,7 @@ public sealed class DailyQuestItemView : Component
         {
             ui.Find(UIController.DailyPopupName)?.HideView();
             ui.MainMenu?.HideView();
-            GameFlow.LoadLevel?.Invoke(SectionSettings.LastLevel, false);
+            GameFlow.LoadLevel?.Invoke(Stepwise.Game.UI.Levels.LevelStates.NextToPlay(), false);
             ui.GamePlay?.ShowView();
         });
     }

@@ -38,6 +38,8 @@ public sealed class ProgressionModule : IGameModule
         ScreenCatalog.Register("shop-hats", "the shop on its hats tab", s => Open<ShopPopup>(s, p => p.ShowTab(hats: true)));
         ScreenCatalog.Register("daily", "the daily popup on its calendar tab", s => Open<DailyPopup>(s, p => p.ShowTab(quests: false)));
         ScreenCatalog.Register("daily-quests", "the daily popup on its quest tab with the trophy bar", s => Open<DailyPopup>(s, p => p.ShowTab(quests: true)));
+        ScreenCatalog.Register("coins", "the free-coins popup (50 coins for a rewarded ad) over the main menu", s => Open<ShopCoinPopup>(s, _ => { }));
+        ScreenCatalog.Register("item-offer", "the full-screen free-item offer: a locked ad item for a rewarded ad", s => Open<ShopUnlockPopup>(s, _ => { }));
         ScreenCatalog.Register("spin", "the lucky spin, mid-spin", s => Open<SpinPopup>(s, p => p.StartSpin()));
         ScreenCatalog.Register("spin-prize", "the lucky spin's prize panel", s => Open<SpinPopup>(s, p =>
         {

@@ -39,7 +39,8 @@ public sealed class ProgressionViewsModule : IGameModule
             // about y = 740, wider than its panel, so the left column's foot is no place for the offer.
             var widget = ShopUnlockItem.Build(gameplay.GameObject, UIFactory.TopRight, new Vector2(-36f, 400f));
             widget.Transform.LocalScale = new Vector2(0.72f);
-            widget.AutoRefresh = true;
+            gameplay._shopUnlockItem = widget;
+            widget.TryGetRandomItem();
         }
     }
 }

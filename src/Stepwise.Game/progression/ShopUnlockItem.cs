@@ -20,21 +20,13 @@ public sealed class ShopUnlockItem : Component
     /// <summary>The offered item, or none.</summary>
     public ShopData? _currentItem;
 
-    /// <summary>Draw a new offer whenever the widget appears (the gameplay screen's, which shows with its screen).</summary>
-    public bool AutoRefresh;
-
-    private bool refreshing;
-
     /// <summary>Draws a new offer; the widget shows exactly when one was found.</summary>
     public void TryGetRandomItem()
     {
         _currentItem = null;
-        refreshing = true;
         _currentItem = ProgressionController.Instance.Wardrobe.TryGetRandomItem(Scene.Random);
         ShowIcon();
-
         GameObject.SetActive(_currentItem is not null);
-        refreshing = false;
     }
 
     /// <summary>
@@ -50,14 +42,6 @@ public sealed class ShopUnlockItem : Component
 
         _icon.ArtPath = _currentItem?.Icon;
         _icon.Enabled = _icon.Art is not null;
-    }
-
-    protected override void OnEnable()
-    {
-        if (AutoRefresh && !refreshing)
-        {
-            TryGetRandomItem();
-        }
     }
 
     public void OnItemClick()

@@ -21,7 +21,7 @@ public sealed class SpinItem : Component
     }
 
     /// <summary>A skin segment is locked while no ad-unlockable skin is left to win.</summary>
-    public bool IsLock => SpinWheel.IsLock(Segment, ProgressionController.Instance.Wardrobe.GetAllPetItemAvailableForRandom().Count);
+    public bool IsLock => SpinWheel.IsLock(Segment, ProgressionController.Instance.Wardrobe.GetAllSpinItemAvailableForRandom().Count);
 
     /// <summary>Copies the segment's data into the fields the scene edits, and back.</summary>
     public void Bind(SpinSegment segment)

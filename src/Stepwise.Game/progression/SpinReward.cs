@@ -73,14 +73,14 @@ public sealed class SpinReward : Component
                 break;
             case SpinItemType.Skin:
                 _pet?.SetActive(true);
-                var skins = ProgressionController.Instance.Wardrobe.GetAllPetItemAvailableForRandom();
-                _currentSkinItem = skins.Count == 0 ? null : skins[Scene.Random.Range(0, skins.Count)];
+                var prizes = ProgressionController.Instance.Wardrobe.GetAllSpinItemAvailableForRandom();
+                _currentSkinItem = prizes.Count == 0 ? null : prizes[Scene.Random.Range(0, prizes.Count)];
                 if (_petIcon is not null)
                 {
                     _petIcon.ArtPath = _currentSkinItem?.Icon;
                 }
 
-                caption = "NEW SKIN!";
+                caption = _currentSkinItem?.Type == ShopItemType.Hat ? "NEW HAT!" : "NEW SKIN!";
                 break;
             default:
                 _noAds?.SetActive(true);
@@ -134,15 +134,19 @@ public sealed class SpinReward : Component
         switch (item.ItemType)
         {
             case SpinItemType.NoAds1Day:
-                SectionSettings.LastNoAdsDate = Scene.Clock.Now;
+                var now = Scene.Clock.Now;
+                SectionSettings.LastNoAdsDate = now;
                 SectionSettings.RemoveAds1Day = true;
-                Bridge.Instance?.SetNoAds();
+
+                // A day, not for good: the bought no-ads is the lasting switch.
+                Bridge.Instance?.SetNoAdsDay(SectionSettings.LastNoAdsDate);
                 controller.Host.SendEvent("NoAds1Day");
                 break;
             case SpinItemType.Skin:
                 if (_currentSkinItem is not null)
                 {
-                    controller.Wardrobe.ChangeSkin(_currentSkinItem.SkinID);
+                    // A skin or a hat: owned and worn at once.
+                    controller.Wardrobe.Equip(_currentSkinItem);
                 }
 
                 break;

@@ -213,6 +213,13 @@ public sealed class Wardrobe
     public List<ShopData> GetAllPetItemAvailableForRandom() =>
         GetAllItemAvailableForRandom().Where(i => i.Type == ShopItemType.Skin).ToList();
 
+    /// <summary>
+    /// What the lucky spin's item segment can give: the items only the spin unlocks (hats 25 and 26) and the
+    /// ad-unlockable skins, each still locked. The segment locks when this is empty.
+    /// </summary>
+    public List<ShopData> GetAllSpinItemAvailableForRandom() =>
+        items.Where(i => IsLock(i) && (i.UnlockType == ShopItemUnlockType.Spin || (i.Type == ShopItemType.Skin && i.UnlockType == ShopItemUnlockType.Video))).ToList();
+
     public bool IsSkinUnlockByAds(SkinType s) => FirstSkin(s)?.UnlockType == ShopItemUnlockType.Video;
 
     public bool IsHatUnlockByAds(HatType h) => FirstHat(h)?.UnlockType == ShopItemUnlockType.Video;

@@ -50,7 +50,7 @@ public sealed class WheelFace : UIGraphic
         }
 
         float per = 360f / n;
-        int skinsLeft = ProgressionController.Instance.Wardrobe.GetAllPetItemAvailableForRandom().Count;
+        int skinsLeft = ProgressionController.Instance.Wardrobe.GetAllSpinItemAvailableForRandom().Count;
         for (int i = 0; i < n; i++)
         {
             float mid = SegmentMiddle(i, per) + Angle;

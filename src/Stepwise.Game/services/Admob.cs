@@ -101,23 +101,50 @@ public sealed class Admob : Engine.Scenes.Component
             if (!isLoadAdmobAds)
             {
                 isLoadAdmobAds = true;
-                if (!NoAds)
-                {
-                    LoadAppOpenAd();
-                    CreateBannerView();
-                    LoadInterstitialAd();
-                }
-
+                ResumeAds();
                 LoadRewardedAd();
             }
         });
     }
 
-    /// <summary>The desktop host reports focus changes here; coming back to the front asks for an app-open ad.</summary>
+    /// <summary>Loads the app-open ad, the banner and the interstitial once, when the SDK is up and ads are on.</summary>
+    public void ResumeAds()
+    {
+        if (!isLoadAdmobAds || NoAds || adsSetUp)
+        {
+            return;
+        }
+
+        adsSetUp = true;
+        LoadAppOpenAd();
+        CreateBannerView();
+        LoadInterstitialAd();
+    }
+
+    private bool adsSetUp;
+
+    /// <summary>
+    /// Least time away (minimised or in the background) before a return counts as coming back to the app and shows
+    /// the app-open ad; switching windows for a moment is routine on a desktop. From the AdMob settings file.
+    /// </summary>
+    public TimeSpan appOpenAfterAbsence = TimeSpan.FromMinutes(4);
+
+    private DateTime? backgroundSince;
+
+    /// <summary>The desktop host reports focus changes here; a return after a real absence asks for an app-open ad.</summary>
     public void OnAppStateChanged(AppState state)
     {
         log.Info("App State is " + state);
-        if (state == AppState.Foreground)
+        var now = Scene.Clock.Now;
+        if (state == AppState.Background)
+        {
+            backgroundSince ??= now;
+            return;
+        }
+
+        var away = backgroundSince is { } since ? now - since : TimeSpan.Zero;
+        backgroundSince = null;
+        if (away >= appOpenAfterAbsence)
         {
             ShowAppOpenAd(false);
         }

@@ -14,4 +14,7 @@ public sealed class AdmobSettings
     public string iOSInterstitialAdUnitID = string.Empty;
     public string iOSRewardedAdUnitID = string.Empty;
     public string testDeviceId = string.Empty;
+
+    /// <summary>Seconds away (minimised or in the background) before a return shows the app-open ad.</summary>
+    public float appOpenAfterAbsenceSeconds = 240f;
 }

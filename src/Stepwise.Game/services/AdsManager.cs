@@ -10,7 +10,8 @@ namespace Stepwise.Game.Services;
 /// The one service that shows advertisements, over three networks: MAX first for interstitial and rewarded ads,
 /// the normal banner and the medium rectangle; AdMob for app-open ads and the adaptive/collapsible banner; AdMob
 /// and VidAds as backups in <see cref="BackupAdNetwork"/> order. Full-screen ads share one pacing clock in game
-/// time; the no-ads state is saved and only ever turns on. Game code reaches it through <see cref="Bridge"/>.
+/// time; the bought no-ads state is saved and only ever turns on, while the lucky spin's day without ads ends 24
+/// hours (wall-clock) after it was won and ads come back. Game code reaches it through <see cref="Bridge"/>.
 /// </summary>
 public sealed class AdsManager : SingletonServices<AdsManager>
 {
@@ -54,7 +55,26 @@ public sealed class AdsManager : SingletonServices<AdsManager>
     /// <summary>Game time now, as the pacing clock counts it.</summary>
     public float GameTimeNow => (float)Time.Time;
 
-    public bool IsNoAds() => isNoAds;
+    /// <summary>No banners, interstitials, app-open ads or medium rectangles: bought for good, or a day won on the spin.</summary>
+    public bool IsNoAds() => isNoAds || IsNoAdsDay;
+
+    /// <summary>True while the lucky spin's day without ads runs.</summary>
+    public bool IsNoAdsDay => noAdsDayEnds is { } end && Scene.Clock.Now < end;
+
+    /// <summary>When the day without ads ends (null: none running); read from the saved day at start.</summary>
+    private DateTime? noAdsDayEnds;
+
+    /// <summary>
+    /// The lucky spin's prize: ads off for 24 hours from <paramref name="from"/> (its saved start, so a restart
+    /// keeps the same end). Rewarded ads go on.
+    /// </summary>
+    public void SetNoAdsDay(DateTime from)
+    {
+        noAdsDayEnds = from + NoAdsDayLength;
+        HideBanners();
+    }
+
+    public static readonly TimeSpan NoAdsDayLength = TimeSpan.FromHours(24);
 
     /// <summary>Sets <see cref="BackupAdNetwork"/> for 0 (VidAds) or 1 (AdMob); other values are ignored.</summary>
     public void SetBackupNetwork(int id)
@@ -102,8 +122,9 @@ public sealed class AdsManager : SingletonServices<AdsManager>
 
     public void HideMRecAd() => ExecuteOnMainThread.Enqueue(() => max?.HideMRec());
 
-    public bool IsInterstitialAdReady() =>
-        (max?.IsInterstitialReady() ?? false) || (vidAds?.IsInterstitialReady() ?? false) || (admob?.IsInterstitialReady() ?? false);
+    /// <summary>An interstitial could be shown now: one is loaded and ads are on.</summary>
+    public bool IsInterstitialAdReady() => !IsNoAds() && (
+        (max?.IsInterstitialReady() ?? false) || (vidAds?.IsInterstitialReady() ?? false) || (admob?.IsInterstitialReady() ?? false));
 
     public bool IsRewardedAdReady() =>
         (max?.IsRewardedReady() ?? false) || (vidAds?.IsRewardedReady() ?? false) || (admob?.IsRewardedReady() ?? false);
@@ -118,6 +139,11 @@ public sealed class AdsManager : SingletonServices<AdsManager>
     {
         isNoAds = true;
         Scene.Prefs.SetInt(NoAdsKey, 1);
+        HideBanners();
+    }
+
+    private void HideBanners()
+    {
         admob?.HideBanner();
         admob?.StopBannerRefresh();
         max?.HideBanner();
@@ -160,6 +186,11 @@ public sealed class AdsManager : SingletonServices<AdsManager>
 
         log = Scene.Log;
         isNoAds = Scene.Prefs.GetInt(NoAdsKey, 0) == 1;
+        if (SectionSettings.RemoveAds1Day && !SectionSettings.HasNoAds1DayEnded())
+        {
+            noAdsDayEnds = SectionSettings.LastNoAdsDate + NoAdsDayLength;
+        }
+
         LastTimeShowFullScreenAd = GameTimeNow;
         max ??= GetComponent<MAX>();
         admob ??= GetComponent<Admob>();
@@ -188,6 +219,8 @@ public sealed class AdsManager : SingletonServices<AdsManager>
             admob.interstitialAdUnitId = admobSettings.androidInterstitialAdUnitID;
             admob.rewardedAdUnitId = admobSettings.androidRewardedAdUnitID;
             admob.testDeviveId = admobSettings.testDeviceId;
+            float away = admobSettings.appOpenAfterAbsenceSeconds;
+            admob.appOpenAfterAbsence = TimeSpan.FromSeconds(float.IsFinite(away) ? Math.Clamp(away, 0f, 86400f) : 240f);
         }
 
         var vidSettings = Load<VidAdsSettings>(VidAdsSettings.AssetPath);
@@ -213,11 +246,26 @@ public sealed class AdsManager : SingletonServices<AdsManager>
         {
             action();
         }
+
+        if (noAdsDayEnds is { } end && Scene.Clock.Now >= end)
+        {
+            EndNoAdsDay();
+        }
+    }
+
+    /// <summary>The day without ads is over: its saved flag clears and, unless no-ads was bought, ads load again.</summary>
+    private void EndNoAdsDay()
+    {
+        noAdsDayEnds = null;
+        SectionSettings.RemoveAds1Day = false;
+        max?.ResumeAds();
+        admob?.ResumeAds();
+        vidAds?.ResumeAds();
     }
 
     private void ShowInterstitialNow(bool ignoreAdDuration)
     {
-        if (isNoAds)
+        if (IsNoAds())
         {
             return;
         }

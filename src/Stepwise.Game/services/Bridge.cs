@@ -91,6 +91,9 @@ public sealed class Bridge : Component
 
     public bool IsInterstitialAdReady() => AdsManager.Instance?.IsInterstitialAdReady() ?? false;
 
+    /// <summary>Ads other than rewarded are off: bought for good, or the lucky spin's day.</summary>
+    public bool IsNoAds() => AdsManager.Instance?.IsNoAds() ?? false;
+
     /// <summary>A paced interstitial (false) or one that skips only the pause test (true); nothing with no-ads on.</summary>
     public void ShowInterstitialAd(bool ignoreAdDuration)
     {
@@ -117,6 +120,13 @@ public sealed class Bridge : Component
     {
         Log.Error("Set No Ads");
         AdsManager.Instance?.SetNoAds();
+    }
+
+    /// <summary>The lucky spin's day without ads, from <paramref name="from"/> (banners, interstitials and app-open ads off for 24 hours).</summary>
+    public void SetNoAdsDay(DateTime from)
+    {
+        Log.Info("Set No Ads for a day");
+        AdsManager.Instance?.SetNoAdsDay(from);
     }
 
     /// <summary>Seconds between in-level ad alerts.</summary>

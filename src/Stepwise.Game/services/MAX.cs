@@ -182,19 +182,29 @@ public sealed class MAX : Engine.Scenes.Component
     {
         log.Info("MAX SDK Initialized");
         isInitialized = true;
-        if (!NoAds)
-        {
-            InitializeBannerAds();
-            InitializeInterstitialAds();
-            InitializeMRecAds();
-        }
-
+        ResumeAds();
         InitializeRewardedAds();
         if (Ads?.testMode ?? false)
         {
             log.Info("MAX mediation debugger opened.");
         }
     }
+
+    /// <summary>Sets up the banner, interstitial and medium rectangle once, when the SDK is up and ads are on.</summary>
+    public void ResumeAds()
+    {
+        if (!isInitialized || NoAds || adsSetUp)
+        {
+            return;
+        }
+
+        adsSetUp = true;
+        InitializeBannerAds();
+        InitializeInterstitialAds();
+        InitializeMRecAds();
+    }
+
+    private bool adsSetUp;
 
     private void InitializeInterstitialAds()
     {

@@ -119,12 +119,6 @@ public sealed class ServicesModule : IGameModule
     {
         ScreenCatalog.Register("interstitial", "A full-screen interstitial advertisement with its countdown", scene => Preview(scene, AdNetworkMax, AdFormat.Interstitial));
         ScreenCatalog.Register("rewarded", "A rewarded video advertisement, reward after the countdown", scene => Preview(scene, AdNetworkVidAds, AdFormat.Rewarded));
-        ScreenCatalog.Register("ad-banners", "The normal bottom banner and the medium rectangle, once the networks have filled them", scene =>
-        {
-            var bridge = scene.FindObjectOfType<Bridge>(includeInactive: true);
-            bridge?.ShowNormalBannerAd();
-            bridge?.ShowMRecAd();
-        });
     }
 
     private static void Preview(Scene scene, string network, AdFormat format)

@@ -115,15 +115,25 @@ public sealed class VidAds : Engine.Scenes.Component
         }
     }
 
+    /// <summary>Loads the interstitial once, when the SDK is up and ads are on.</summary>
+    public void ResumeAds()
+    {
+        if (!isInitialized || (Ads?.IsNoAds() ?? false) || interstitialLoaded)
+        {
+            return;
+        }
+
+        interstitialLoaded = true;
+        LoadAd(interstitialAdUnitId);
+    }
+
+    private bool interstitialLoaded;
+
     private void OnInitializationComplete()
     {
         log.Info("VidAds initialization complete.");
         isInitialized = true;
-        if (!(Ads?.IsNoAds() ?? false))
-        {
-            LoadAd(interstitialAdUnitId);
-        }
-
+        ResumeAds();
         LoadAd(rewardedAdUnitId);
         log.Info("VidAds Loading...");
     }

@@ -30,6 +30,12 @@ public sealed class AlertShowAdsPopup : Component
 
     public void OnOpen()
     {
+        // It warns of an ad that would not come.
+        if (Bridge.Instance?.IsNoAds() == true)
+        {
+            return;
+        }
+
         IsOpen = true;
         GameObject.SetActive(true);
         if (_container is not null)

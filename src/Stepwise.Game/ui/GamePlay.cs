@@ -39,7 +39,13 @@ public sealed class GamePlay : BaseView
     /// <summary>The coin counter.</summary>
     public CoinContainer? CoinContainer;
 
+    /// <summary>The free-item offer; a new item is drawn when the screen shows and when a level starts.</summary>
+    public Progression.ShopUnlockItem? _shopUnlockItem;
+
     private int shownLevel = -1;
+
+    /// <summary>The level the offer was last drawn for (the first step puts it away; the next level brings it back).</summary>
+    private Level? offeredFor;
 
     public void ShowView()
     {
@@ -59,6 +65,8 @@ public sealed class GamePlay : BaseView
 
         UpdateUIButtonHint();
         UpdateUIButtonSkip();
+        _shopUnlockItem?.TryGetRandomItem();
+        offeredFor = GameController.Existing?.CurrentLevel;
         CoinContainer?.Show();
         Bridge.Instance?.ShowNormalBannerAd();
         var sound = SoundManager.Instance;
@@ -199,6 +207,12 @@ public sealed class GamePlay : BaseView
         if (level is null || level.IsDestroyed)
         {
             return;
+        }
+
+        if (!ReferenceEquals(level, offeredFor))
+        {
+            offeredFor = level;
+            _shopUnlockItem?.TryGetRandomItem();
         }
 
         if (FillAmountLevel is not null)

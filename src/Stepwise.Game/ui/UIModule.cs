@@ -20,17 +20,7 @@ public sealed class UIModule : IGameModule
         HintSkipArt.Register();
         RegisterScreens();
         var controller = BuildInterface(scene, options.Headless ? new FixedReachability(true) : new SystemReachability());
-        if (options.Screen == "list")
-        {
-            foreach (var name in ScreenCatalog.Names)
-            {
-                Console.WriteLine(name + "  " + ScreenCatalog.SummaryOf(name));
-            }
-
-            controller.LoadingPopup?.Skip();
-            controller.MainMenu?.ShowView();
-        }
-        else if (options.Level is not null && options.Screen is null)
+        if (options.Level is not null && options.Screen is null)
         {
             // Playtesting a level: its screen at once, no loading bar and no menus.
             controller.LoadingPopup?.Skip();
@@ -117,6 +107,12 @@ public sealed class UIModule : IGameModule
             // The notice is shown as if offline, so the connectivity check does not close it.
             c.Reachability = new FixedReachability(false);
             c.noInternetPopup?.ShowView();
+        }));
+        ScreenCatalog.Register("ad-banners", "the normal bottom banner and the medium rectangle over the main menu, once the networks have filled them", scene => OverMenu(scene, _ =>
+        {
+            var bridge = scene.FindObjectOfType<Stepwise.Game.Services.Bridge>(includeInactive: true);
+            bridge?.ShowNormalBannerAd();
+            bridge?.ShowMRecAd();
         }));
         ScreenCatalog.Register("ad-alert", "the in-level ad countdown over the gameplay screen", scene =>
         {

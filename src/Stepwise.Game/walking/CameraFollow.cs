@@ -26,6 +26,12 @@ public sealed class CameraFollow : Component
         }
 
         var level = controller.CurrentLevel;
+        if (level is not null && !level.GameObject.ActiveInHierarchy)
+        {
+            // The level is put away (the home is shown over it): the camera belongs to the home.
+            return;
+        }
+
         if (controller.IsState(GameState.Playing) && level?.player is { } player && !player.GameObject.IsDestroyed)
         {
             targetPos = new Vector2(player.GetPosX() + 0.5f, Transform.Position.Y);

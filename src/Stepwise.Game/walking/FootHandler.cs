@@ -56,6 +56,7 @@ public sealed class FootHandler : Component
         rigidbody.bodyType = RigidbodyType2D.Kinematic;
         rigidbody.gravityScale = 0f;
         rigidbody.constraints = keep;
+        isResting = false;
         isSticking = false;
         isCatch = false;
         groundType = GroundType.Air;
@@ -85,6 +86,7 @@ public sealed class FootHandler : Component
         rigidbody.gravityScale = 1f;
         rigidbody.velocity = Vector2.Zero;
         rigidbody.constraints = keep;
+        isResting = false;
         isSticking = false;
         isCatch = false;
     }
@@ -100,6 +102,7 @@ public sealed class FootHandler : Component
         rigidbody.gravityScale = 1f;
         rigidbody.velocity = Vector2.Zero;
         rigidbody.constraints = keep;
+        isResting = false;
         isCatch = false;
     }
 
@@ -113,10 +116,53 @@ public sealed class FootHandler : Component
         rigidbody.bodyType = RigidbodyType2D.Dynamic;
         rigidbody.gravityScale = 1f;
         rigidbody.constraints = keep;
+        isResting = false;
+    }
+
+    /// <summary>Below this sideways speed a foot on ice or sand counts as at rest (units per second).</summary>
+    public const float RestSpeed = 0.05f;
+
+    /// <summary>True while the foot stands held at rest on ice or sand (see <see cref="HoldAtRest"/>).</summary>
+    public bool isResting { get; private set; }
+
+    /// <summary>
+    /// A walker left alone must stand still on every material. Ice and sand leave a landed foot free, so the
+    /// ankle motors' small corrections would shuffle the feet forward by themselves; once a foot on them has come
+    /// to rest (its landing slide is over) and no step is under way, it is held where it is. A step frees it again
+    /// (<see cref="ReleaseRest"/>), so feet slide during steps as before.
+    /// </summary>
+    private void HoldAtRest()
+    {
+        if (isResting || rigidbody is null || groundType is not (GroundType.Ice or GroundType.Sand) || isSticking || isCatch
+            || player is not { isMoving: false, playerState: PlayerState.Normal, IsDown: false } || rigidbody.bodyType != RigidbodyType2D.Dynamic
+            || MathF.Abs(rigidbody.velocity.X) >= RestSpeed)
+        {
+            return;
+        }
+
+        isResting = true;
+        rigidbody.velocity = new Vector2(0f, rigidbody.velocity.Y);
+        Freeze();
+    }
+
+    /// <summary>Lets a foot held at rest slide again (a step starts, or the walker goes down).</summary>
+    public void ReleaseRest()
+    {
+        if (!isResting)
+        {
+            return;
+        }
+
+        isResting = false;
+        if (rigidbody is not null)
+        {
+            rigidbody.constraints = keep;
+        }
     }
 
     protected override void FixedUpdate()
     {
+        HoldAtRest();
         if (rigidbody is null || platform is null || platform.GameObject.IsDestroyed)
         {
             return;

@@ -75,12 +75,36 @@ public sealed partial class GameController : Singleton<GameController>
             Levels.Add(data);
         }
 
-        if (SectionSettings.FirstOpen && !_unlockAllLevel)
+        // Only a level 1 not reached yet: a start straight into a level never clears the first-open switch,
+        // and its win must not be undone at the next start.
+        if (SectionSettings.FirstOpen && !_unlockAllLevel && Levels[0].State == LevelState.Lock)
         {
             Levels[0].State = LevelState.Unlock;
         }
 
-        CurrentLevelID = Math.Clamp(SectionSettings.LastLevel, 1, SectionSettings.TotalLevel);
+        CurrentLevelID = NextLevelToPlay();
+    }
+
+    /// <summary>The level a player who plays on meets next (see <see cref="NextLevelToPlay(int, Func{int, LevelState})"/>).</summary>
+    public int NextLevelToPlay() => NextLevelToPlay(SectionSettings.LastLevel, n => Levels[n - 1].State);
+
+    /// <summary>
+    /// The level to play on with: the last level passed in order while it is not passed yet (level 1 before
+    /// any win), else the first level after it that is not passed, else the last level. "LastLevelKey" is 1
+    /// both before and after the first win, so only level 1's own state tells the two apart.
+    /// </summary>
+    public static int NextLevelToPlay(int lastLevel, Func<int, LevelState> stateOf)
+    {
+        int total = SectionSettings.TotalLevel;
+        for (int n = Math.Clamp(lastLevel, 1, total); n <= total; n++)
+        {
+            if (stateOf(n) != LevelState.Pass)
+            {
+                return n;
+            }
+        }
+
+        return total;
     }
 
     protected override void Start()
@@ -200,7 +224,11 @@ public sealed partial class GameController : Singleton<GameController>
         }
         else
         {
-            if (CurrentLevelID == SectionSettings.LastLevel + 1)
+            // The level to play on with is an in-order pass too: the first win of level 1 leaves "LastLevelKey"
+            // at 1, and a level passed earlier through an ad may sit right after the last one.
+            bool inOrder = CurrentLevelID == SectionSettings.LastLevel + 1
+                || (CurrentLevelID == NextLevelToPlay() && Levels[index].State != LevelState.Pass);
+            if (inOrder)
             {
                 Levels[index].State = LevelState.Pass;
                 int k = Math.Clamp(CurrentLevelID, 0, total - 1);
@@ -227,7 +255,7 @@ public sealed partial class GameController : Singleton<GameController>
     {
         if (IsPlayLevelAds)
         {
-            LoadLevel(SectionSettings.LastLevel + 1, false);
+            LoadLevel(NextLevelToPlay(), false);
         }
         else if (CurrentLevelID == SectionSettings.LastLevel && CurrentLevelID == SectionSettings.TotalLevel)
         {
@@ -245,7 +273,7 @@ public sealed partial class GameController : Singleton<GameController>
     {
         if (IsPlayLevelAds)
         {
-            LoadLevel(SectionSettings.LastLevel + 1, false);
+            LoadLevel(NextLevelToPlay(), false);
         }
         else if (CurrentLevelID == SectionSettings.TotalLevel)
         {
@@ -269,7 +297,17 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void MouseDown()
     {
-        if (IsPointerOverUi() || !IsState(GameState.Playing))
+        if (!IsPointerOverUi())
+        {
+            ScriptedMouseDown();
+        }
+    }
+
+    /// <summary>A press that comes from a script, not the pointer (autoplay): no interface under it to test for.</summary>
+    public void ScriptedMouseDown()
+    {
+        // Frozen game time (the pause popup, an ad over the level) takes no step.
+        if (!IsState(GameState.Playing) || Time.TimeScale <= 0f)
         {
             return;
         }

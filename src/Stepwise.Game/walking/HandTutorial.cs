@@ -105,7 +105,8 @@ public sealed class HandTutorial : Component
         return result;
     }
 
-    private static Vector2 Sample(List<Vector2> path, float t)
+    /// <summary>The point at <paramref name="t"/> (0..1) along a path of evenly spent points.</summary>
+    public static Vector2 Sample(List<Vector2> path, float t)
     {
         float f = Math.Clamp(t, 0f, 1f) * (path.Count - 1);
         int i = Math.Min((int)f, path.Count - 2);

@@ -35,6 +35,9 @@ public sealed class LegMotors : Component
 
     public float ankleTorque = 20f;
 
+    /// <summary>The planted ankles' torque in the forgiving walk of the first levels (<see cref="Player.forgivingWalk"/>).</summary>
+    public float forgivingAnkleTorque = 24f;
+
     private Player? player;
 
     protected override void Awake() => player = GetComponent<Player>();
@@ -99,7 +102,7 @@ public sealed class LegMotors : Component
         float want = otherPlanted ? (foot.Position.X + other.Position.X) / 2f : foot.Position.X + lead;
         float error = want - player.bodyBody!.position.X;
         ankle.useMotor = true;
-        ankle.motor = new JointMotor2D { motorSpeed = Math.Clamp(error * ankleGain, -ankleMaxSpeed, ankleMaxSpeed), maxMotorTorque = ankleTorque };
+        ankle.motor = new JointMotor2D { motorSpeed = Math.Clamp(error * ankleGain, -ankleMaxSpeed, ankleMaxSpeed), maxMotorTorque = player.forgivingWalk ? forgivingAnkleTorque : ankleTorque };
     }
 
     /// <summary>

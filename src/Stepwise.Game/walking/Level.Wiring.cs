@@ -107,7 +107,8 @@ public sealed partial class Level
 
     private static void HideFlyGauge() => Player.SetFlyGauge(null);
 
-    private void PlayWinSound() => SoundManager.Existing?.PlayAudioClip(WinSound);
+    /// <summary>The level's own win sound, or the game's win jingle when its template names none (the staging never starts silent).</summary>
+    private void PlayWinSound() => SoundManager.Existing?.PlayAudioClip(WinSound ??= Hazards.LevelLink.Clip(static s => s.winPopup));
 
     private static void FadeHidePlayer(GameObject obj, float seconds) => StageFade.Hide(obj, seconds);
 }

@@ -29,6 +29,12 @@ public sealed partial class Level : Component
 
     public AudioClip? WinSound;
 
+    /// <summary>
+    /// The first levels' forgiving walk: the walker recovers from small timing errors on flat ground (see
+    /// <see cref="Player.forgivingWalk"/>). Later levels leave it off and get harder through their design.
+    /// </summary>
+    public bool forgivingWalk;
+
     /// <summary>Level length in seconds that a player who knows it needs (documentation for designers and the solver).</summary>
     public float targetSeconds = 30f;
 
@@ -143,6 +149,11 @@ public sealed partial class Level : Component
         }
 
         player = obj.GetComponent<Player>();
+        if (player is not null)
+        {
+            player.forgivingWalk = forgivingWalk;
+        }
+
         HideFlyGauge();
         Invoke(OnChangeHat, 0.1f, unscaled: true);
     }

@@ -48,6 +48,18 @@ public sealed partial class Player : Component
 
     public float flyStep;
 
+    /// <summary>
+    /// The forgiving walk of the first levels (set by <see cref="Level.forgivingWalk"/>; see
+    /// assets/Player/README.md). It forgives a new player's early press and a step taken before the body has
+    /// caught up: a press while the last dropped foot is still in the air does not lift the only planted foot but
+    /// starts the step once that foot lands (if the finger is still down); the topple test waits until both feet
+    /// are down; and the planted ankles pull harder (<see cref="LegMotors.forgivingAnkleTorque"/>).
+    /// </summary>
+    public bool forgivingWalk;
+
+    /// <summary>A press is waiting for the falling foot to land (only with <see cref="forgivingWalk"/>).</summary>
+    public bool isStepWaiting { get; private set; }
+
     private Routine? flyCountdown;
 
     /// <summary>Why the walker's own test ended the level ("splay" or "topple"), null while it stands.</summary>
@@ -95,17 +107,34 @@ public sealed partial class Player : Component
         }
         else if (playerState == PlayerState.Normal && ((!isMoving && isWalk) || isMover || isCatch) && leftFoot is not null && rightFoot is not null)
         {
-            footMove = leftFoot.Position.X < rightFoot.Position.X ? leftFoot : rightFoot;
-            isMoving = true;
-            footMove.ActiveMove();
-            PlayClip(s => s.sfx_walk);
+            if (forgivingWalk && !isMover && !isCatch && (leftFoot.groundType == GroundType.Air || rightFoot.groundType == GroundType.Air))
+            {
+                isStepWaiting = true;
+            }
+            else
+            {
+                StartStep();
+            }
         }
 
         isEmotion = false;
     }
 
+    private void StartStep()
+    {
+        isStepWaiting = false;
+        footMove = leftFoot!.Position.X < rightFoot!.Position.X ? leftFoot : rightFoot;
+        isMoving = true;
+        footMove.ActiveMove();
+
+        // The standing foot held at rest on ice or sand slides again under the step.
+        OtherFoot?.ReleaseRest();
+        PlayClip(s => s.sfx_walk);
+    }
+
     public void MouseUp()
     {
+        isStepWaiting = false;
         if (playerState == PlayerState.Fly && isMoving)
         {
             isMoving = false;
@@ -160,6 +189,10 @@ public sealed partial class Player : Component
             else if (playerState == PlayerState.Normal)
             {
                 ToppleTest(controller);
+                if (isStepWaiting && controller.IsState(GameState.Playing) && leftFoot.groundType != GroundType.Air && rightFoot.groundType != GroundType.Air)
+                {
+                    StartStep();
+                }
             }
         }
 
@@ -197,6 +230,12 @@ public sealed partial class Player : Component
     private void ToppleTest(GameController controller)
     {
         if (bodyHead is null || leftFoot is null || rightFoot is null)
+        {
+            return;
+        }
+
+        // The forgiving walk judges a topple only once both feet are down: a foot on its way down may still save it.
+        if (forgivingWalk && (leftFoot.groundType == GroundType.Air || rightFoot.groundType == GroundType.Air))
         {
             return;
         }

@@ -21,16 +21,17 @@ public sealed class WalkingModule : IGameModule
         RegisterArt();
         var controller = CreateController(scene);
         ConnectInterface(scene, controller);
+        if (options.Extra.Contains("--autoplay"))
+        {
+            // Before the level, so the scripted finger is set ahead of the walker's own step.
+            controller.GameObject.AddComponent<AutoPlay>();
+        }
+
         if (options.Level is { } level)
         {
             // Playtesting: straight into the level, no menus first.
             controller.StartDirectly = true;
             controller.LoadLevel(level, false);
-        }
-
-        if (options.Extra.Contains("--autoplay"))
-        {
-            controller.GameObject.AddComponent<AutoPlay>();
         }
     }
 

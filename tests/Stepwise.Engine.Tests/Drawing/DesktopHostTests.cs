@@ -81,6 +81,22 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [DesktopFact]
+    public void Screen_list_prints_the_names_every_subsystem_registers_and_exits()
+    {
+        // No display: the listing must not need a window, and must end by itself.
+        var (code, output) = DesktopProcess.Run(
+            ["--screen", "list", "--data-dir", folder],
+            underXvfb: false,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            timeoutSeconds: 60);
+        Assert.True(code == 0, output);
+        foreach (var name in new[] { "main-menu", "level-list", "win", "lose", "pause", "revive", "level-picker", "shop", "interstitial" })
+        {
+            Assert.Contains("\n" + name + "  ", "\n" + output, StringComparison.Ordinal);
+        }
+    }
+
+    [DesktopFact]
     public void Bad_flags_are_refused_with_the_usage()
     {
         var (code, output) = DesktopProcess.Run(["--window", "huge", "--data-dir", folder], underXvfb: false);

@@ -10,7 +10,12 @@ internal static class DesktopProcess
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static string? Openbox { get; } = FindOnPath("openbox");
+
+    /// <param name="screen">The virtual screen's size (for example "1366x768"); xvfb-run's default when null.</param>
+    /// <param name="windowManager">Runs a window manager on the virtual screen first, which may resize the window as a desktop does.</param>
+    public static (int ExitCode, string Output) Run(
+        IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string? screen = null, bool windowManager = false)
     {
         var info = new ProcessStartInfo
         {
@@ -22,6 +27,20 @@ internal static class DesktopProcess
         {
             info.FileName = XvfbRun!;
             info.ArgumentList.Add("-a");
+            if (screen is not null)
+            {
+                info.ArgumentList.Add("-s");
+                info.ArgumentList.Add($"-screen 0 {screen}x24");
+            }
+
+            if (windowManager)
+            {
+                info.ArgumentList.Add("sh");
+                info.ArgumentList.Add("-c");
+                info.ArgumentList.Add("openbox >/dev/null 2>&1 & sleep 1; exec \"$@\"");
+                info.ArgumentList.Add("sh");
+            }
+
             info.ArgumentList.Add("dotnet");
         }
         else

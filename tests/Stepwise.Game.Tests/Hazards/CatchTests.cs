@@ -1,3 +1,4 @@
+using Stepwise.Engine.Animation;
 using Stepwise.Engine.Physics;
 using Stepwise.Game.Core;
 using Stepwise.Game.Walking;
@@ -150,6 +151,38 @@ public sealed class CatchTests
         level.Run(3f);
         Assert.True(mussel.isOpen);
         Assert.True(level.Controller.IsState(GameState.Playing));
+    }
+
+    [Fact]
+    public void After_a_revive_elsewhere_every_mussel_and_volcano_cycles_again()
+    {
+        // The catch and the wait for the answer outlast both cycles, so each loop starts a round while not playing.
+        using var level = new HazardLevel(
+            Box("Trap", "TrapNormal", 0f, """ "IsRevive": true, "revivePos": { "ref": "Revive" } """),
+            """{ "name": "Revive", "position": [-5, -4.5] }""",
+            """{ "name": "Mussel", "position": [20, -4.2], "components": [ { "type": "BoxCollider2D", "fields": { "size": [1.5, 0.6], "isTrigger": true } }, { "type": "Rigidbody2D", "fields": { "bodyType": "Kinematic" } }, { "type": "SkeletonAnimation", "fields": { "skeletonDataName": "mussel" } }, { "type": "TrapMussel" } ] }""",
+            """{ "name": "Volcano", "position": [30, -4.5], "components": [ { "type": "BoxCollider2D", "fields": { "size": [1.5, 1], "isTrigger": true } }, { "type": "Rigidbody2D", "fields": { "bodyType": "Kinematic" } }, { "type": "SkeletonAnimation", "fields": { "skeletonDataName": "volcano" } }, { "type": "TrapVolcano" } ] }""");
+        var popup = level.AddRevivePopup();
+        var mussel = level.Get<TrapMussel>("Mussel");
+        var volcano = level.Get<SkeletonAnimation>("Volcano");
+        level.Run(1.1f);
+        Assert.True(level.Controller.IsState(GameState.Ending));
+        level.Run(7f);
+        popup.Answer(true);
+        Assert.True(level.Controller.IsState(GameState.Playing));
+
+        var musselStates = new HashSet<bool>();
+        var volcanoAnimations = new HashSet<string>();
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            level.Run(1f / 60f);
+            musselStates.Add(mussel.isOpen);
+            volcanoAnimations.Add(volcano.AnimationState.GetCurrent(0)?.Animation.Name ?? string.Empty);
+        }
+
+        Assert.Equal([false, true], musselStates.Order());
+        Assert.Contains("nui-lua-phun", volcanoAnimations);
+        Assert.Contains("nui-lua-idle", volcanoAnimations);
     }
 
     [Fact]

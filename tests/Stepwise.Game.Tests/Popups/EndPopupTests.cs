@@ -230,7 +230,7 @@ public sealed class EndPopupTests
         f.Controller.Open(UIController.PausePopupName);
         var pause = f.Controller.Get<PauseGamePopup>()!;
         Assert.True(pause.IsShow);
-        Assert.Equal(1f, f.Scene.Time.TimeScale);
+        Assert.Equal(0f, f.Scene.Time.TimeScale);
         Assert.True(f.Game.IsState(GameState.Playing));
 
         bool sound = f.Sound.SoundEnable;
@@ -242,6 +242,7 @@ public sealed class EndPopupTests
         Assert.Equal(IconKind.MusicOff, pause._musicImage!.Icon);
 
         pause.OnClickBackToMainMenu();
+        Assert.Equal(1f, f.Scene.Time.TimeScale);
         f.SettleFade();
         Assert.False(pause.IsShow);
         Assert.False(f.Controller.GamePlay.IsShow);

@@ -86,11 +86,13 @@ public sealed class LevelListTests
     [Theory]
     [InlineData(5, false, 0, false)]
     [InlineData(10, false, 0, false)]
-    [InlineData(11, false, 1, true)]
+    [InlineData(11, false, 0, false)]
+    [InlineData(12, false, 1, true)]
     [InlineData(30, false, 1, true)]
-    [InlineData(11, true, 0, true)]
+    [InlineData(11, true, 0, false)]
+    [InlineData(12, true, 0, true)]
     [InlineData(30, true, 0, true)]
-    public void After_ten_levels_earlier_ones_play_free_and_later_ones_ask_for_an_ad(int level, bool unlocked, int ads, bool asAdLevel)
+    public void After_ten_levels_earlier_ones_and_the_next_play_free_and_later_ones_ask_for_an_ad(int level, bool unlocked, int ads, bool asAdLevel)
     {
         using var f = new PopupsFixture(unlocked ? PopupsFixture.Passed(10, level) : PopupsFixture.Passed(10));
         f.Cell(level).OnLevelButtonClick();
@@ -99,6 +101,36 @@ public sealed class LevelListTests
         Assert.Equal(asAdLevel ? [] : [false], f.Interstitials);
         Assert.Equal(level, f.Game.CurrentLevelID);
         Assert.Equal(asAdLevel, f.Game.IsPlayLevelAds);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(10, 11)]
+    public void A_quests_go_button_plays_the_next_level_not_the_last_one_passed(int passed, int played)
+    {
+        using var f = new PopupsFixture(PopupsFixture.Passed(passed));
+        var row = f.Scene.CreateObject("QuestRow").AddComponent<Stepwise.Game.Progression.DailyQuestItemView>();
+        row.OnGotoButtonClick();
+        f.SettleFade();
+        Assert.Equal(played, f.Game.CurrentLevelID);
+        Assert.True(f.Controller.GamePlay!.IsShow);
+    }
+
+    [Fact]
+    public void After_the_first_win_level_2_shows_open_and_starts_without_an_ad()
+    {
+        using var f = new PopupsFixture(PopupsFixture.Passed(1));
+        Assert.Equal(1, SectionSettings.LastLevel);
+        var two = f.Cell(2);
+        Assert.Equal(LevelCellArt.OpenPath, two.bgImage!.ArtPath);
+        Assert.False(two.adObj!.ActiveSelf);
+        Assert.True(f.Cell(3).adObj!.ActiveSelf);
+        two.OnLevelButtonClick();
+        f.SettleFade();
+        Assert.Equal(0, f.RewardedAsked);
+        Assert.Equal(2, f.Game.CurrentLevelID);
+        Assert.False(f.Game.IsPlayLevelAds);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public sealed class DailyQuestTests : IDisposable
     }
 
     [Fact]
-    public void GiftBoxesOpenOnceWhenReachedAndPassedOverBoxesDoNotKeepTheBadgeLit()
+    public void GiftBoxesOpenOnceEachWhenReachedInAnyOrder()
     {
         var book = Book(Quest(1, DailyQuestType.LoginToTheGame, 1, 60));
         book.CheckReward(Monday.AddHours(9));
@@ -102,12 +102,24 @@ public sealed class DailyQuestTests : IDisposable
         Assert.All(reachable, b => Assert.Equal(TrophyState.Reachable, book.StateOf(b)));
         Assert.True(book.IsClaimAvailable());
 
-        // The higher box first: the lower one shows opened and the badge goes out.
+        // The higher box first: the lower ones stay reachable and still pay, each once; the badge goes out after the last.
         Assert.Equal(reachable[^1]._coinEarn, book.Claim(reachable[^1]));
         Assert.Equal(0, book.Claim(reachable[^1]));
+        Assert.Equal(reachable[^1]._point, book.TrophyPointClaim);
+        Assert.All(reachable.SkipLast(1), b => Assert.Equal(TrophyState.Reachable, book.StateOf(b)));
+        Assert.True(book.IsClaimAvailable());
+        int paid = 0;
+        foreach (var box in reachable.SkipLast(1))
+        {
+            paid += book.Claim(box);
+            Assert.Equal(0, book.Claim(box));
+        }
+
+        Assert.Equal(reachable.SkipLast(1).Sum(b => b._coinEarn), paid);
+        Assert.True(paid > 0);
         Assert.All(reachable, b => Assert.Equal(TrophyState.Opened, book.StateOf(b)));
         Assert.False(book.IsClaimAvailable());
-        Assert.Equal(reachable[^1]._point, book.TrophyPointClaim);
+        Assert.All(boxes.Where(b => b._point > 60), b => Assert.Equal(TrophyState.OutOfReach, book.StateOf(b)));
     }
 
     [Fact]

@@ -47,19 +47,27 @@ public sealed class SpinPopupTests
     }
 
     [Fact]
-    public void TheSkinPrizeEquipsASkinAndIsNoLongerDrawnOnceOwned()
+    public void TheItemPrizeGivesTheAdSkinAndBothSpinOnlyHatsOnceEachThenLocks()
     {
         using var f = new ViewFixture(Now, Wheel(5, SpinItemType.Skin, 0));
         var spin = f.View<SpinPopup>();
         spin.ShowView();
-        spin.OnClickSpin();
-        f.Run(spin._spinDuration + 1f);
+        var won = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.False(spin._spinItems[5].IsLock);
+            spin.OnClickSpin();
+            f.Run(spin._spinDuration + 1f);
+            var prize = spin._skinReward!._currentSkinItem!;
+            won.Add(prize.Type == ShopItemType.Hat ? "hat " + (int)prize.HatID : "skin " + (int)prize.SkinID);
+            Assert.True(f.Controller.Wardrobe.IsEquipped(prize));
+            Assert.Equal(prize.Type == ShopItemType.Hat ? "NEW HAT!" : "NEW SKIN!", spin._skinReward.Caption!.Text);
+            f.Run(2f);
+        }
 
-        Assert.Equal(SkinType.Skin1, f.Controller.Wardrobe.CurrentSkin!.SkinID);
-        Assert.Equal((int)SkinType.Skin1, SectionSettings.CurrentSkinActive);
+        Assert.Equal(["hat 25", "hat 26", "skin 1"], won.Order());
+        Assert.Equal((int)HatType.Hat25, f.Controller.Wardrobe.ListHatActives.Intersect([25]).Single());
         Assert.True(spin._spinItems[5].IsLock);
-
-        f.Run(2f);
         spin.OnClickSpin();
         Assert.True(spin._isSpinning);
         Assert.Equal(0, spin._selectedItemOriginalIndex);
@@ -84,7 +92,7 @@ public sealed class SpinPopupTests
     public void WithNothingAvailableTheSpinEndsAtOnceWithReturn()
     {
         using var f = new ViewFixture(Now, [new SpinSegment { ItemType = SpinItemType.Skin, randomWeight = 5 }]);
-        foreach (var item in f.Controller.Wardrobe.GetAllPetItemAvailableForRandom())
+        foreach (var item in f.Controller.Wardrobe.GetAllSpinItemAvailableForRandom())
         {
             f.Controller.Wardrobe.Equip(item);
         }

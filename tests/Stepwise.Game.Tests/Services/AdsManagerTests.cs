@@ -1,4 +1,6 @@
+using Stepwise.Engine.Core;
 using Stepwise.Engine.Prefs;
+using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 using Stepwise.Game.Services.Platform;
 
@@ -251,19 +253,53 @@ public sealed class AdsManagerTests
     {
         using var f = new ServicesFixture(ServicesFixture.Networks(ServicesFixture.Network(fill: 0f), ServicesFixture.Network(), ServicesFixture.Network(fill: 0f)), remoteConfig: Defaults);
         Assert.True(f.RunUntil(() => f.Ads.admob!.IsAppOpenAdAvailable && f.Ads.AdDuration == 15f, 3f));
+        var clock = (ManualWallClock)f.Scene.Clock;
 
-        // Inside the pause since start-up: held back.
-        f.Scene.IsPaused = true;
-        f.Scene.IsPaused = false;
+        // A long absence, but inside the pacing since start-up: held back.
+        Away(f, clock, TimeSpan.FromMinutes(10));
         Assert.Equal(new[] { "App State is Background", "App State is Foreground" }, f.Texts().Where(t => t.StartsWith("App State is ", StringComparison.Ordinal)));
         Assert.False(f.Overlay.IsShowing);
 
         f.Run(15f);
-        f.Scene.IsPaused = true;
-        f.Scene.IsPaused = false;
+        Away(f, clock, TimeSpan.FromMinutes(10));
         Assert.True(f.Overlay.IsShowing);
         Assert.Equal(AdFormat.AppOpen, f.Overlay.Current!.Format);
         Assert.Equal(1, f.Count("Show AppOpen Ad"));
+    }
+
+    [Fact]
+    public void Switching_windows_for_a_moment_is_not_a_return_to_the_app()
+    {
+        using var f = new ServicesFixture(ServicesFixture.Networks(ServicesFixture.Network(fill: 0f), ServicesFixture.Network(), ServicesFixture.Network(fill: 0f)), remoteConfig: Defaults);
+        Assert.True(f.RunUntil(() => f.Ads.admob!.IsAppOpenAdAvailable && f.Ads.AdDuration == 15f, 3f));
+        var clock = (ManualWallClock)f.Scene.Clock;
+        var admob = f.Ads.admob!;
+        f.Run(20f);
+
+        // Many short trips away, even adding up to far more than the threshold: no ad.
+        for (int i = 0; i < 10; i++)
+        {
+            Away(f, clock, admob.appOpenAfterAbsence - TimeSpan.FromSeconds(5));
+            Assert.False(f.Overlay.IsShowing);
+            f.Run(1f);
+        }
+
+        // A minimise and a lost focus in a row count as one absence, from when it began.
+        f.Scene.IsPaused = true;
+        clock.Advance(admob.appOpenAfterAbsence / 2);
+        f.Scene.IsPaused = true;
+        clock.Advance(admob.appOpenAfterAbsence / 2);
+        f.Scene.IsPaused = false;
+        Assert.True(f.Overlay.IsShowing);
+        Assert.Equal(AdFormat.AppOpen, f.Overlay.Current!.Format);
+    }
+
+    /// <summary>The window in the background (scene paused, no frames) for <paramref name="away"/> of wall time.</summary>
+    private static void Away(ServicesFixture f, ManualWallClock clock, TimeSpan away)
+    {
+        f.Scene.IsPaused = true;
+        clock.Advance(away);
+        f.Scene.IsPaused = false;
     }
 
     private static object interstitialSeconds(float seconds) => ServicesFixture.Network(interstitialSeconds: seconds);
@@ -275,6 +311,70 @@ public sealed class AdsManagerTests
         f.Bridge.ShowInterstitialAd(false);
         f.Run(0.1f);
         return f.Count("Interstitial Ad is not ready");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_spin_day_without_ads_lasts_24_hours_across_a_restart_unless_no_ads_was_bought(bool bought)
+    {
+        string folder = Directory.CreateTempSubdirectory("stepwise-noads-day-").FullName;
+        string prefsFile = Path.Combine(folder, "prefs.json");
+        var clock = new ManualWallClock(new DateTime(2026, 3, 10, 9, 30, 0));
+        try
+        {
+            using (var first = new ServicesFixture(ServicesFixture.Networks(), prefs: new PreferenceStore(prefsFile), dataFolder: folder, clock: clock))
+            {
+                Assert.True(first.RunUntil(() => first.Ads.IsInterstitialAdReady(), 3f));
+                if (bought)
+                {
+                    first.Bridge.SetNoAds();
+                }
+
+                // As the lucky spin pays its prize.
+                SectionSettings.LastNoAdsDate = clock.Now;
+                SectionSettings.RemoveAds1Day = true;
+                first.Bridge.SetNoAdsDay(SectionSettings.LastNoAdsDate);
+                first.Run(0.5f);
+                Assert.True(first.Ads.IsNoAds());
+                Assert.False(first.Ads.IsInterstitialAdReady());
+                first.Bridge.ShowInterstitialAd(true);
+                first.Run(0.5f);
+                Assert.False(first.Overlay.IsShowing);
+                Assert.Equal(bought ? 1 : 0, first.Prefs.GetInt(AdsManager.NoAdsKey, 0));
+            }
+
+            clock.Advance(TimeSpan.FromHours(23));
+            using var f = new ServicesFixture(ServicesFixture.Networks(), prefs: new PreferenceStore(prefsFile), dataFolder: folder, clock: clock);
+            f.Run(2f);
+            Assert.True(f.Ads.IsNoAds());
+            Assert.True(f.Ads.IsRewardedAdReady());
+            Assert.False(f.Ads.IsInterstitialAdReady());
+            f.Bridge.ShowNormalBannerAd();
+            f.Run(1f);
+            Assert.DoesNotContain(AllBanners(f), b => b.IsVisible);
+            var alert = f.Scene.CreateObject("AlertShowAdsPopup").AddComponent<Stepwise.Game.UI.AlertShowAdsPopup>();
+            alert.OnOpen();
+            Assert.False(alert.IsOpen);
+
+            clock.Advance(TimeSpan.FromHours(1));
+            f.Run(0.1f);
+            Assert.False(SectionSettings.RemoveAds1Day);
+            Assert.Equal(bought, f.Ads.IsNoAds());
+            Assert.Equal(!bought, f.RunUntil(() => f.Ads.IsInterstitialAdReady(), 3f));
+            f.Bridge.ShowNormalBannerAd();
+            f.Run(1f);
+            Assert.Equal(!bought, AllBanners(f).Any(b => b.IsVisible));
+            f.Bridge.ShowInterstitialAd(true);
+            f.Run(0.1f);
+            Assert.Equal(!bought, f.Overlay.IsShowing);
+            alert.OnOpen();
+            Assert.Equal(!bought, alert.IsOpen);
+        }
+        finally
+        {
+            ServicesFixture.DeleteFolder(folder);
+        }
     }
 
     private static IEnumerable<SimulatedAd> AllBanners(ServicesFixture f) =>

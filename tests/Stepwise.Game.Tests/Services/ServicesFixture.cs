@@ -18,7 +18,7 @@ internal sealed class ServicesFixture : IDisposable
     private readonly GameLog? previousLog;
     private readonly bool ownsFolder;
 
-    public ServicesFixture(object? adNetworks = null, object? remoteConfig = null, PreferenceStore? prefs = null, string? dataFolder = null, Action<ServicesPlatform>? configure = null)
+    public ServicesFixture(object? adNetworks = null, object? remoteConfig = null, PreferenceStore? prefs = null, string? dataFolder = null, Action<ServicesPlatform>? configure = null, Stepwise.Engine.Core.IWallClock? clock = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("stepwise-services-").FullName;
         ownsFolder = dataFolder is null;
@@ -48,6 +48,7 @@ internal sealed class ServicesFixture : IDisposable
             Log = Log,
             Prefs = Prefs,
             DataFolder = DataFolder,
+            Clock = clock,
             Assets = new AssetStore(FindAssets()),
         });
         Platform = ServicesPlatform.Of(Scene);

@@ -98,7 +98,7 @@ public sealed class ReplayCommandTests : IDisposable
         string tool = typeof(ExitCodes).Assembly.Location;
         var (code, output, _) = Process(tool, "replay", "--level", "1");
         Assert.Equal(ExitCodes.Ok, code);
-        Assert.Equal(["presses: 13, distance: 30.26", "Level_1: win at 20.85 s"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal(["presses: 13, distance: 30.11", "Level_1: win at 21.77 s"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
         var (helpCode, help, _) = Process(tool, "replay", "--help");
         Assert.Equal(ExitCodes.Ok, helpCode);

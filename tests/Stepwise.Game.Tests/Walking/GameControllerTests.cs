@@ -42,20 +42,64 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void First_win_of_level_one_passes_it_but_keeps_last_level()
+    public void First_win_of_level_one_is_an_in_order_pass_and_survives_a_restart()
     {
         var c = Start();
         c.LoadLevel(1, false);
         c.NextLevelData();
         Assert.Equal(LevelState.Pass, c.Levels[0].State);
-        Assert.Equal(LevelState.Lock, c.Levels[1].State);
+        Assert.Equal(LevelState.Unlock, c.Levels[1].State);
         Assert.Equal(1, SectionSettings.LastLevel);
         Assert.Equal(2, c.CurrentLevelID);
-        Assert.Equal(["WinTheGame"], quests);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
         c.NextLevel();
         host!.Step();
-        Assert.Equal(2, c.CurrentLevelID);
         Assert.Equal("Level_2", c.CurrentLevelObject?.Name);
+
+        // Quit and start again over the same saved settings: play goes on with level 2, not level 1 again.
+        host.Dispose();
+        var again = Start();
+        Assert.Equal(2, again.CurrentLevelID);
+        Assert.Equal(LevelState.Unlock, again.Levels[1].State);
+    }
+
+    /// <summary>Saved progress: "LastLevelKey" and the levels stored as passed.</summary>
+    private static Action<PreferenceStore> Saved(int lastLevel, params int[] passed) => p =>
+    {
+        p.SetInt(SectionSettings.LastLevelKey, lastLevel);
+        p.SetInt(SectionSettings.FirstOpenKey, 0);
+        foreach (int n in passed)
+        {
+            p.SetInt(LevelData.StatusKey + (n - 1), (int)LevelState.Pass);
+        }
+    };
+
+    public static TheoryData<int, int[], int> StartCases => new()
+    {
+        { 1, [], 1 },
+        { 1, [1], 2 },
+        { 10, [.. Enumerable.Range(1, 10)], 11 },
+        { 2, [1, 2, 3], 4 },
+        { 50, [.. Enumerable.Range(1, 50)], 50 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartCases))]
+    public void At_start_play_goes_on_with_the_first_level_not_passed(int lastLevel, int[] passed, int expected)
+    {
+        var c = Start(Saved(lastLevel, passed));
+        Assert.Equal(expected, c.CurrentLevelID);
+    }
+
+    [Fact]
+    public void Winning_the_level_to_play_after_an_ad_passed_one_moves_progress_past_both()
+    {
+        var c = Start(Saved(2, 1, 2, 3));
+        c.LoadLevel(4, false);
+        c.NextLevelData();
+        Assert.Equal(4, SectionSettings.LastLevel);
+        Assert.Equal(LevelState.Unlock, c.Levels[4].State);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
     }
 
     [Fact]
@@ -115,6 +159,7 @@ public sealed class GameControllerTests : IDisposable
         var c = Start(unlockAll: true);
         c.LoadLevel(won, false);
         c.NextLevelData();
+        Assert.Equal(["WinTheGame"], quests);
         if (random)
         {
             Assert.Equal(50, c.CurrentLevelID);
@@ -132,7 +177,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_level_opened_through_an_ad_passes_without_moving_progress()
     {
-        var c = Start(p => p.SetInt("LastLevelKey", 3));
+        var c = Start(Saved(3, 1, 2, 3));
         c.LoadLevel(9, true);
         c.NextLevelData();
         Assert.Equal(LevelState.Pass, c.Levels[8].State);
@@ -146,9 +191,20 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void After_an_ad_opened_level_on_a_fresh_install_play_goes_on_with_level_one()
+    {
+        var c = Start();
+        c.LoadLevel(9, true);
+        c.NextLevelData();
+        c.NextLevel();
+        host!.Step();
+        Assert.Equal(1, c.CurrentLevelID);
+    }
+
+    [Fact]
     public void Skipping_an_ad_opened_level_loads_the_next_in_progress_and_marks_nothing()
     {
-        var c = Start(p => p.SetInt("LastLevelKey", 3));
+        var c = Start(Saved(3, 1, 2, 3));
         c.LoadLevel(9, true);
         var before = States(c);
         c.SkipLevel();

@@ -10,7 +10,8 @@ namespace Stepwise.Game.Tests.Walking;
 /// </summary>
 internal sealed class WalkerFixture : IDisposable
 {
-    public WalkerFixture(string groundJson, float? finishX = null, string extra = "")
+    /// <param name="levelFields">More fields of the level component, as JSON members (e.g. "\"forgivingWalk\": true").</param>
+    public WalkerFixture(string groundJson, float? finishX = null, string extra = "", string levelFields = "")
     {
         Root = Path.Combine(Path.GetTempPath(), "stepwise-walker-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "Levels"));
@@ -25,7 +26,7 @@ internal sealed class WalkerFixture : IDisposable
         string finish = finishX is { } fx
             ? $$""", { "name": "Finish", "position": [{{F(fx)}}, 0], "components": [ { "type": "Finish" } ] }"""
             : string.Empty;
-        string finishRef = finishX is null ? string.Empty : """, "finish": { "ref": "Finish" }""";
+        string finishRef = (finishX is null ? string.Empty : """, "finish": { "ref": "Finish" }""") + (levelFields.Length > 0 ? ", " + levelFields : string.Empty);
         File.WriteAllText(Path.Combine(Root, "Levels", "Level_1.json"), $$"""
             { "name": "Level", "components": [ { "type": "Level", "fields": { "player": { "ref": "Player" }{{finishRef}} } } ],
               "children": [ {{groundJson}}{{finish}}{{extra}},

@@ -46,6 +46,80 @@ public sealed class WalkerTests
         Assert.True(step > 35);
     }
 
+    /// <summary>
+    /// A new player's rhythm: holds of 0.3 s to 0.6 s and pauses of 0.3 s to 0.9 s, drawn afresh every step (a
+    /// fixed seed per run). Returns how far the walker got and whether it still stands.
+    /// </summary>
+    private static (float Distance, bool Standing) NewPlayer(bool forgiving, int seed)
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 400f, "Grass"), levelFields: forgiving ? "\"forgivingWalk\": true" : string.Empty);
+        using var run = fixture.Run();
+        var random = new Random(seed);
+        Wait(run, 0.8f);
+        while (run.Time < 40f && run.Controller.IsState(GameState.Playing))
+        {
+            Hold(run, 0.3f + (0.3f * (float)random.NextDouble()));
+            Wait(run, 0.3f + (0.6f * (float)random.NextDouble()));
+        }
+
+        return (run.Player!.GetMaxPosX(), run.Controller.IsState(GameState.Playing));
+    }
+
+    [Fact]
+    public void The_forgiving_walk_carries_a_new_players_rhythm_which_the_demanding_walk_topples()
+    {
+        var forgiving = Enumerable.Range(1, 6).Select(seed => NewPlayer(true, seed)).ToList();
+        var demanding = Enumerable.Range(1, 6).Select(seed => NewPlayer(false, seed)).ToList();
+        Assert.All(forgiving, r => Assert.True(r.Standing && r.Distance > 25f, $"the forgiving walk fell at {r.Distance:0.0}"));
+        Assert.All(demanding, r => Assert.False(r.Standing, $"the demanding walk carried a careless rhythm {r.Distance:0.0} units"));
+    }
+
+    [Fact]
+    public void In_the_forgiving_walk_an_early_press_waits_for_the_falling_foot_to_land()
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f, "Grass"), levelFields: "\"forgivingWalk\": true");
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        var p = run.Player!;
+        Assert.True(p.forgivingWalk);
+        Hold(run, 0.5f);
+        var first = p.footMove!;
+        run.Frame(false);
+        Assert.Equal(GroundType.Air, first.groundType);
+
+        // Pressed again at once: the only planted foot stays down until the first one lands.
+        run.Frame(true);
+        Assert.False(p.isMoving);
+        Assert.True(p.isStepWaiting);
+        while (first.groundType == GroundType.Air && run.Time < 4f)
+        {
+            run.Frame(true);
+            Assert.NotEqual(GroundType.Air, p.OtherFoot!.groundType);
+        }
+
+        run.Frame(true);
+        Assert.True(p.isMoving);
+        Assert.NotSame(first, p.footMove);
+
+        // A press let go before the landing is dropped.
+        Hold(run, 0.4f);
+        run.Frame(false);
+        var second = p.footMove!;
+        Assert.Equal(GroundType.Air, second.groundType);
+        run.Frame(true);
+        Assert.True(p.isStepWaiting);
+        run.Frame(false);
+        Assert.False(p.isStepWaiting);
+        while (second.groundType == GroundType.Air && run.Time < 8f)
+        {
+            run.Frame(false);
+        }
+
+        Wait(run, 0.2f);
+        Assert.False(p.isMoving);
+        Assert.True(run.Controller.IsState(GameState.Playing));
+    }
+
     [Fact]
     public void Holding_for_one_and_a_half_seconds_splays_the_legs()
     {
@@ -219,10 +293,54 @@ public sealed class WalkerTests
         var p = run.Player!;
         Hold(run, 0.5f);
         var moved = p.footMove!;
-        Wait(run, 1.2f);
+        while (moved.groundType == GroundType.Air && run.Time < 4f)
+        {
+            run.Frame(false);
+        }
+
         Assert.Equal(ground, moved.groundType);
         Assert.Equal(frozen, (moved.rigidbody!.constraints & RigidbodyConstraints2D.FreezePositionX) != 0);
         Assert.True((moved.rigidbody.constraints & RigidbodyConstraints2D.FreezeRotation) != 0, "feet never tilt");
+    }
+
+    [Theory]
+    [InlineData("Ice", 0.02f)]
+    [InlineData("Sand", 0.35f)]
+    [InlineData("Grass", 0.8f)]
+    public void A_walker_left_alone_stands_still_and_a_step_still_slides_on_ice(string material, float friction)
+    {
+        using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f, material, friction));
+        using var run = fixture.Run();
+        Wait(run, 1f);
+        var p = run.Player!;
+        float left = p.leftFoot!.Position.X, right = p.rightFoot!.Position.X, body = p.bodyBody!.position.X;
+        Wait(run, 40f);
+        Assert.True(run.Controller.IsState(GameState.Playing), $"fell ({p.LoseReason}) standing on {material}");
+        Assert.Equal(left, p.leftFoot.Position.X, 0.05f);
+        Assert.Equal(right, p.rightFoot.Position.X, 0.05f);
+        Assert.Equal(body, p.bodyBody.position.X, 0.1f);
+
+        // A step frees the standing foot again, and a foot landing on ice slides before it comes to rest.
+        Hold(run, 0.5f);
+        Assert.False(p.OtherFoot!.isResting);
+        var moved = p.footMove!;
+        while (moved.groundType == GroundType.Air && run.Time < 50f)
+        {
+            run.Frame(false);
+        }
+
+        float landedAt = moved.Position.X;
+        Wait(run, 0.3f);
+        if (material == "Ice")
+        {
+            Assert.True(MathF.Abs(moved.Position.X - landedAt) > 0.05f, "the landing foot slides on ice");
+        }
+
+        Wait(run, 6f);
+        float rested = moved.Position.X;
+        Wait(run, 10f);
+        Assert.Equal(rested, moved.Position.X, 0.05f);
+        Assert.True(run.Controller.IsState(GameState.Playing));
     }
 
     [Theory]

@@ -93,4 +93,38 @@ public sealed class WinEffectsTests
             AdRequests.Reset();
         }
     }
+
+    [Fact]
+    public void Every_level_starts_its_win_staging_with_a_sound()
+    {
+        GameFlow.Reset();
+        AdRequests.Reset();
+        var audio = new Stepwise.Engine.Audio.SilentAudioDevice();
+        using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Audio = audio });
+        AdRequests.InterstitialStandIn = _ => { };
+        try
+        {
+            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
+            var game = GameController.Existing!;
+            var silent = new List<int>();
+            for (int n = 1; n <= 50; n++)
+            {
+                game.LoadLevel(n, false);
+                host.Step();
+                int before = audio.History.Count;
+                game.DoWin();
+                if (audio.History.Count == before)
+                {
+                    silent.Add(n);
+                }
+            }
+
+            Assert.Empty(silent);
+        }
+        finally
+        {
+            GameFlow.Reset();
+            AdRequests.Reset();
+        }
+    }
 }

@@ -24,17 +24,7 @@ public sealed class UiBenchmark : IBenchmark
         controller.settingPopup!.ShowView();
         host.Step(60);
 
-        var list = new DrawList();
-        void Draw()
-        {
-            list.Clear();
-            host.Draw(list);
-        }
-
-        report.Figure("ui menu + popup draw (tessellation)", Measure.MicrosecondsPerCall(Draw, callsPerRun: 20, runs: 9, warmupCalls: 60), "us/frame", 1);
-        Draw();
-        report.Figure("ui menu + popup triangles", list.TriangleCount, "triangles");
-        report.Figure("ui menu + popup draw allocation", Measure.BytesPerCall(Draw, calls: 200, warmupCalls: 20), "bytes/frame", 0);
+        DrawFigures.Report(report, host, "ui menu + popup");
 
         var events = UIEventSystem.Of(host.Scene);
         var point = new Vector2(540, 1000);

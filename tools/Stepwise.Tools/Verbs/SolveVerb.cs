@@ -17,11 +17,20 @@ namespace Stepwise.Tools.Verbs;
 public sealed class SolveVerb : IToolVerb
 {
     private static readonly float[] Holds = [0.35f, 0.45f, 0.55f, 0.65f, 0.75f, 0.85f];
-    private static readonly float[] Waits = [0.6f, 0.8f, 1.0f, 1.3f];
+    private static readonly float[] DefaultWaits = [0.6f, 0.8f, 1.0f, 1.3f];
+
+    /// <summary>The pauses tried between steps (--waits a,b,c widens them: a long rest settles a walker on ice).</summary>
+    private static float[] Waits = DefaultWaits;
+
+    /// <summary>
+    /// Step by step also tries long holds: a flight on the pinwheel lasts as long as the finger stays down (up to
+    /// 5 s), which no walking hold reaches. On foot they splay at once, so they cost little to try.
+    /// </summary>
+    private static readonly float[] StepHolds = [.. Holds, 1.5f, 3.0f, 4.5f];
 
     public string Name => "solve";
 
-    public string Summary => "search input scripts that win a level and write one: solve --level N [--out F] [--max-seconds S]";
+    public string Summary => "search input scripts that win a level and write one: solve --level N [--out F] [--max-seconds S] [--waits a,b,c]";
 
     public int Run(IReadOnlyList<string> args) => Run(args, Console.Out, Console.Error);
 
@@ -38,13 +47,22 @@ public sealed class SolveVerb : IToolVerb
                 r.AddError($"--max-seconds must be 1 to {ReplayScriptReader.MaxSeconds}, not {s}");
             }
         });
-        var command = new Command(Name, "Searches input scripts until one wins the level, and writes it.\n" + ExitCodes.Help) { levelOption, outOption, maxOption };
-        if (ToolCommand.Parse(command, args, "solve --level N [--out F] [--max-seconds S]", output, error, out var parsed) is { } exit)
+        var waitsOption = new Option<string>("--waits") { Description = "pauses to try between steps, in seconds, comma-separated (0.1 to 10 each)", HelpName = "a,b,c" };
+        waitsOption.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && ParseWaits(r.Tokens[0].Value) is null)
+            {
+                r.AddError($"--waits must be seconds from 0.1 to 10 separated by commas, not {r.Tokens[0].Value}");
+            }
+        });
+        var command = new Command(Name, "Searches input scripts until one wins the level, and writes it.\n" + ExitCodes.Help) { levelOption, outOption, maxOption, waitsOption };
+        if (ToolCommand.Parse(command, args, "solve --level N [--out F] [--max-seconds S] [--waits a,b,c]", output, error, out var parsed) is { } exit)
         {
             return exit;
         }
 
         int level = parsed.GetValue(levelOption);
+        Waits = parsed.GetValue(waitsOption) is { } waits ? ParseWaits(waits)! : DefaultWaits;
         float maxSeconds = parsed.GetValue(maxOption);
         string target = parsed.GetValue(outOption) ?? Path.Combine(ReplayFiles.Assets().Root, "Replays", $"Level_{level}.json");
         using (var probe = new LevelRunner(level, ReplayFiles.Assets()))
@@ -117,7 +135,7 @@ public sealed class SolveVerb : IToolVerb
             (float[] Press, ReplayOutcome Outcome)? best = null;
             foreach (float wait in Waits)
             {
-                foreach (float hold in Holds)
+                foreach (float hold in StepHolds)
                 {
                     float start = presses.Count == 0 ? t : presses[^1][1] + wait;
                     float[] press = [Round(start), Round(start + hold)];
@@ -170,6 +188,22 @@ public sealed class SolveVerb : IToolVerb
     {
         script.presses.RemoveAll(p => p[0] > decidedAt);
         return script;
+    }
+
+    private static float[]? ParseWaits(string text)
+    {
+        var waits = new List<float>();
+        foreach (string part in text.Split(','))
+        {
+            if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out float w) || w < 0.1f || w > 10f)
+            {
+                return null;
+            }
+
+            waits.Add(w);
+        }
+
+        return waits.Count > 0 ? [.. waits] : null;
     }
 
     private static float Round(float v) => MathF.Round(v * 100f) / 100f;

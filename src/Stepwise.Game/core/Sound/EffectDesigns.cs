@@ -321,6 +321,47 @@ public static class EffectDesigns
             b.Add(new Tone { Length = 0.35f, From = 500, To = 150, Wave = Wave.Square, LowPass = 2500, Gain = 0.4f, Decay = 0.1f });
         }),
 
+        // Care mode: buying stock, giving care, the bath's bubbles, scrubbing teeth, the energy drug, a birthday, bed.
+        ("care_buy", 0.3f, b =>
+        {
+            b.Add(new Tone { Length = 0.06f, From = N(84), Wave = Wave.Square, LowPass = 5000, Gain = 0.4f });
+            Bell(b, 0.05f, N(91), 0.25f, 0.45f);
+        }),
+        ("care_give", 0.7f, b =>
+        {
+            Arpeggio(b, 0f, 0.07f, 0.25f, 0.45f, 72, 76, 79, 84);
+            b.Add(new NoiseBurst { At = 0.1f, Length = 0.5f, Gain = 0.12f, BandFrom = 7000, Q = 2, Attack = 0.05f, Decay = 0.2f, TremoloHz = 18 });
+        }),
+        ("care_bubble", 0.12f, b => b.Add(new Tone { Length = 0.12f, From = 500, To = 1400, Wave = Wave.Sine, Gain = 0.7f, Decay = 0.04f })),
+        ("care_brush", 0.35f, b => b.Add(new NoiseBurst { Length = 0.35f, Gain = 0.6f, BandFrom = 3500, BandTo = 5500, Q = 1.2f, GrainRate = 40, Attack = 0.02f, Decay = 0.12f })),
+        ("care_drug", 0.9f, b =>
+        {
+            foreach (float at in new[] { 0f, 0.12f, 0.24f })
+            {
+                b.Add(new Tone { At = at, Length = 0.1f, From = 260, To = 180, Wave = Wave.Sine, Gain = 0.6f, Decay = 0.04f });
+            }
+
+            b.Add(new Tone { At = 0.35f, Length = 0.55f, From = 300, To = 1200, Wave = Wave.Square, Duty = 0.3f, LowPass = 3500, Gain = 0.35f, Attack = 0.05f, Release = 0.15f });
+        }),
+        ("care_birthday", 1.4f, b =>
+        {
+            int[] tune = { 67, 67, 69, 67, 72, 71 };
+            for (int i = 0; i < tune.Length; i++)
+            {
+                Bell(b, i * 0.2f, N(tune[i] + 12), 0.3f, 0.45f);
+            }
+
+            b.Add(new NoiseBurst { At = 1.1f, Length = 0.3f, Gain = 0.5f, BandFrom = 2500, Q = 0.8f, Decay = 0.08f });
+        }),
+        ("care_sleep", 1.2f, b => b
+            .Add(new Tone { Length = 0.6f, From = 140, To = 110, Wave = Wave.Triangle, Gain = 0.4f, Attack = 0.2f, Release = 0.2f, VibratoHz = 6, VibratoDepth = 0.4f })
+            .Add(new NoiseBurst { At = 0.6f, Length = 0.6f, Gain = 0.25f, BandFrom = 600, Q = 0.7f, Attack = 0.25f, Decay = 0.2f })),
+        ("care_wake", 0.45f, b =>
+        {
+            Bell(b, 0f, N(84), 0.2f, 0.4f);
+            Bell(b, 0.12f, N(91), 0.3f, 0.45f);
+        }),
+
         // Clips of the page and shop sources.
         (PageTurn, 0.26f, b => b.Add(new NoiseBurst { Length = 0.26f, Gain = 1f, BandFrom = 3000, BandTo = 5000, Q = 0.7f, Attack = 0.04f, Decay = 0.06f, GrainRate = 900 })),
         (ShopButton, 0.32f, b =>

@@ -272,6 +272,39 @@ public sealed class SoundManager : Singleton<SoundManager>
         PlayAudioClip(revivePopup);
     }
 
+    private readonly List<AudioSource> pausedSources = new();
+
+    /// <summary>
+    /// The game is paused: every sound effect of the scene (hazards, props, the walker, one-shots) holds where it
+    /// is until <see cref="ResumeGameSounds"/>. The music plays on, and sounds started meanwhile (the popup's
+    /// buttons) play as usual.
+    /// </summary>
+    public void PauseGameSounds()
+    {
+        foreach (var source in Scene.FindObjectsOfType<AudioSource>())
+        {
+            if (!ReferenceEquals(source, backgroundSound) && source.IsSounding && !pausedSources.Contains(source))
+            {
+                source.PauseAll();
+                pausedSources.Add(source);
+            }
+        }
+    }
+
+    /// <summary>Resumes the effects <see cref="PauseGameSounds"/> held, each where it stopped.</summary>
+    public void ResumeGameSounds()
+    {
+        foreach (var source in pausedSources)
+        {
+            if (!source.IsDestroyed)
+            {
+                source.UnPauseAll();
+            }
+        }
+
+        pausedSources.Clear();
+    }
+
     /// <summary>An ad took the screen: silence effects and music until <see cref="PlaySoundWhenAdsClose"/>.</summary>
     public void MuteSoundWhenAdsOpen()
     {

@@ -89,8 +89,14 @@ public sealed class LevelCellView : Component
     /// <summary>True when this level was opened by a rewarded ad before.</summary>
     public bool IsUnlockedByAds => listLevel?.ListLevelUnlockByAds.Contains(ID) ?? SectionSettings.ListLevelUnlockByAds.Contains(ID);
 
-    /// <summary>True when a tap asks for a rewarded ad first (beyond the last level passed, not opened by an ad yet).</summary>
-    public bool AsksForAd => ID > SectionSettings.LastLevel && !IsUnlockedByAds;
+    /// <summary>
+    /// True when a tap asks for a rewarded ad first: beyond the last level passed, not the next level to play
+    /// (which starts free, like Play) and not opened by an ad yet.
+    /// </summary>
+    public bool AsksForAd => IsBeyondProgress && !IsUnlockedByAds;
+
+    /// <summary>Beyond the last level passed in order and not the next one to play.</summary>
+    private bool IsBeyondProgress => ID > SectionSettings.LastLevel && ID != LevelStates.NextToPlay();
 
     public void OnLevelButtonClick()
     {
@@ -99,7 +105,7 @@ public sealed class LevelCellView : Component
             return;
         }
 
-        if (ID > SectionSettings.LastLevel)
+        if (IsBeyondProgress)
         {
             if (IsUnlockedByAds)
             {

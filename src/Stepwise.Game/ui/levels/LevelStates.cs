@@ -1,4 +1,5 @@
 using Stepwise.Engine.Scenes;
+using Stepwise.Game.Core;
 using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.UI.Levels;
@@ -18,4 +19,7 @@ public static class LevelStates
         var scene = Scene.Current;
         return scene is null || id < 1 ? LevelState.Lock : new LevelData(id - 1, scene.Prefs).State;
     }
+
+    /// <summary>The next level to play on with, from the saved progress.</summary>
+    public static int NextToPlay() => GameController.Existing?.NextLevelToPlay() ?? GameController.NextLevelToPlay(SectionSettings.LastLevel, Of);
 }

@@ -111,6 +111,22 @@ public class Trap : Component
 
         controller.ChangeState(GameState.Playing);
         ReActive();
+        if (level is not null)
+        {
+            // Looping hazards stop their cycle while the game waits for the answer; every one of the level goes on.
+            foreach (var trap in level.GameObject.GetComponentsInChildren<Trap>())
+            {
+                if (!ReferenceEquals(trap, this))
+                {
+                    trap.RestartCycle();
+                }
+            }
+        }
+    }
+
+    /// <summary>After a revive anywhere in the level: a hazard whose cycle ended meanwhile starts it again.</summary>
+    protected virtual void RestartCycle()
+    {
     }
 
     /// <summary>What else a revive at this hazard re-arms besides itself; nothing for most hazards.</summary>

@@ -67,6 +67,14 @@ public sealed class TrapMussel : Trap
         }
     }
 
+    protected override void RestartCycle()
+    {
+        if (IsActive && loop is not { IsRunning: true })
+        {
+            loop = StartRoutine(Loop());
+        }
+    }
+
     public override void ReActive()
     {
         IsActive = true;

@@ -116,6 +116,14 @@ public sealed class TrapVolcano : Trap
         AfterCatch();
     }
 
+    protected override void RestartCycle()
+    {
+        if (loop is not { IsRunning: true })
+        {
+            loop = StartRoutine(Eruptions());
+        }
+    }
+
     public override void ReActive()
     {
         IsActive = true;

@@ -1,23 +1,40 @@
 using System.Numerics;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI.Popups.End;
 
 /// <summary>
-/// The pause popup over a level: sound and music switches, the privacy page and the way back to the menu. Opening it
-/// changes neither the game state nor the time scale.
+/// The pause popup over a level: sound and music switches, the privacy page and the way back to the menu. While
+/// it is open game time stands still (hazards, movers, timers, the walker and their sounds); closing it resumes
+/// exactly where it stopped. The game state is left as it was.
 /// </summary>
 public sealed class PauseGamePopup : SoundSwitchesView
 {
+    private bool frozen;
+    private float resumeTimeScale = 1f;
+
     public void ShowView()
     {
-        ShowView(null, false);
+        if (IsShow)
+        {
+            return;
+        }
+
+        Freeze();
+        ShowView(null, true);
         Refresh();
         Bridge.Instance?.ShowMRecAd();
     }
 
     public override void Open() => ShowView();
+
+    public override void HideView()
+    {
+        base.HideView();
+        Thaw();
+    }
 
     public void OnClickBackToMainMenu()
     {
@@ -27,6 +44,8 @@ public sealed class PauseGamePopup : SoundSwitchesView
             return;
         }
 
+        // The fade runs on game time, and the level is left anyway.
+        Thaw();
         controller.StartFadeScreen(() =>
         {
             controller.MainMenu?.ShowView();
@@ -43,6 +62,31 @@ public sealed class PauseGamePopup : SoundSwitchesView
     }
 
     public override void OnBackPressed() => OnClickClose();
+
+    private void Freeze()
+    {
+        if (frozen)
+        {
+            return;
+        }
+
+        frozen = true;
+        resumeTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        SoundManager.Existing?.PauseGameSounds();
+    }
+
+    private void Thaw()
+    {
+        if (!frozen)
+        {
+            return;
+        }
+
+        frozen = false;
+        Time.TimeScale = resumeTimeScale;
+        SoundManager.Existing?.ResumeGameSounds();
+    }
 
     public static PauseGamePopup Build(RectTransform layer)
     {

@@ -33,6 +33,9 @@ public sealed class WinPopup : BaseView
 
     public CrossAdsEvent? _crossAds;
 
+    /// <summary>The rooms button's dot (switched by the rooms when an item is affordable).</summary>
+    public GameObject? RoomsBadge;
+
     /// <summary>The level just won was the last level.</summary>
     public bool _checkoutSelect;
 
@@ -318,6 +321,8 @@ public sealed class WinPopup : BaseView
         var picker = EndPopupKit.LabelledRound(obj, "Picker", "Pick", new Vector2(300f, rowTop), round, UIColors.Pink, IconKind.Spin, view.OnClickPicker);
         var next = UIFactory.Button(view.GameObject, "Next", UIFactory.BottomCenter, new Vector2(520f, LosePopup.EndButtonHeight), new Vector2(0f, LosePopup.EndButtonBottom), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
         next.GameObject.GetComponent<ButtonFace>()!.LabelSize = LosePopup.EndButtonLabel;
+        view.RoomsBadge = UIFactory.Badge(rooms.GameObject);
+        view.RoomsBadge.SetActive(false);
         view._pickerButton = picker;
         view._scaleButtons.AddRange([next, list, replay, rooms, picker]);
         EndPopupKit.HideButtons(layer.Scene, view._scaleButtons);

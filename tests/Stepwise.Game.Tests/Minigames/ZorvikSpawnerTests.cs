@@ -1,0 +1,63 @@
+using System.Numerics;
+using Stepwise.Engine.Physics;
+using ZorvikMinigame;
+
+namespace Stepwise.Game.Tests.Minigames;
+
+/// <summary>The pieces that act on their own: eggs that fall and go, a falling stone, a force that moves the hands.</summary>
+public sealed class ZorvikSpawnerTests
+{
+    [Fact]
+    public void An_egg_falls_from_the_bird_and_is_gone_three_seconds_later_while_still_armed()
+    {
+        using var f = new ZorvikFixture(5);
+        var bird = f.Level.GetComponentInChildren<BirdLayEggs>()!;
+        f.Wait(0.1f);
+        var egg = bird.GameObject.GetComponentsInChildren<TrapEggs>().Single(e => e.GameObject.ActiveSelf);
+        float startY = egg.Transform.Position.Y;
+        f.Wait(1f);
+        Assert.True(egg.Transform.Position.Y < startY - 0.5f);
+        Assert.True(egg.isActivated);
+        f.Wait(2.2f);
+        Assert.True(egg.IsDestroyed);
+
+        // Every 4 s another.
+        f.Wait(1.2f);
+        Assert.Contains(bird.GameObject.GetComponentsInChildren<TrapEggs>(), e => e.GameObject.ActiveSelf && !e.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_falling_stone_disarms_the_trap_it_lands_on_and_the_level_goes_on()
+    {
+        using var f = new ZorvikFixture(1);
+        var trap = f.AddTrap<TrapNormal>(new Vector2(4f, 0f), new Vector2(1.2f, 0.6f));
+        var stone = f.Run.Scene.CreateObject("Stone", f.Level.Transform);
+        stone.Tag = ZorvikTags.Stone;
+        stone.Transform.Position = new Vector2(4f, 3f);
+        stone.AddComponent<Rigidbody2D>();
+        stone.AddComponent<BoxCollider2D>().size = new Vector2(0.6f, 0.6f);
+        stone.AddComponent<Stone>();
+        f.Wait(1.5f);
+        Assert.False(trap.isActivated);
+        Assert.True(f.Controller.IsPlaying);
+        Assert.False(f.Controller.IsEnding);
+    }
+
+    [Fact]
+    public void An_unseen_force_moves_the_hands_onto_its_holds_once_the_climber_starts_to_move()
+    {
+        using var f = new ZorvikFixture(1);
+        var enemy = f.Run.Scene.CreateObject("Force", f.Level.Transform).AddComponent<Enemy>();
+        enemy.player = f.Player;
+        enemy.Nodes = [f.NodeAt(2), f.NodeAt(3)];
+        enemy.waitTime = 0.3f;
+        f.Wait(0.5f);
+        Assert.Same(f.NodeAt(0), f.Player.leftHand!.currentNode);
+
+        // A little drag back onto the same hold starts it.
+        f.Drag(f.Player.leftHand.Position, f.Player.leftHand.Position + new Vector2(0.2f, 0f), seconds: 0.1f, settle: 2.5f);
+        Assert.Same(f.NodeAt(2), f.Player.leftHand.currentNode);
+        Assert.Same(f.NodeAt(3), f.Player.rightHand!.currentNode);
+        Assert.Equal(f.NodeAt(3).Position, f.Player.rightHand.Position);
+    }
+}
