@@ -271,6 +271,7 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             layout.UseWholeFramebuffer();
+            BarPainter.Draw(scene.Screen.Bars, letterbox, layout.Width, layout.Height);
             var dest = letterbox.Destination;
             Raylib.DrawTexturePro(
                 target.Texture,
