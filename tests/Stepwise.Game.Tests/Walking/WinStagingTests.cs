@@ -46,6 +46,39 @@ public sealed class WinStagingTests
         }
     }
 
+    [Fact]
+    public void Levels_open_on_their_themes_own_props_and_neighbours_of_a_theme_open_differently()
+    {
+        var openings = new List<(string Theme, string Kinds)>();
+        for (int n = 1; n <= 50; n++)
+        {
+            GameFlow.Reset();
+            using var host = new HeadlessHost();
+            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
+            host.Step(2);
+            var level = GameController.Existing!.CurrentLevel!;
+            string theme = level.GameObject.GetComponentInChildren<LevelBackdrop>()!.theme;
+            float start = level.player!.Transform.Position.X;
+            var kinds = level.GameObject.GetComponentsInChildren<StageProp>(includeInactive: true)
+                .Where(p => !IsUnder(p.Transform, level.poseWin!.Transform) && !IsUnder(p.Transform, level.posebe!.Transform))
+                .Where(p => p.Transform.Position.X >= start - 6f && p.Transform.Position.X <= start + OpeningProps.Reach)
+                .Where(p => p.kind is "tree" or "flowers" or "pine" or "rock" or "mushroom" or "fence" or "cactus" or "snowman")
+                .Select(p => p.kind)
+                .ToList();
+            Assert.All(kinds, k => Assert.Contains(k, OpeningProps.SetOf(theme)));
+            openings.Add((theme, string.Join(",", kinds)));
+        }
+
+        GameFlow.Reset();
+        for (int i = 1; i < openings.Count; i++)
+        {
+            if (openings[i].Theme == openings[i - 1].Theme && openings[i].Kinds.Length > 0)
+            {
+                Assert.True(openings[i].Kinds != openings[i - 1].Kinds, $"levels {i} and {i + 1} ({openings[i].Theme}) both open on {openings[i].Kinds}");
+            }
+        }
+    }
+
     private static bool IsUnder(Stepwise.Engine.Scenes.Transform t, Stepwise.Engine.Scenes.Transform root)
     {
         for (var p = t; p is not null; p = p.Parent)
