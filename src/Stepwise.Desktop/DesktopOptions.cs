@@ -50,8 +50,9 @@ public sealed class DesktopOptions
     /// </summary>
     private static readonly Option[] GameFlags =
     [
-        new Option<bool>("--autoplay") { Description = "with --level N: play the level's shipped replay on the physics clock; with --zorvik N: its finger script" },
+        new Option<bool>("--autoplay") { Description = "with --level N: play the level's shipped replay on the physics clock; with --zorvik N: its finger script; with --tethra N: its press script" },
         Number("--zorvik", "start straight into long-arm minigame level N", min: 1, max: 5),
+        Number("--tethra", "start straight into rope minigame level N", min: 1, max: 5),
     ];
 
     private static readonly RootCommand Command = BuildCommand();

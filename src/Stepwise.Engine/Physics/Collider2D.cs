@@ -154,7 +154,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         if (Serial == 0)
         {
             Serial = world.NextSerial();
@@ -367,7 +367,7 @@ public abstract class Collider2D : Component
         return local * inverse;
     }
 
-    private void OnTransformChanged(Transform t)
+    private void OnTransformChanged(Transform moved)
     {
         if (ownStaticBody is not null)
         {
@@ -377,9 +377,10 @@ public abstract class Collider2D : Component
                 world?.MarkStaticDirty(this);
             }
         }
-        else if (rigidbody is not null && rigidbody.GameObject != GameObject)
+        else if (rigidbody is not null && rigidbody.GameObject != GameObject && moved != rigidbody.Transform && moved.IsSelfOrChildOf(rigidbody.Transform))
         {
-            // A collider on a child that moves relative to its body needs new shapes.
+            // A collider on a child that moves relative to its body (it, or an object between them, changed) needs
+            // new shapes; the body moving, or what it hangs under, carries the shapes as they are.
             Refresh();
         }
     }

@@ -34,6 +34,7 @@ public sealed class Rigidbody2D : Component
     private Action<Transform>? onTransformChanged;
     private bool writingTransform;
     private bool transformDirty;
+    private bool carriedWhileOut;
     private bool hasMovePosition;
     private bool hasMoveRotation;
     private Vector2 movePosition;
@@ -172,6 +173,7 @@ public sealed class Rigidbody2D : Component
 
             _simulated = value;
             Defer(b => b.Enabled = _simulated && IsActiveAndEnabled);
+            TakeUpCarriedPlace();
         }
     }
 
@@ -358,6 +360,7 @@ public sealed class Rigidbody2D : Component
     {
         EnsureBody();
         Defer(x => x.Enabled = _simulated && IsActiveAndEnabled);
+        TakeUpCarriedPlace();
     }
 
     protected internal override void OnDisable()
@@ -414,7 +417,7 @@ public sealed class Rigidbody2D : Component
             throw new InvalidOperationException($"{this} has been destroyed.");
         }
 
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         var b = world.CreateBody(Transform.Position, Transform.Rotation * PhysicsConvert.DegToRad, ToAether(_bodyType));
         b.Tag = this;
         b.LinearDamping = _drag;
@@ -602,6 +605,14 @@ public sealed class Rigidbody2D : Component
         _ => BodyType.Dynamic,
     };
 
+    internal void RestorePose()
+    {
+        if (body is not null)
+        {
+            WriteTransform(body);
+        }
+    }
+
     private void WriteTransform(Body b)
     {
         writingTransform = true;
@@ -616,10 +627,45 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    private void OnTransformChanged(Transform t)
+    private void OnTransformChanged(Transform moved)
     {
-        if (!writingTransform)
+        // An edit of this object or of one it hangs under moves the body along; not the physics world writing this
+        // body's pose, nor it writing an ancestor body's (a body under a body keeps the place Aether gave it).
+        if (writingTransform)
         {
+            return;
+        }
+
+        if (moved != Transform && world is { IsWritingBack: true })
+        {
+            if (body is { Awake: false })
+            {
+                // An awake body writes its own pose in the same pass; a sleeping one is put back after it.
+                world.CarriedInWriteBack(this);
+            }
+
+            return;
+        }
+
+        if (moved != Transform && !IsInSimulation)
+        {
+            // Out of the simulation (a portal trip, an inactive object) the body keeps the pose it left with, and
+            // takes up the place it was carried to when it comes back.
+            carriedWhileOut = true;
+            return;
+        }
+
+        transformDirty = true;
+        RequestPreStep();
+    }
+
+    private bool IsInSimulation => _simulated && IsActiveAndEnabled;
+
+    private void TakeUpCarriedPlace()
+    {
+        if (carriedWhileOut && IsInSimulation)
+        {
+            carriedWhileOut = false;
             transformDirty = true;
             RequestPreStep();
         }

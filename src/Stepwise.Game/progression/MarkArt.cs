@@ -64,7 +64,7 @@ public static class MarkArt
     {
         float rad = MathF.Min(r.Width, r.Height) * 0.46f;
         c.FillCircle(r.Center, rad + UIColors.Outline * 0.7f, UIColors.Ink);
-        Color[] colors = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Purple, UIColors.Orange];
+        ReadOnlySpan<Color> colors = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Purple, UIColors.Orange];
         for (int i = 0; i < 6; i++)
         {
             c.FillSector(r.Center, rad, i * MathF.Tau / 6f, MathF.Tau / 6f, colors[i]);
@@ -94,7 +94,7 @@ public static class MarkArt
     public static void CoinPile(IDrawContext c, RectF r)
     {
         float s = MathF.Min(r.Width, r.Height) * 0.34f;
-        Vector2[] spots = [new(-0.9f, 0.55f), new(0.9f, 0.55f), new(0f, 0.6f), new(-0.45f, 0.05f), new(0.45f, 0.05f), new(0f, -0.5f)];
+        ReadOnlySpan<Vector2> spots = [new(-0.9f, 0.55f), new(0.9f, 0.55f), new(0f, 0.6f), new(-0.45f, 0.05f), new(0.45f, 0.05f), new(0f, -0.5f)];
         foreach (var p in spots)
         {
             Coin(c, RectF.FromCenter(r.Center + (p * s), new Vector2(s * 1.3f)));

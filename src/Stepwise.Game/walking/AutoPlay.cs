@@ -106,6 +106,12 @@ public sealed class StepFinger
     /// <summary>Whether the finger is down for the coming step.</summary>
     public bool IsDown => held;
 
+    /// <summary>The coming step is the first of its replay frame.</summary>
+    public bool StepStartsFrame { get; private set; }
+
+    /// <summary>Whether the finger was down in the replay frame before the coming step's.</summary>
+    public bool PreviousFrameDown { get; private set; }
+
     /// <summary>Moves on to the coming step; says whether the finger goes down or up for it.</summary>
     public FingerChange Next()
     {
@@ -114,9 +120,12 @@ public sealed class StepFinger
             return FingerChange.None;
         }
 
+        StepStartsFrame = false;
         while (stepsLeft == 0)
         {
             // One replay frame, as the headless runner plays it (the same float sums, so the same edges).
+            StepStartsFrame = true;
+            PreviousFrameDown = frameDown;
             while (next < script.presses.Count && time >= script.presses[next][1])
             {
                 next++;

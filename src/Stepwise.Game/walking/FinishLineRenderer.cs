@@ -13,6 +13,13 @@ public sealed class FinishLineRenderer : Renderer
 
     public FinishLineRenderer() => SortingLayer = 5;
 
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        var o = Transform.Position;
+        bounds = new RectF(o.X - (width / 2f) - 1f, o.Y - 1f, width + 2f, height + 2f);
+        return true;
+    }
+
     public override void Draw(IDrawContext context)
     {
         var finish = GameObject.GetComponentInParent<Finish>();

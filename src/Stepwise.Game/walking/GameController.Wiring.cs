@@ -110,6 +110,12 @@ public sealed partial class GameController
             menu.HideView();
         }
 
+        // Playtesting a minigame: its own screen shows instead of the walking one.
+        if (IsPlayMiniGame)
+        {
+            return;
+        }
+
         ui.GamePlay?.ShowView();
         ShowLevelName(CurrentLevelID);
     }

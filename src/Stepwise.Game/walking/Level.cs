@@ -98,12 +98,17 @@ public sealed partial class Level : Component
         Invoke(() => callback?.Invoke(), wait);
     }
 
-    public void Lose(Callback? callback) => Invoke(() => callback?.Invoke(), 0.2f);
+    public void Lose(Callback? callback)
+    {
+        PlayLoseSound();
+        Invoke(() => callback?.Invoke(), 0.2f);
+    }
 
     public void MouseDown()
     {
         if (GameController.Existing?.IsState(GameState.Playing) == true)
         {
+            HideHintHand();
             player?.MouseDown();
         }
     }
@@ -137,13 +142,6 @@ public sealed partial class Level : Component
             : "Player/Player_" + skin;
         var obj = Scene.Instantiate(template, Transform);
         obj.Transform.Position = p;
-
-        // The ragdoll's bodies hear only about their own transforms: tell each one its object moved with the root.
-        foreach (var body in obj.GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
-        {
-            body.Transform.Position = body.Transform.Position;
-        }
-
         obj.SetActive(true);
         if (player is not null)
         {

@@ -66,7 +66,7 @@ public static class PropArt
 
     private static void Balloons(IDrawContext c, float time)
     {
-        Color[] colors = [Color.FromHex("#EF476F"), Color.FromHex("#FFD166"), Color.FromHex("#118AB2")];
+        ReadOnlySpan<Color> colors = [Color.FromHex("#EF476F"), Color.FromHex("#FFD166"), Color.FromHex("#118AB2")];
         for (int i = 0; i < 3; i++)
         {
             float sway = MathF.Sin((time * 1.8f) + i) * 0.08f;
@@ -95,7 +95,7 @@ public static class PropArt
 
     private static void Flowers(IDrawContext c, float time)
     {
-        Color[] colors = [Color.FromHex("#FF70A6"), Color.FromHex("#FFD670"), Color.FromHex("#70D6FF"), Color.FromHex("#FF9770")];
+        ReadOnlySpan<Color> colors = [Color.FromHex("#FF70A6"), Color.FromHex("#FFD670"), Color.FromHex("#70D6FF"), Color.FromHex("#FF9770")];
         for (int i = 0; i < 4; i++)
         {
             float x = (i - 1.5f) * 0.3f;

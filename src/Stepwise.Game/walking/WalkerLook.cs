@@ -48,7 +48,15 @@ public sealed class WalkerLook : Renderer
 
     protected override void Update()
     {
-        puffs.RemoveAll(p => Time.Time - p.Time > PuffLife);
+        // A plain loop: RemoveAll with a lambda reading Time would make a closure every frame.
+        double now = Time.Time;
+        for (int i = puffs.Count - 1; i >= 0; i--)
+        {
+            if (now - puffs[i].Time > PuffLife)
+            {
+                puffs.RemoveAt(i);
+            }
+        }
     }
 
     private void OnPlanted(FootHandler foot)

@@ -14,7 +14,7 @@ namespace Stepwise.Game.UI.Popups.End;
 /// </summary>
 public sealed class EndScreensModule : IGameModule
 {
-    public int Order => 950;
+    public int Order => ModuleOrder.EndScreens;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

@@ -24,6 +24,9 @@ public sealed class WinPopup : BaseView
     /// <summary>Coins a win pays.</summary>
     public const int WinCoins = 50;
 
+    /// <summary>The pill's label, made once (it is drawn every frame the popup is up).</summary>
+    private static readonly string RewardText = "+" + WinCoins.ToString(CultureInfo.InvariantCulture);
+
     public CoinContainer? CoinContainer;
 
     /// <summary>The celebration, bounced while shown and reset on hide.</summary>
@@ -308,7 +311,7 @@ public sealed class WinPopup : BaseView
         view._levelPlay = play.GameObject;
 
         var pill = UIBuilder.Element(obj, "Reward", UIFactory.TopCenter, new Vector2(260f, 80f), new Vector2(0f, 424f));
-        UIBuilder.Drawing(pill, static (c, r, _) => EndPopupKit.RewardPill(c, r, "+" + WinCoins.ToString(CultureInfo.InvariantCulture)));
+        UIBuilder.Drawing(pill, static (c, r, _) => EndPopupKit.RewardPill(c, r, RewardText));
         view._rewardPill = pill;
 
         // The four other ways on sit in the card as labelled buttons; the main one, Next, keeps the bottom line,
