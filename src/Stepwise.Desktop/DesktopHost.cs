@@ -180,14 +180,7 @@ public sealed class DesktopHost
     /// <summary>Runs frames until the window closes; returns the last windowed bounds (to open there next time).</summary>
     private PixelRect Loop(Scene scene, IAudioDevice audio, RenderTexture2D target, RaylibDrawBackend backend, DrawList list, RaylibWindow window, DesktopInput input, GameLog log, PixelRect windowed)
     {
-        bool firstFrame = true;
-        bool trilinear = false;
-        double tessellateSeconds = 0;
-        double submitSeconds = 0;
-        int drawnFrames = 0;
-        float volumeBeforePause = audio.MasterVolume;
-        double gameTime = 0;
-        bool resumed = false;
+        var state = new LoopState { VolumeBeforePause = audio.MasterVolume };
         var watch = new WindowWatch(window, log, () => Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds);
         // Ctrl+C in the terminal or a session logging out ends the run like closing the window: settings are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
@@ -202,39 +195,13 @@ public sealed class DesktopHost
             var layout = FrameLayout.Of(window);
             scene.Screen.WindowWidth = layout.Width;
             scene.Screen.WindowHeight = layout.Height;
-            var letterbox = layout.Letterbox;
 
             // Automated screenshots run regardless of focus (a virtual display may never give it) and on a fixed
             // frame time, so the same flags give the same picture.
-            switch (watch.Update(holdInFront: options.TakesScreenshot))
-            {
-                case WindowChange.WentToBackground:
-                    scene.IsPaused = true;
-                    volumeBeforePause = audio.MasterVolume;
-                    audio.MasterVolume = 0f;
-                    scene.Input.ReleaseAll();
-                    break;
-                case WindowChange.CameToFront:
-                    scene.IsPaused = false;
-                    audio.MasterVolume = volumeBeforePause;
-                    input.FocusReturned();
-                    resumed = true;
-                    break;
-            }
-
+            FollowFocus(watch.Update(holdInFront: options.TakesScreenshot), scene, audio, input, state);
             if (watch.InFront)
             {
-                // The frame after a long stall (or the first after a pause) is cut so physics does not jump.
-                float dt = options.TakesScreenshot || resumed ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-                resumed = false;
-                var frame = input.Read(letterbox);
-                if (input.FullScreenToggled)
-                {
-                    window.ToggleFullScreen();
-                }
-
-                scene.Frame(dt, frame);
-                gameTime += dt;
+                StepGame(scene, window, input, layout.Letterbox, state);
             }
 
             if (window.IsMinimized && !options.TakesScreenshot)
@@ -245,59 +212,10 @@ public sealed class DesktopHost
                 continue;
             }
 
-            long drawStart = Stopwatch.GetTimestamp();
-            list.Clear();
-            scene.Draw(list);
-            long tessellated = Stopwatch.GetTimestamp();
-
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(RayColor.Black);
-            backend.Submit(list, target);
-            Raylib.EndTextureMode();
-            tessellateSeconds += Stopwatch.GetElapsedTime(drawStart, tessellated).TotalSeconds;
-            submitSeconds += Stopwatch.GetElapsedTime(tessellated).TotalSeconds;
-            drawnFrames++;
-            if (letterbox.Scale < 0.75f)
-            {
-                // Shrinking by more than a quarter: sample from mipmaps, or thin text starts to shimmer.
-                Raylib.GenTextureMipmaps(ref target.Texture);
-                if (!trilinear)
-                {
-                    Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-                    trilinear = true;
-                }
-            }
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
-            layout.UseWholeFramebuffer();
-            var dest = letterbox.Destination;
-            Raylib.DrawTexturePro(
-                target.Texture,
-                new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-                new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
-                Vector2.Zero,
-                0f,
-                RayColor.White);
-            bool shoot = options.TakesScreenshot && gameTime >= options.ScreenshotAfter - 1e-6;
-            if (shoot && options.WindowScreenshot is { } windowShot)
-            {
-                Rlgl.DrawRenderBatchActive();
-                SaveScreenImage(windowShot, layout, log);
-            }
-
-            Raylib.EndDrawing();
-            if (firstFrame)
-            {
-                firstFrame = false;
-                log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after start.");
-            }
-
-            if (shoot || (drawnFrames % 600 == 0 && drawnFrames > 0))
-            {
-                log.Info($"Drawing: {list.TriangleCount} triangles in {backend.LastBatchCount} batches and {backend.LastLayerCount} layers; per frame {tessellateSeconds * 1000 / drawnFrames:0.00} ms tessellating, {submitSeconds * 1000 / drawnFrames:0.00} ms submitting (average of {drawnFrames}).");
-            }
-
+            DrawGame(scene, ref target, backend, list, layout.Letterbox, state);
+            bool shoot = options.TakesScreenshot && state.GameTime >= options.ScreenshotAfter - 1e-6;
+            Present(target, layout, scene.Screen.Bars, shoot, log);
+            Report(list, backend, shoot, log, state);
             if (shoot)
             {
                 if (options.Screenshot is { } shot)
@@ -310,6 +228,122 @@ public sealed class DesktopHost
         }
 
         return windowed;
+    }
+
+    /// <summary>In the background the game pauses, goes quiet and lets go of every key; back in front it carries on.</summary>
+    private static void FollowFocus(WindowChange change, Scene scene, IAudioDevice audio, DesktopInput input, LoopState state)
+    {
+        switch (change)
+        {
+            case WindowChange.WentToBackground:
+                scene.IsPaused = true;
+                state.VolumeBeforePause = audio.MasterVolume;
+                audio.MasterVolume = 0f;
+                scene.Input.ReleaseAll();
+                break;
+            case WindowChange.CameToFront:
+                scene.IsPaused = false;
+                audio.MasterVolume = state.VolumeBeforePause;
+                input.FocusReturned();
+                state.Resumed = true;
+                break;
+        }
+    }
+
+    /// <summary>One frame of the game with this frame's input (and the full-screen key).</summary>
+    private void StepGame(Scene scene, RaylibWindow window, DesktopInput input, Letterbox letterbox, LoopState state)
+    {
+        // The frame after a long stall (or the first after a pause) is cut so physics does not jump.
+        float dt = options.TakesScreenshot || state.Resumed ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+        state.Resumed = false;
+        var frame = input.Read(letterbox);
+        if (input.FullScreenToggled)
+        {
+            window.ToggleFullScreen();
+        }
+
+        scene.Frame(dt, frame);
+        state.GameTime += dt;
+    }
+
+    /// <summary>Tessellates the scene and submits it into the game-sized target, timing both.</summary>
+    private static void DrawGame(Scene scene, ref RenderTexture2D target, RaylibDrawBackend backend, DrawList list, Letterbox letterbox, LoopState state)
+    {
+        long drawStart = Stopwatch.GetTimestamp();
+        list.Clear();
+        scene.Draw(list);
+        long tessellated = Stopwatch.GetTimestamp();
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(RayColor.Black);
+        backend.Submit(list, target);
+        Raylib.EndTextureMode();
+        state.TessellateSeconds += Stopwatch.GetElapsedTime(drawStart, tessellated).TotalSeconds;
+        state.SubmitSeconds += Stopwatch.GetElapsedTime(tessellated).TotalSeconds;
+        state.DrawnFrames++;
+        if (letterbox.Scale < 0.75f)
+        {
+            // Shrinking by more than a quarter: sample from mipmaps, or thin text starts to shimmer.
+            Raylib.GenTextureMipmaps(ref target.Texture);
+            if (!state.Trilinear)
+            {
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+                state.Trilinear = true;
+            }
+        }
+    }
+
+    /// <summary>Puts the target in the window's letterbox between the bars (saving the whole window when asked).</summary>
+    private void Present(RenderTexture2D target, FrameLayout layout, BarBackdrop bars, bool shoot, GameLog log)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        layout.UseWholeFramebuffer();
+        BarPainter.Draw(bars, layout.Letterbox, layout.Width, layout.Height);
+        var dest = layout.Letterbox.Destination;
+        Raylib.DrawTexturePro(
+            target.Texture,
+            new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
+            Vector2.Zero,
+            0f,
+            RayColor.White);
+        if (shoot && options.WindowScreenshot is { } windowShot)
+        {
+            Rlgl.DrawRenderBatchActive();
+            SaveScreenImage(windowShot, layout, log);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Logs when the first frame was drawn, and the drawing figures every 600 frames and with a screenshot.</summary>
+    private void Report(DrawList list, RaylibDrawBackend backend, bool shoot, GameLog log, LoopState state)
+    {
+        if (state.FirstFrame)
+        {
+            state.FirstFrame = false;
+            log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after start.");
+        }
+
+        int drawn = state.DrawnFrames;
+        if (shoot || (drawn % 600 == 0 && drawn > 0))
+        {
+            log.Info($"Drawing: {list.TriangleCount} triangles in {backend.LastBatchCount} batches and {backend.LastLayerCount} layers; per frame {state.TessellateSeconds * 1000 / drawn:0.00} ms tessellating, {state.SubmitSeconds * 1000 / drawn:0.00} ms submitting (average of {drawn}).");
+        }
+    }
+
+    /// <summary>What the frame loop carries from one frame to the next.</summary>
+    private sealed class LoopState
+    {
+        public bool FirstFrame = true;
+        public bool Trilinear;
+        public bool Resumed;
+        public float VolumeBeforePause;
+        public double GameTime;
+        public double TessellateSeconds;
+        public double SubmitSeconds;
+        public int DrawnFrames;
     }
 
     private void StopOnSignal(PosixSignalContext context)

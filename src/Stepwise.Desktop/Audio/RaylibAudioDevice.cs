@@ -114,12 +114,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>16-bit PCM copy of a clip in native memory (freed by the caller).</summary>
     private static short* ToPcm(AudioClip clip)
     {
-        var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, clip.Samples.Length), sizeof(short));
-        for (int i = 0; i < clip.Samples.Length; i++)
-        {
-            pcm[i] = WavWriter.ToPcm16(clip.Samples[i]);
-        }
-
+        var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, clip.SampleCount), sizeof(short));
+        clip.Pcm.AsSpan().CopyTo(new Span<short>(pcm, clip.SampleCount));
         return pcm;
     }
 
@@ -136,7 +132,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 var wave = new Raylib_cs.Wave
                 {
-                    SampleCount = (uint)clip.Samples.Length,
+                    SampleCount = (uint)clip.SampleCount,
                     SampleRate = (uint)clip.SampleRate,
                     SampleSize = 16,
                     Channels = 1,
@@ -295,11 +291,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public StreamVoice(AudioClip clip, float volume)
         {
             Clip = clip;
-            int bytes = 44 + (clip.Samples.Length * 2);
+            int bytes = 44 + (clip.SampleCount * 2);
             image = (byte*)NativeMemory.Alloc((nuint)bytes);
             using (var stream = new UnmanagedMemoryStream(image, bytes, bytes, FileAccess.Write))
             {
-                WavWriter.Write(stream, clip.Samples, clip.SampleRate);
+                WavWriter.Write(stream, clip.Pcm, clip.SampleRate);
             }
 
             // raylib decodes the stream lazily from this image, so it stays allocated until the stream is unloaded.

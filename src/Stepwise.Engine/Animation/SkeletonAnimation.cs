@@ -159,6 +159,35 @@ public class SkeletonAnimation : Renderer
         return bone is null ? null : Vector2.Transform(bone.WorldPosition, SkeletonToWorld);
     }
 
+    /// <summary>
+    /// Skeleton units the art may reach beyond the outermost bones, for culling (the attachments hang off the bones;
+    /// the game's pieces are under two units across).
+    /// </summary>
+    public float boundsPadding = 2.5f;
+
+    /// <summary>The bones as last posed, widened by <see cref="boundsPadding"/>; posing is left to the draw.</summary>
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        if (skeleton is null || skeleton.Bones.Count == 0)
+        {
+            bounds = default;
+            return false;
+        }
+
+        var bones = skeleton.Bones;
+        var min = bones[0].WorldPosition;
+        var max = min;
+        for (int i = 1; i < bones.Count; i++)
+        {
+            var p = bones[i].WorldPosition;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        bounds = TransformBounds(RectF.FromMinMax(min, max).Inflate(boundsPadding), SkeletonToWorld);
+        return true;
+    }
+
     public override void Draw(IDrawContext context)
     {
         if (skeleton is null || skeleton.A <= 0f)

@@ -17,15 +17,17 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading '#' optional).</summary>
     public static Color FromHex(string hex)
     {
-        string s = hex.TrimStart('#');
+        // Parsed over a span: art code calls this while drawing, so it must not make a string per call.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length != 6 && s.Length != 8)
         {
             throw new FormatException($"Colour '{hex}' is not #RRGGBB or #RRGGBBAA.");
         }
 
-        byte Part(int i) => byte.Parse(s.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Color(Part(0), Part(2), Part(4), s.Length == 8 ? Part(6) : (byte)255);
+        return new Color(HexByte(s, 0), HexByte(s, 2), HexByte(s, 4), s.Length == 8 ? HexByte(s, 6) : (byte)255);
     }
+
+    private static byte HexByte(ReadOnlySpan<char> s, int i) => byte.Parse(s.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     public static Color FromFloats(float r, float g, float b, float a = 1f) =>
         new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));

@@ -162,7 +162,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         if (Serial == 0)
         {
             Serial = world.NextSerial();
@@ -454,7 +454,7 @@ public abstract class Collider2D : Component
         return local * inverse;
     }
 
-    private void OnTransformChanged(Transform t)
+    private void OnTransformChanged(Transform moved)
     {
         if (ownStaticBody is not null)
         {
@@ -464,10 +464,11 @@ public abstract class Collider2D : Component
                 world?.MarkStaticDirty(this);
             }
         }
-        else if (rigidbody is not null && rigidbody.GameObject != GameObject && !suspended)
+        else if (rigidbody is not null && rigidbody.GameObject != GameObject && !suspended && moved != rigidbody.Transform && moved.IsSelfOrChildOf(rigidbody.Transform))
         {
-            // (Kept shapes of a switched-off collider are checked against its frame when it comes back.)
-            // A collider on a child that moves relative to its body needs new shapes.
+            // A collider on a child that moves relative to its body (it, or an object between them, changed) needs
+            // new shapes; the body moving, or what it hangs under, carries the shapes as they are. Kept shapes of a
+            // switched-off collider are checked against its frame when it comes back.
             Refresh();
         }
     }

@@ -137,16 +137,29 @@ public abstract class Joint2D : Component
     /// <summary>Calls <see cref="ApplySettings"/> when the joint exists.</summary>
     protected void SettingsChanged()
     {
-        if (joint is not null && world is not null)
+        if (joint is null || world is null)
         {
-            var j = joint;
-            world.RunOrDefer(() =>
-            {
-                ApplySettings(j);
-                j.BodyA.Awake = true;
-                j.BodyB.Awake = true;
-            });
+            return;
         }
+
+        if (!world.IsLocked)
+        {
+            // The common case (motors set every step outside the solver): no closure to queue.
+            ApplyAndWake(joint);
+            return;
+        }
+
+        Defer(world, joint);
+    }
+
+    // Its own method: a closure's captures are allocated on entry to the scope that declares them.
+    private void Defer(PhysicsWorld w, AJoint j) => w.RunOrDefer(() => ApplyAndWake(j));
+
+    private void ApplyAndWake(AJoint j)
+    {
+        ApplySettings(j);
+        j.BodyA.Awake = true;
+        j.BodyB.Awake = true;
     }
 
     /// <summary>Remakes the Aether joint (after an anchor or body change).</summary>
@@ -166,7 +179,7 @@ public abstract class Joint2D : Component
 
     protected internal override void OnEnable()
     {
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         world.RunOrDefer(create ??= Create);
     }
 
@@ -207,7 +220,7 @@ public abstract class Joint2D : Component
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"OnJointBreak of {c}");
+                Scene.Log.Exception(e, $"OnJointBreak of {c}");
             }
         }
 
@@ -229,7 +242,7 @@ public abstract class Joint2D : Component
         var own = attachedRigidbody;
         if (own is null)
         {
-            Log.Warning($"{this} needs a Rigidbody2D on its object.");
+            Scene.Log.Warning($"{this} needs a Rigidbody2D on its object.");
             return;
         }
 

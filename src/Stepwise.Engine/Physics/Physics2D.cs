@@ -11,7 +11,7 @@ public static class Physics2D
 
     /// <summary>The current scene's physics world.</summary>
     public static PhysicsWorld World =>
-        (Scene.Current ?? throw new InvalidOperationException("Physics queries need a running scene.")).GetSystem<PhysicsWorld>();
+        (Scene.Current ?? throw new InvalidOperationException("Physics queries need a running scene.")).Service<PhysicsWorld>();
 
     public static Vector2 gravity
     {

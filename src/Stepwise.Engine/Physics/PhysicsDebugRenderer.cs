@@ -32,7 +32,7 @@ public sealed class PhysicsDebugRenderer : Renderer
 
     public override void Draw(IDrawContext context)
     {
-        var world = Scene.FindSystem<PhysicsWorld>();
+        var world = Scene.FindService<PhysicsWorld>();
         if (world is null)
         {
             return;

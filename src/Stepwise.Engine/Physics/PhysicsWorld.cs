@@ -11,12 +11,12 @@ using Vector2 = System.Numerics.Vector2;
 namespace Stepwise.Engine.Physics;
 
 /// <summary>
-/// The scene's Aether world (get it with <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c>). Each fixed step it pushes edited
+/// The scene's Aether world (get it with <c>scene.Service&lt;PhysicsWorld&gt;()</c>). Each fixed step it pushes edited
 /// transforms and per-body gravity into the bodies, steps Aether, writes the bodies back to their transforms, breaks
 /// overloaded joints, then delivers the contacts that began or ended inside the step, in the order Aether reported
 /// them. Changes Aether refuses while stepping are queued and applied between steps.
 /// </summary>
-public sealed class PhysicsWorld : ISceneSystem, IDisposable
+public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, IDisposable
 {
     /// <summary>Layer mask with every layer.</summary>
     public const int AllLayers = -1;
@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     // A ray needs an end point; nothing in a level is this far away.
     private const float LongestRay = 10000f;
 
+    private readonly Scene scene;
     private readonly World world;
     private readonly List<Rigidbody2D> bodies = new();
 
@@ -32,6 +33,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     // Bodies with work before the next step (custom gravity, a transform edit, a move); most bodies never are.
     private readonly List<Rigidbody2D> preStep = new();
+    private readonly List<Rigidbody2D> carriedSleepers = new();
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> breakable = new();
     private readonly List<Collider2D> dirtyStatics = new();
@@ -39,6 +41,10 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private readonly List<Action> deferredRunning = new();
     private readonly int[] layerCollisionMasks = new int[32];
     private readonly List<Component> receivers = new();
+    private readonly Collision2D sharedCollision = new();
+    private readonly Vector2[] onePoint = new Vector2[1];
+    private readonly Vector2[] twoPoints = new Vector2[2];
+    private bool delivering;
     private readonly List<RaycastHit2D> hitBuffer = new();
     private readonly List<Collider2D> overlapBuffer = new();
     private readonly RayCastReportFixtureDelegate rayFirst;
@@ -61,8 +67,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private float rayLength;
     private ATransform queryTransform;
 
-    public PhysicsWorld()
+    public PhysicsWorld(Scene scene)
     {
+        this.scene = scene;
         world = new World(new AVector2(0f, -9.81f));
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
@@ -73,6 +80,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         pointQuery = ReportPoint;
         circleQuery = ReportCircle;
     }
+
+    public static PhysicsWorld Create(Scene scene) => new(scene);
 
     /// <summary>The underlying Aether world, for tools and special cases; prefer the components.</summary>
     public World AetherWorld => world;
@@ -103,6 +112,12 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     /// <summary>True while Aether is inside its step; changes asked for then are queued.</summary>
     public bool IsLocked => stepping || world.IsLocked;
+
+    /// <summary>Faults in contact callbacks and queued changes are logged where the scene logs.</summary>
+    private GameLog Log => scene.Log;
+
+    /// <summary>True while the bodies' new poses are written to their transforms after a step.</summary>
+    internal bool IsWritingBack { get; private set; }
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
@@ -190,12 +205,27 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         StepCount++;
         // Sleeping bodies (most of a settled level) are passed over without a call.
-        for (int i = 0; i < aetherBodies.Count; i++)
+        IsWritingBack = true;
+        try
         {
-            if (aetherBodies[i].Awake)
+            for (int i = 0; i < aetherBodies.Count; i++)
             {
-                bodies[i].PostStep();
+                if (aetherBodies[i].Awake)
+                {
+                    bodies[i].PostStep();
+                }
             }
+
+            // A sleeping body under one that moved was carried off its place by the write-back: put it back.
+            for (int i = 0; i < carriedSleepers.Count; i++)
+            {
+                carriedSleepers[i].RestorePose();
+            }
+        }
+        finally
+        {
+            IsWritingBack = false;
+            carriedSleepers.Clear();
         }
 
         ApplyDeferred();
@@ -391,6 +421,15 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             rb.InPreStepList = false;
             preStep.Remove(rb);
+        }
+    }
+
+    /// <summary>A sleeping body whose ancestor the write-back moved: its transform is put back after the pass.</summary>
+    internal void CarriedInWriteBack(Rigidbody2D rb)
+    {
+        if (!carriedSleepers.Contains(rb))
+        {
+            carriedSleepers.Add(rb);
         }
     }
 
@@ -617,20 +656,43 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         // Aether's normal points from A to B; ours points from the other collider towards this one.
         var normal = towardsA ? -e.Normal.ToNumerics() : e.Normal.ToNumerics();
         var relative = towardsA ? e.RelativeVelocity.ToNumerics() : -e.RelativeVelocity.ToNumerics();
+        // One collision and its point arrays serve every callback (a callback that somehow nests gets its own).
+        bool nested = delivering;
+        var collision = nested ? new Collision2D() : sharedCollision;
         Vector2[] points = e.PointCount switch
         {
             0 => Array.Empty<Vector2>(),
-            1 => [e.P0.ToNumerics()],
-            _ => [e.P0.ToNumerics(), e.P1.ToNumerics()],
+            1 => nested ? new Vector2[1] : onePoint,
+            _ => nested ? new Vector2[2] : twoPoints,
         };
-        var collision = new Collision2D
+        if (points.Length > 0)
         {
-            Collider = other,
-            OtherCollider = self,
-            Points = points,
-            Normal = normal,
-            RelativeVelocity = relative,
-        };
+            points[0] = e.P0.ToNumerics();
+        }
+
+        if (points.Length > 1)
+        {
+            points[1] = e.P1.ToNumerics();
+        }
+
+        collision.Collider = other;
+        collision.OtherCollider = self;
+        collision.Points = points;
+        collision.Normal = normal;
+        collision.RelativeVelocity = relative;
+        delivering = true;
+        try
+        {
+            DeliverCollision(collision, e.Begin);
+        }
+        finally
+        {
+            delivering = nested;
+        }
+    }
+
+    private void DeliverCollision(Collision2D collision, bool begin)
+    {
         foreach (var c in receivers)
         {
             if (!c.IsActiveAndEnabled)
@@ -640,7 +702,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
             try
             {
-                if (e.Begin)
+                if (begin)
                 {
                     c.OnCollisionEnter(collision);
                 }
@@ -651,7 +713,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"{(e.Begin ? "OnCollisionEnter" : "OnCollisionExit")} of {c}");
+                Log.Exception(ex, $"{(begin ? "OnCollisionEnter" : "OnCollisionExit")} of {c}");
             }
         }
 

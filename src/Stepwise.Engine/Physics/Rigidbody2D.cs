@@ -35,6 +35,7 @@ public sealed class Rigidbody2D : Component
     private Action? dropSuspended;
     private bool writingTransform;
     private bool transformDirty;
+    private bool carriedWhileOut;
     private bool hasMovePosition;
     private bool hasMoveRotation;
     private Vector2 movePosition;
@@ -173,6 +174,7 @@ public sealed class Rigidbody2D : Component
 
             _simulated = value;
             Defer(b => b.Enabled = _simulated && IsActiveAndEnabled);
+            TakeUpCarriedPlace();
         }
     }
 
@@ -359,6 +361,7 @@ public sealed class Rigidbody2D : Component
     {
         EnsureBody();
         Defer(x => x.Enabled = _simulated && IsActiveAndEnabled);
+        TakeUpCarriedPlace();
         world?.RunOrDefer(dropSuspended ??= DropSuspendedColliders);
     }
 
@@ -428,7 +431,7 @@ public sealed class Rigidbody2D : Component
             throw new InvalidOperationException($"{this} has been destroyed.");
         }
 
-        world = Scene.GetSystem<PhysicsWorld>();
+        world = Scene.Service<PhysicsWorld>();
         var b = world.CreateBody(Transform.Position, Transform.Rotation * PhysicsConvert.DegToRad, ToAether(_bodyType));
         b.Tag = this;
         b.LinearDamping = _drag;
@@ -616,6 +619,14 @@ public sealed class Rigidbody2D : Component
         _ => BodyType.Dynamic,
     };
 
+    internal void RestorePose()
+    {
+        if (body is not null)
+        {
+            WriteTransform(body);
+        }
+    }
+
     private void WriteTransform(Body b)
     {
         writingTransform = true;
@@ -630,10 +641,45 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    private void OnTransformChanged(Transform t)
+    private void OnTransformChanged(Transform moved)
     {
-        if (!writingTransform)
+        // An edit of this object or of one it hangs under moves the body along; not the physics world writing this
+        // body's pose, nor it writing an ancestor body's (a body under a body keeps the place Aether gave it).
+        if (writingTransform)
         {
+            return;
+        }
+
+        if (moved != Transform && world is { IsWritingBack: true })
+        {
+            if (body is { Awake: false })
+            {
+                // An awake body writes its own pose in the same pass; a sleeping one is put back after it.
+                world.CarriedInWriteBack(this);
+            }
+
+            return;
+        }
+
+        if (moved != Transform && !IsInSimulation)
+        {
+            // Out of the simulation (a portal trip, an inactive object) the body keeps the pose it left with, and
+            // takes up the place it was carried to when it comes back.
+            carriedWhileOut = true;
+            return;
+        }
+
+        transformDirty = true;
+        RequestPreStep();
+    }
+
+    private bool IsInSimulation => _simulated && IsActiveAndEnabled;
+
+    private void TakeUpCarriedPlace()
+    {
+        if (carriedWhileOut && IsInSimulation)
+        {
+            carriedWhileOut = false;
             transformDirty = true;
             RequestPreStep();
         }

@@ -82,6 +82,32 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        int n = points.Count;
+        if (n == 0)
+        {
+            bounds = default;
+            return true;
+        }
+
+        var min = points[0];
+        var max = points[0];
+        for (int i = 1; i < n; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+
+        bounds = RectF.FromMinMax(min, max).Inflate(width);
+        if (!useWorldSpace)
+        {
+            bounds = TransformBounds(bounds, Transform.LocalToWorld);
+        }
+
+        return true;
+    }
+
     public override void Draw(IDrawContext context)
     {
         int n = points.Count;

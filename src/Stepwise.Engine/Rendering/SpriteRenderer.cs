@@ -58,6 +58,21 @@ public sealed class SpriteRenderer : Renderer
         return Matrix3x2.CreateTranslation(-pivot) * flip * Transform.LocalToWorld;
     }
 
+    /// <summary>The piece's box, widened by half its size each way: art may spill past its nominal size (shadows, glows).</summary>
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        var piece = Piece;
+        if (piece is null)
+        {
+            bounds = default;
+            return true;
+        }
+
+        var s = piece.Size;
+        bounds = TransformBounds(new RectF(-s.X / 2f, -s.Y / 2f, s.X * 2f, s.Y * 2f), ArtToWorld());
+        return true;
+    }
+
     public override void Draw(IDrawContext context)
     {
         var piece = Piece;

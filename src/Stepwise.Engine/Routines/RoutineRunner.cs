@@ -25,7 +25,7 @@ public sealed class RoutineRunner
         if (!owner.IsActiveAndEnabled)
         {
             // Like the engines players know: a routine cannot start on an inactive component.
-            Log.Warning($"Routine not started: {owner} is inactive.");
+            owner.Scene.Log.Warning($"Routine not started: {owner} is inactive.");
             routine.IsRunning = false;
             return routine;
         }
@@ -161,7 +161,7 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Routine condition of {r.Owner}");
+            r.Owner.Scene.Log.Exception(e, $"Routine condition of {r.Owner}");
             return onError;
         }
     }
@@ -179,7 +179,7 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Routine of {r.Owner}");
+            r.Owner.Scene.Log.Exception(e, $"Routine of {r.Owner}");
             r.IsRunning = false;
             return false;
         }

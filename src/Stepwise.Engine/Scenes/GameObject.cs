@@ -157,9 +157,11 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // Index loop: foreach over the read-only children list would box an enumerator on every look-up.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -248,9 +250,10 @@ public sealed class GameObject
         }
 
         GetComponents(list);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectInChildren(list, includeInactive);
+            children[i].GameObject.CollectInChildren(list, includeInactive);
         }
     }
 }

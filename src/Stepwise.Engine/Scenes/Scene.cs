@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stepwise.Engine.Assets;
 using Stepwise.Engine.Audio;
 using Stepwise.Engine.Core;
@@ -10,13 +11,14 @@ using Stepwise.Engine.Tweens;
 namespace Stepwise.Engine.Scenes;
 
 /// <summary>
-/// The running game world: the object tree and everything it runs on (time, input, tweens, routines, systems such
+/// The running game world: the object tree and everything it runs on (time, input, tweens, routines, services such
 /// as physics, audio, preferences, assets, the log and the random source). One frame, in this fixed order:
 /// <list type="number">
 /// <item>time advances and input is read;</item>
 /// <item>Start runs for components enabled since the last frame;</item>
-/// <item>physics steps of 0.02 s catch up with scaled time (at most 5 a frame): FixedUpdate, then each system
-/// (the physics world steps and delivers its contacts), then routines waiting for a step are released;</item>
+/// <item>physics steps of 0.02 s catch up with scaled time (at most 5 a frame): FixedUpdate, then each stepping
+/// service (<see cref="ISceneSystem"/>: the physics world steps and delivers its contacts), then routines waiting
+/// for a step are released;</item>
 /// <item>Update; routines resume; tweens advance; LateUpdate;</item>
 /// <item>objects and components destroyed this frame leave (OnDisable, OnDestroy);</item>
 /// <item>routines waiting for the end of the frame resume;</item>
@@ -35,6 +37,7 @@ public sealed class Scene : IDisposable
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<(GameObject Target, double At)> delayedDestroy = new();
+    private readonly List<object> services = new();
     private readonly List<ISceneSystem> systems = new();
     private readonly List<Renderer> drawOrder = new();
     private readonly HashSet<Renderer> failedRenderers = new();
@@ -125,6 +128,14 @@ public sealed class Scene : IDisposable
 
     internal List<Renderer> Renderers { get; } = new();
 
+    /// <summary>World units beyond the camera's view (besides a tenth of the view) that still count as on screen.</summary>
+    public const float CullMargin = 1f;
+
+    /// <summary>World renderers left out of the last <see cref="Draw"/> because they lay outside the view.</summary>
+    public int CulledLastFrame { get; private set; }
+
+    private RectF viewBounds;
+
     internal List<Camera> Cameras { get; } = new();
 
     /// <summary>Components that take part in updates (for figures and tests).</summary>
@@ -172,27 +183,25 @@ public sealed class Scene : IDisposable
         pendingComponentDestroy.Add(component);
     }
 
-    /// <summary>The system of type <typeparamref name="T"/>, created and registered on first use.</summary>
-    public T GetSystem<T>()
-        where T : class, ISceneSystem, new()
+    /// <summary>The scene's <typeparamref name="T"/>, made with this scene on first use (see <see cref="ISceneService{TSelf}"/>).</summary>
+    public T Service<T>()
+        where T : class, ISceneService<T>
     {
-        foreach (var s in systems)
+        if (FindService<T>() is { } found)
         {
-            if (s is T t)
-            {
-                return t;
-            }
+            return found;
         }
 
-        var made = new T();
-        systems.Add(made);
+        var made = T.Create(this);
+        AddService(made);
         return made;
     }
 
-    public T? FindSystem<T>()
-        where T : class, ISceneSystem
+    /// <summary>The scene's <typeparamref name="T"/> if it has one yet.</summary>
+    public T? FindService<T>()
+        where T : class
     {
-        foreach (var s in systems)
+        foreach (var s in services)
         {
             if (s is T t)
             {
@@ -203,7 +212,29 @@ public sealed class Scene : IDisposable
         return null;
     }
 
-    public void AddSystem(ISceneSystem system) => systems.Add(system);
+    /// <summary>
+    /// Gives the scene its <typeparamref name="T"/> (a test's own, before anything asks for one); it is stepped with
+    /// physics when it is an <see cref="ISceneSystem"/> and disposed with the scene when it is disposable.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The scene has one already.</exception>
+    public void AddService<T>(T service)
+        where T : class
+    {
+        if (FindService<T>() is not null)
+        {
+            throw new InvalidOperationException($"The scene has a {typeof(T).Name} already.");
+        }
+
+        services.Add(service);
+        if (service is ISceneSystem system)
+        {
+            systems.Add(system);
+        }
+    }
+
+    /// <summary>The older name of <see cref="Service{T}"/>, kept so code written against it still builds.</summary>
+    public T GetSystem<T>()
+        where T : class, ISceneService<T> => Service<T>();
 
     /// <summary>First active component of type <typeparamref name="T"/> anywhere in the scene.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
@@ -300,6 +331,7 @@ public sealed class Scene : IDisposable
     /// <summary>Draws the world through the main camera, then screen-space renderers, in sorting order.</summary>
     public void Draw(IDrawContext context)
     {
+        CulledLastFrame = 0;
         drawOrder.Clear();
         drawOrder.AddRange(Renderers);
         drawOrder.Sort(static (a, b) =>
@@ -318,7 +350,9 @@ public sealed class Scene : IDisposable
         if (camera is not null)
         {
             context.FillRect(new RectF(0, 0, Screen.Width, Screen.Height), camera.BackgroundColor);
-            context.PushTransform(camera.WorldToScreenMatrix);
+            var toScreen = camera.WorldToScreenMatrix;
+            context.PushTransform(toScreen);
+            viewBounds = ViewBounds(toScreen);
             DrawPass(context, RenderSpace.World);
             context.PopTransform();
         }
@@ -377,7 +411,7 @@ public sealed class Scene : IDisposable
         }
 
         ProcessDestroys();
-        foreach (var s in systems)
+        foreach (var s in services)
         {
             (s as IDisposable)?.Dispose();
         }
@@ -497,12 +531,32 @@ public sealed class Scene : IDisposable
         }
     }
 
+    /// <summary>The world area the screen shows through <paramref name="toScreen"/>, widened by <see cref="CullMargin"/>.</summary>
+    private RectF ViewBounds(in Matrix3x2 toScreen)
+    {
+        if (!Matrix3x2.Invert(toScreen, out var toWorld))
+        {
+            return new RectF(float.MinValue / 2f, float.MinValue / 2f, float.MaxValue, float.MaxValue);
+        }
+
+        var view = Renderer.TransformBounds(new RectF(0, 0, Screen.Width, Screen.Height), toWorld);
+        return view.Inflate(CullMargin + (0.1f * MathF.Max(view.Width, view.Height)));
+    }
+
     private void DrawPass(IDrawContext context, RenderSpace space)
     {
+        bool world = space == RenderSpace.World;
         foreach (var r in drawOrder)
         {
             if (r.Space != space || !r.Visible)
             {
+                continue;
+            }
+
+            // Off-screen world art costs nothing: what lies wholly outside the view is not tessellated at all.
+            if (world && r.TryGetWorldBounds(out var bounds) && !bounds.Overlaps(viewBounds))
+            {
+                CulledLastFrame++;
                 continue;
             }
 

@@ -77,11 +77,14 @@ internal sealed class SceneLifecycle
 
     public ComponentList UpdateList { get; }
 
+    /// <summary>The scene's own log: a fault in a component is logged where its scene logs, whichever scene is current.</summary>
+    private GameLog Log => scene.Log;
+
     public ComponentList FixedList { get; }
 
     public ComponentList LateList { get; }
 
-    public static void Guard(Component c, Action call, string what)
+    public void Guard(Component c, Action call, string what)
     {
         try
         {

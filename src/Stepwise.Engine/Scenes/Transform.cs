@@ -23,7 +23,11 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Raised after any change to this transform's own local values (physics bodies listen to push the change on).</summary>
+    /// <summary>
+    /// Raised after this transform's place in the world changed: its own local values, a new parent, or an ancestor
+    /// that moved, turned or scaled (a parent carries its children). The argument is the transform that changed, this
+    /// one or an ancestor. Physics bodies and colliders listen to push the change on.
+    /// </summary>
     public event Action<Transform>? Changed;
 
     public Vector2 LocalPosition
@@ -32,7 +36,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            Changed?.Invoke(this);
+            RaiseChanged(this);
         }
     }
 
@@ -43,7 +47,7 @@ public sealed class Transform
         set
         {
             localRotation = value;
-            Changed?.Invoke(this);
+            RaiseChanged(this);
         }
     }
 
@@ -53,7 +57,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            Changed?.Invoke(this);
+            RaiseChanged(this);
         }
     }
 
@@ -186,6 +190,11 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector2.One;
             LocalScale = new Vector2(ps.X == 0 ? worldScale.X : worldScale.X / ps.X, ps.Y == 0 ? worldScale.Y : worldScale.Y / ps.Y);
         }
+        else
+        {
+            // Same local values under another parent: the object moved with it.
+            RaiseChanged(this);
+        }
 
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -243,6 +252,32 @@ public sealed class Transform
     {
         Matrix3x2.Invert(LocalToWorld, out var inverse);
         return Vector2.Transform(world, inverse);
+    }
+
+    /// <summary>Tells this transform and every descendant that <paramref name="origin"/> changed.</summary>
+    private void RaiseChanged(Transform origin)
+    {
+        Changed?.Invoke(origin);
+
+        // An index loop: no enumerator per change, and a change is made on every physics write-back.
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].RaiseChanged(origin);
+        }
+    }
+
+    /// <summary>Whether <paramref name="other"/> is this transform or one of its ancestors.</summary>
+    public bool IsSelfOrChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void DetachFromParentForDestroy()

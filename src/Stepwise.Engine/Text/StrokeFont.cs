@@ -299,8 +299,10 @@ public sealed class StrokeFont
         return ref table['?' - FirstChar];
     }
 
+    /// <summary>Reads one glyph's path at one level of detail and places its strokes in the shared point list.</summary>
     private Glyph Parse(char c, string text, float stepDegrees, float? placedShift, float placedAdvance)
     {
+        // "=W;path" gives the glyph a fixed box of width W (digits line up in columns); otherwise its ink is its box.
         float? fixedWidth = null;
         string body = text;
         if (text.StartsWith('='))
@@ -310,106 +312,20 @@ public sealed class StrokeFont
             body = text[(semi + 1)..];
         }
 
-        var local = new List<List<Vector2>>();
-        var closed = new List<bool>();
-        List<Vector2>? current = null;
-        var tokens = body.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        int i = 0;
-        float Num() => float.Parse(tokens[i++], CultureInfo.InvariantCulture);
-        void Open()
-        {
-            current = new List<Vector2>();
-            local.Add(current);
-            closed.Add(false);
-        }
+        var path = new GlyphPath(c, body, stepDegrees);
+        path.Read();
+        return Place(path, fixedWidth, placedShift, placedAdvance);
+    }
 
-        Vector2 Last() => current is { Count: > 0 } ? current[^1] : Vector2.Zero;
-
-        while (i < tokens.Length)
-        {
-            string cmd = tokens[i++];
-            switch (cmd)
-            {
-                case "M":
-                    Open();
-                    current!.Add(new Vector2(Num(), Num()));
-                    break;
-                case "L":
-                    if (current is null)
-                    {
-                        Open();
-                    }
-
-                    current!.Add(new Vector2(Num(), Num()));
-                    break;
-                case "D":
-                    Open();
-                    current!.Add(new Vector2(Num(), Num()));
-                    current = null;
-                    break;
-                case "A":
-                {
-                    var center = new Vector2(Num(), Num());
-                    var radii = new Vector2(Num(), Num());
-                    float from = Num() * MathF.PI / 180f;
-                    float to = Num() * MathF.PI / 180f;
-                    if (current is null)
-                    {
-                        Open();
-                    }
-
-                    int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(to - from) / (stepDegrees * MathF.PI / 180f)));
-                    for (int k = 0; k <= n; k++)
-                    {
-                        float a = from + ((to - from) * k / n);
-                        current!.Add(center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y));
-                    }
-
-                    break;
-                }
-
-                case "C":
-                {
-                    var p0 = Last();
-                    var c1 = new Vector2(Num(), Num());
-                    var c2 = new Vector2(Num(), Num());
-                    var p1 = new Vector2(Num(), Num());
-                    int steps = (int)(96f / stepDegrees);
-                    for (int k = 1; k <= steps; k++)
-                    {
-                        float t = k / (float)steps;
-                        float u = 1f - t;
-                        current!.Add((u * u * u * p0) + (3 * u * u * t * c1) + (3 * u * t * t * c2) + (t * t * t * p1));
-                    }
-
-                    break;
-                }
-
-                case "O":
-                {
-                    var center = new Vector2(Num(), Num());
-                    var radii = new Vector2(Num(), Num());
-                    Open();
-                    int steps = (int)(360f / stepDegrees);
-                    for (int k = 0; k < steps; k++)
-                    {
-                        float a = MathF.Tau * k / steps;
-                        current!.Add(center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y));
-                    }
-
-                    closed[^1] = true;
-                    current = null;
-                    break;
-                }
-
-                default:
-                    throw new FormatException($"Glyph '{c}': unknown path command '{cmd}'.");
-            }
-        }
-
+    /// <summary>
+    /// Centres the ink in its box (or takes the finest level's shift, so every level sits alike), appends the strokes,
+    /// and gives the glyph its advance.
+    /// </summary>
+    private Glyph Place(GlyphPath path, float? fixedWidth, float? placedShift, float placedAdvance)
+    {
         float minX = float.MaxValue;
         float maxX = float.MinValue;
-        foreach (var stroke in local)
+        foreach (var stroke in path.Strokes)
         {
             foreach (var p in stroke)
             {
@@ -422,17 +338,137 @@ public sealed class StrokeFont
         float box = fixedWidth ?? inkWidth;
         float shift = placedShift ?? (-minX + ((box - inkWidth) / 2f));
         int firstStroke = strokeList.Count;
-        for (int s = 0; s < local.Count; s++)
+        for (int s = 0; s < path.Strokes.Count; s++)
         {
-            strokeList.Add(new Stroke(pointList.Count, local[s].Count, closed[s]));
-            foreach (var p in local[s])
+            strokeList.Add(new Stroke(pointList.Count, path.Strokes[s].Count, path.Closed[s]));
+            foreach (var p in path.Strokes[s])
             {
                 pointList.Add(new Vector2(p.X + shift, p.Y));
             }
         }
 
         float advance = placedShift is null ? box + StrokeWidth + LetterGap : placedAdvance;
-        return new Glyph(advance, firstStroke, local.Count, true, shift);
+        return new Glyph(advance, firstStroke, path.Strokes.Count, true, shift);
+    }
+
+    /// <summary>
+    /// One glyph's path language read into strokes of points: M x y (a new stroke), L x y (a line on), D x y (a dot),
+    /// A cx cy rx ry from to (an arc, degrees), C c1 c2 p (a cubic curve on), O cx cy rx ry (a closed ellipse).
+    /// Curves are flattened at <c>stepDegrees</c>.
+    /// </summary>
+    private sealed class GlyphPath(char glyph, string body, float stepDegrees)
+    {
+        private readonly string[] tokens = body.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        private List<Vector2>? current;
+        private int next;
+
+        public List<List<Vector2>> Strokes { get; } = new();
+
+        public List<bool> Closed { get; } = new();
+
+        public void Read()
+        {
+            while (next < tokens.Length)
+            {
+                string cmd = tokens[next++];
+                switch (cmd)
+                {
+                    case "M":
+                        Open();
+                        current!.Add(Point());
+                        break;
+                    case "L":
+                        OpenIfNone();
+                        current!.Add(Point());
+                        break;
+                    case "D":
+                        Open();
+                        current!.Add(Point());
+                        current = null;
+                        break;
+                    case "A":
+                        Arc();
+                        break;
+                    case "C":
+                        Curve();
+                        break;
+                    case "O":
+                        Ellipse();
+                        break;
+                    default:
+                        throw new FormatException($"Glyph '{glyph}': unknown path command '{cmd}'.");
+                }
+            }
+        }
+
+        private void Arc()
+        {
+            var center = Point();
+            var radii = Point();
+            float from = Num() * MathF.PI / 180f;
+            float to = Num() * MathF.PI / 180f;
+            OpenIfNone();
+            int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(to - from) / (stepDegrees * MathF.PI / 180f)));
+            for (int k = 0; k <= n; k++)
+            {
+                float a = from + ((to - from) * k / n);
+                current!.Add(center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y));
+            }
+        }
+
+        private void Curve()
+        {
+            var p0 = current is { Count: > 0 } ? current[^1] : Vector2.Zero;
+            var c1 = Point();
+            var c2 = Point();
+            var p1 = Point();
+            int steps = (int)(96f / stepDegrees);
+            for (int k = 1; k <= steps; k++)
+            {
+                float t = k / (float)steps;
+                float u = 1f - t;
+                current!.Add((u * u * u * p0) + (3 * u * u * t * c1) + (3 * u * t * t * c2) + (t * t * t * p1));
+            }
+        }
+
+        private void Ellipse()
+        {
+            var center = Point();
+            var radii = Point();
+            Open();
+            int steps = (int)(360f / stepDegrees);
+            for (int k = 0; k < steps; k++)
+            {
+                float a = MathF.Tau * k / steps;
+                current!.Add(center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y));
+            }
+
+            Closed[^1] = true;
+            current = null;
+        }
+
+        private void Open()
+        {
+            current = new List<Vector2>();
+            Strokes.Add(current);
+            Closed.Add(false);
+        }
+
+        private void OpenIfNone()
+        {
+            if (current is null)
+            {
+                Open();
+            }
+        }
+
+        private float Num() => float.Parse(tokens[next++], CultureInfo.InvariantCulture);
+
+        private Vector2 Point()
+        {
+            float x = Num();
+            return new Vector2(x, Num());
+        }
     }
 
     private readonly record struct Glyph(float Advance, int FirstStroke, int StrokeCount, bool Defined, float Shift);

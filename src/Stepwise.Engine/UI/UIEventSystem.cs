@@ -12,7 +12,7 @@ namespace Stepwise.Engine.UI;
 /// <see cref="IScrollHandler"/> under the pointer. Any element with a raycast graphic under the pointer blocks it,
 /// which is what <see cref="IsPointerOverUI(Scene)"/> reports to the game (so a tap on a popup never reaches the level).
 /// </summary>
-public sealed class UIEventSystem : ISceneSystem
+public sealed class UIEventSystem : ISceneService<UIEventSystem>
 {
     /// <summary>Reference units the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 14f;
@@ -20,7 +20,7 @@ public sealed class UIEventSystem : ISceneSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
     private long processedFrame = -1;
-    private Scene? scene;
+    private readonly Scene scene;
     private IPointerHandler? pressTarget;
     private IDragHandler? dragTarget;
     private bool dragging;
@@ -42,12 +42,12 @@ public sealed class UIEventSystem : ISceneSystem
     /// <summary>True while a drag gesture is in progress.</summary>
     public bool IsDragging => dragging;
 
-    public static UIEventSystem Of(Scene scene)
-    {
-        var system = scene.GetSystem<UIEventSystem>();
-        system.scene = scene;
-        return system;
-    }
+    public UIEventSystem(Scene scene) => this.scene = scene;
+
+    public static UIEventSystem Create(Scene scene) => new(scene);
+
+    /// <summary>The event system of <paramref name="scene"/>.</summary>
+    public static UIEventSystem Of(Scene scene) => scene.Service<UIEventSystem>();
 
     /// <summary>Whether the pointer is over an element that takes it, on any canvas of <paramref name="scene"/>.</summary>
     public static bool IsPointerOverUI(Scene scene)
@@ -91,10 +91,6 @@ public sealed class UIEventSystem : ISceneSystem
         return null;
     }
 
-    void ISceneSystem.FixedStep(Scene scene, float dt)
-    {
-    }
-
     /// <summary>Forgets the current press without a click (a screen swap, the window losing focus).</summary>
     public void CancelPress()
     {
@@ -125,12 +121,13 @@ public sealed class UIEventSystem : ISceneSystem
     /// <summary>Runs the pointer through the UI for this frame (the first canvas to update calls it; later calls do nothing).</summary>
     internal void Process()
     {
-        if (scene is null || processedFrame == scene.Time.FrameCount)
+        if (processedFrame == scene.Time.FrameCount)
         {
             return;
         }
 
         processedFrame = scene.Time.FrameCount;
+        var input = scene.Input;
         if (IsCaptured())
         {
             if (pressTarget is not null || dragTarget is not null)
@@ -138,12 +135,11 @@ public sealed class UIEventSystem : ISceneSystem
                 CancelPress();
             }
 
-            lastPosition = scene.Input.PointerPosition;
+            lastPosition = input.PointerPosition;
             HoverTarget = null;
             return;
         }
 
-        var input = scene.Input;
         HoverTarget = input.PointerInside && !dragging ? FindHandler<IPointerHandler>(RaycastAll(input.PointerPosition)) : null;
         var pos = input.PointerPosition;
         var delta = pos - lastPosition;
@@ -151,59 +147,77 @@ public sealed class UIEventSystem : ISceneSystem
 
         if (input.PointerPressed)
         {
-            var hit = RaycastAll(pos);
-            pressTarget = FindHandler<IPointerHandler>(hit);
-            dragTarget = FindHandler<IDragHandler>(hit);
-            dragging = false;
-            pressPosition = pos;
-            pressTarget?.OnPointerDown(new PointerEvent(pos, Vector2.Zero, pos));
+            Press(pos);
         }
         else if (input.PointerHeld)
         {
-            if (!dragging && dragTarget is not null && Vector2.Distance(pos, pressPosition) > DragThreshold)
-            {
-                dragging = true;
-                dragTarget.OnBeginDrag(new PointerEvent(pos, pos - pressPosition, pressPosition));
-                if (pressTarget is not null && !ReferenceEquals(pressTarget, dragTarget))
-                {
-                    // A drag takes the gesture: the button under the finger lets go without a click.
-                    pressTarget.OnPointerUp(new PointerEvent(pos, delta, pressPosition));
-                    pressTarget = null;
-                }
-            }
-            else if (dragging && dragTarget is not null && delta != Vector2.Zero)
-            {
-                dragTarget.OnDrag(new PointerEvent(pos, delta, pressPosition));
-            }
+            Hold(pos, delta);
         }
 
         if (input.PointerReleased)
         {
-            var e = new PointerEvent(pos, delta, pressPosition);
-            var target = pressTarget;
-            var drag = dragTarget;
-            bool wasDragging = dragging;
-            pressTarget = null;
-            dragTarget = null;
-            dragging = false;
-            if (target is not null)
-            {
-                target.OnPointerUp(e);
-                if (ReferenceEquals(FindHandler<IPointerHandler>(RaycastAll(pos)), target))
-                {
-                    target.OnPointerClick(e);
-                }
-            }
-
-            if (wasDragging)
-            {
-                drag?.OnEndDrag(e);
-            }
+            Release(pos, delta);
         }
 
         if (input.Wheel != 0f)
         {
             FindHandler<IScrollHandler>(RaycastAll(pos))?.OnScroll(new PointerEvent(pos, Vector2.Zero, pos, input.Wheel));
+        }
+    }
+
+    /// <summary>A press goes to the nearest pointer handler under it; the nearest drag handler waits for a drag.</summary>
+    private void Press(Vector2 pos)
+    {
+        var hit = RaycastAll(pos);
+        pressTarget = FindHandler<IPointerHandler>(hit);
+        dragTarget = FindHandler<IDragHandler>(hit);
+        dragging = false;
+        pressPosition = pos;
+        pressTarget?.OnPointerDown(new PointerEvent(pos, Vector2.Zero, pos));
+    }
+
+    /// <summary>Held past the threshold, the press becomes a drag (and the button under it lets go); a drag follows the pointer.</summary>
+    private void Hold(Vector2 pos, Vector2 delta)
+    {
+        if (!dragging && dragTarget is not null && Vector2.Distance(pos, pressPosition) > DragThreshold)
+        {
+            dragging = true;
+            dragTarget.OnBeginDrag(new PointerEvent(pos, pos - pressPosition, pressPosition));
+            if (pressTarget is not null && !ReferenceEquals(pressTarget, dragTarget))
+            {
+                // A drag takes the gesture: the button under the finger lets go without a click.
+                pressTarget.OnPointerUp(new PointerEvent(pos, delta, pressPosition));
+                pressTarget = null;
+            }
+        }
+        else if (dragging && dragTarget is not null && delta != Vector2.Zero)
+        {
+            dragTarget.OnDrag(new PointerEvent(pos, delta, pressPosition));
+        }
+    }
+
+    /// <summary>The release goes to the handler that took the press, a click when it is still under the pointer, and ends a drag.</summary>
+    private void Release(Vector2 pos, Vector2 delta)
+    {
+        var e = new PointerEvent(pos, delta, pressPosition);
+        var target = pressTarget;
+        var drag = dragTarget;
+        bool wasDragging = dragging;
+        pressTarget = null;
+        dragTarget = null;
+        dragging = false;
+        if (target is not null)
+        {
+            target.OnPointerUp(e);
+            if (ReferenceEquals(FindHandler<IPointerHandler>(RaycastAll(pos)), target))
+            {
+                target.OnPointerClick(e);
+            }
+        }
+
+        if (wasDragging)
+        {
+            drag?.OnEndDrag(e);
         }
     }
 
@@ -215,7 +229,7 @@ public sealed class UIEventSystem : ISceneSystem
         }
         catch (Exception e)
         {
-            scene?.Log.Exception(e, "UI input capture check");
+            scene.Log.Exception(e, "UI input capture check");
             return false;
         }
     }

@@ -89,6 +89,9 @@ public sealed class UIText : UIGraphic
         return lines;
     }
 
+    // Outlined stroke text is costly to tessellate and mostly unchanged from frame to frame: kept until it changes.
+    private readonly DrawCache<Look> kept = new();
+
     public override void OnDraw(IDrawContext context, RectF rect)
     {
         if (string.IsNullOrEmpty(Text))
@@ -96,6 +99,12 @@ public sealed class UIText : UIGraphic
             return;
         }
 
+        var look = new Look(Text, rect, Color, FontSize, Alignment, VerticalAlignment, Wrap, ShrinkToFit, MinFontSize, OutlineWidth, OutlineColor, ShadowOffset, ShadowColor, LineSpacing);
+        kept.Draw(context, look, (Text: this, Rect: rect), static (c, s) => s.Text.DrawNow(c, s.Rect));
+    }
+
+    private void DrawNow(IDrawContext context, RectF rect)
+    {
         float size = FontSize;
         var lines = Layout(context, rect, ref size);
         float lineHeight = size * LineSpacing;
@@ -119,6 +128,31 @@ public sealed class UIText : UIGraphic
             context.DrawText(line, new Vector2(x, y), style);
             y += lineHeight;
         }
+    }
+
+    /// <summary>Everything the drawn text depends on.</summary>
+    private readonly record struct Look(string Text, RectF Rect, Color Color, float Size, TextAlign Alignment, TextVerticalAlign Vertical, bool Wrap, bool Shrink, float MinSize, float Outline, Color OutlineColor, float Shadow, Color ShadowColor, float LineSpacing);
+
+    /// <summary>
+    /// The size the text takes when laid out in <paramref name="rect"/> as it is drawn (wrapped and shrunk): its widest
+    /// line, and the block's height from the first line's top to the last line's baseline.
+    /// </summary>
+    public Vector2 LaidOutSize(IDrawContext context, RectF rect)
+    {
+        if (string.IsNullOrEmpty(Text))
+        {
+            return Vector2.Zero;
+        }
+
+        float size = FontSize;
+        var lines = Layout(context, rect, ref size);
+        float widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, context.MeasureText(line, size).X);
+        }
+
+        return new Vector2(widest, size + ((lines.Count - 1) * size * LineSpacing));
     }
 
     private List<string> Layout(IDrawContext context, RectF rect, ref float size)

@@ -6,7 +6,7 @@ namespace Stepwise.Game.Core;
 /// <summary>Start-up of the core services: the input manager, the object pool and the on-screen debug log.</summary>
 public sealed class CoreModule : IGameModule
 {
-    public int Order => 0;
+    public int Order => ModuleOrder.Core;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

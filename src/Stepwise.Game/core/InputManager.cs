@@ -95,7 +95,7 @@ public sealed class InputManager : Component
     {
         // A ray straight into a 2D world meets exactly the colliders at that point.
         hits.Clear();
-        Scene.GetSystem<PhysicsWorld>().OverlapPointAll(worldPosition, hits);
+        Scene.Service<PhysicsWorld>().OverlapPointAll(worldPosition, hits);
         foreach (var collider in hits)
         {
             var found = collider.GameObject.GetComponent<T>();

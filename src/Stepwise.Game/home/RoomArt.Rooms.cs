@@ -845,6 +845,11 @@ public static partial class RoomArt
                 Pot(c, new(-4.3f, floor), Palette.Blue, 0.8f);
                 break;
             case 3:
+                // The bedside rug: the wake-up spot the character gets up onto (the template's "WakeSpot").
+                c.FillEllipse(new(0.8f, -1.8f), new(0.8f + O, 0.34f + O), Ink);
+                c.FillEllipse(new(0.8f, -1.8f), new(0.8f, 0.34f), Palette.Pink);
+                c.FillEllipse(new(0.8f, -1.8f), new(0.6f, 0.22f), Palette.Sun.Lighten(0.3f));
+                c.FillEllipse(new(0.8f, -1.8f), new(0.34f, 0.11f), Palette.Pink.Lighten(0.2f));
                 Garland(c, 5.5f, Palette.Sun, Palette.Mint);
                 Box(c, R(3.6f, floor, 1.1f, 0.7f), 0.1f, Palette.Blue);
                 Disc(c, new(4.0f, floor + 0.9f), 0.22f, Palette.Danger);

@@ -19,6 +19,11 @@ public sealed partial class RoomPopup
 
     public const float TabSize = 104f;
 
+    /// <summary>Top of the buttons under the top bar (the vehicle shop's on the left, care's on the right).</summary>
+    public const float SideButtonTop = 224f;
+
+    public static readonly Vector2 SideButtonSize = new(220f, 120f);
+
     public static readonly Vector2 CellSize = new(176f, 226f);
 
     /// <summary>Builds the screen on <paramref name="layer"/> for the items of <paramref name="furnishing"/>.</summary>
@@ -42,9 +47,9 @@ public sealed partial class RoomPopup
         view._roomTittleText.ShrinkToFit = true;
         view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 46f));
 
-        var shop = UIFactory.Button(root, "VehicleShop", UIFactory.TopLeft, new Vector2(220f, 120f), new Vector2(30f, 224f), UIColors.Orange, IconKind.Shop, "RIDE", view.ClickShop);
+        var shop = UIFactory.Button(root, "VehicleShop", UIFactory.TopLeft, SideButtonSize, new Vector2(30f, SideButtonTop), UIColors.Orange, IconKind.Shop, "RIDE", view.ClickShop);
         view._shopButton = shop.GameObject;
-        var careButton = UIFactory.Button(root, "Takecare", UIFactory.TopRight, new Vector2(220f, 120f), new Vector2(-30f, 224f), UIColors.Pink, IconKind.Rooms, "CARE", view.OnBtnTakecareClick);
+        var careButton = UIFactory.Button(root, "Takecare", UIFactory.TopRight, SideButtonSize, new Vector2(-30f, SideButtonTop), UIColors.Pink, IconKind.Rooms, "CARE", view.OnBtnTakecareClick);
         view._takecareButton = careButton.GameObject;
 
         // The arrows flank the room's title, clear of the room's furniture.

@@ -273,6 +273,9 @@ public sealed partial class RoomPopup : BaseView, IRoomsView
             else
             {
                 CurrentRoom.Popup = this;
+
+                // The template's character is the baby: give it its age's look before its first frame is drawn.
+                TakecareController?.ChangeMCSkeleton();
             }
         }
 
@@ -319,6 +322,12 @@ public sealed partial class RoomPopup : BaseView, IRoomsView
         if (care is { IsOpen: true })
         {
             MarkRoomIntroduced(ID);
+        }
+        else if (IsShow)
+        {
+            // Until care mode is entered, the first step's hand on the care button follows the player from room
+            // to room (it does nothing once the tutorial is done).
+            care?.ShowTutorial();
         }
     }
 
@@ -502,8 +511,10 @@ public sealed partial class RoomPopup : BaseView, IRoomsView
             RoomTabs.ElementAt(id - 1)?.SetActive(true);
         }
 
-        _leftButton?.SetActive(id > 1);
-        _rightButton?.SetActive(id < RoomCount);
+        // In care mode the room tabs lead from room to room; the arrows come back when it closes.
+        bool arrows = TakecareController is not { IsOpen: true };
+        _leftButton?.SetActive(arrows && id > 1);
+        _rightButton?.SetActive(arrows && id < RoomCount);
     }
 
     private void MarkRoomIntroduced(int id)

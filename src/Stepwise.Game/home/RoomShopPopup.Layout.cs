@@ -52,7 +52,8 @@ public sealed partial class RoomShopPopup
             float x = 18f + (i * 222f);
             view.ShopVehicleItems.Add(ShopItem.Build(tab.GameObject, vehicle, new Vector2(196f, 196f), new Vector2(x, 20f)));
             string name = i < VehicleNames.Length ? VehicleNames[i] : vehicle.Name;
-            var label = UIFactory.Label(tab.GameObject, "Name" + i, UIFactory.TopLeft, new Vector2(196f, 50f), new Vector2(x, 232f), name, 32f, UIColors.TextDark, outlined: false);
+            // The names share one size, small enough for the longest to fit its 222-wide column.
+            var label = UIFactory.Label(tab.GameObject, "Name" + i, UIFactory.TopLeft, new Vector2(218f, 50f), new Vector2(x - 11f, 232f), name, 30f, UIColors.TextDark, outlined: false);
             label.ShrinkToFit = true;
             i++;
         }

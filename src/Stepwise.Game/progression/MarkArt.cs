@@ -33,6 +33,22 @@ public static class MarkArt
 
     public static void Coin(IDrawContext c, RectF r) => UIIcons.Draw(c, IconKind.Coin, r, Color.White);
 
+    /// <summary>
+    /// <paramref name="text"/> centred in <paramref name="room"/>, at <paramref name="size"/> or smaller so it fits the
+    /// room's width with its outline: for numbers and words on badges and ribbons.
+    /// </summary>
+    public static void FittedText(IDrawContext c, string text, RectF room, float size, Color color, float outline = 4f)
+    {
+        float width = c.MeasureText(text, size).X + (2f * outline);
+        if (width > room.Width)
+        {
+            size *= room.Width / width;
+        }
+
+        size = MathF.Min(size, room.Height);
+        c.DrawText(text, new Vector2(room.Center.X, room.Center.Y - (size / 2f)), new TextStyle(size, color, TextAlign.Center, outline, UIColors.Ink));
+    }
+
     /// <summary>A price tag: a coin and the amount on a dark pill.</summary>
     public static void Price(IDrawContext c, RectF r, int amount)
     {
@@ -48,7 +64,7 @@ public static class MarkArt
     {
         float rad = MathF.Min(r.Width, r.Height) * 0.46f;
         c.FillCircle(r.Center, rad + UIColors.Outline * 0.7f, UIColors.Ink);
-        Color[] colors = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Purple, UIColors.Orange];
+        ReadOnlySpan<Color> colors = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Purple, UIColors.Orange];
         for (int i = 0; i < 6; i++)
         {
             c.FillSector(r.Center, rad, i * MathF.Tau / 6f, MathF.Tau / 6f, colors[i]);
@@ -78,7 +94,7 @@ public static class MarkArt
     public static void CoinPile(IDrawContext c, RectF r)
     {
         float s = MathF.Min(r.Width, r.Height) * 0.34f;
-        Vector2[] spots = [new(-0.9f, 0.55f), new(0.9f, 0.55f), new(0f, 0.6f), new(-0.45f, 0.05f), new(0.45f, 0.05f), new(0f, -0.5f)];
+        ReadOnlySpan<Vector2> spots = [new(-0.9f, 0.55f), new(0.9f, 0.55f), new(0f, 0.6f), new(-0.45f, 0.05f), new(0.45f, 0.05f), new(0f, -0.5f)];
         foreach (var p in spots)
         {
             Coin(c, RectF.FromCenter(r.Center + (p * s), new Vector2(s * 1.3f)));

@@ -24,7 +24,7 @@ public sealed class PrizeBurst : UIGraphic
         time = 0f;
         confetti.Clear();
         var random = Scene.Random;
-        Color[] colors = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Pink, UIColors.Purple];
+        ReadOnlySpan<Color> colors = [UIColors.Red, UIColors.Yellow, UIColors.Blue, UIColors.Green, UIColors.Pink, UIColors.Purple];
         for (int i = 0; i < 48; i++)
         {
             float a = random.Range(0f, MathF.Tau);

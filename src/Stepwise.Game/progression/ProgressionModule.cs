@@ -1,5 +1,7 @@
+using System.Numerics;
 using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
+using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
 using Stepwise.Game.UI;
 using Stepwise.Game.Walking;
@@ -8,12 +10,14 @@ namespace Stepwise.Game.Progression;
 
 /// <summary>
 /// Start-up of the shop, the daily rewards, the quests and the lucky spin: their art and skeletons, the rules
-/// controller, and the named screens. The popups themselves are built once the interface exists
-/// (<see cref="ProgressionViewsModule"/>).
+/// controller, and the named screens; once the interface exists, the popups on its popup layer and a free-item offer
+/// on the gameplay screen.
 /// </summary>
 public sealed class ProgressionModule : IGameModule
 {
-    public int Order => 400;
+    public int Order => ModuleOrder.Progression;
+
+    public int? ViewsOrder => ModuleOrder.ProgressionViews;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {
@@ -21,6 +25,35 @@ public sealed class ProgressionModule : IGameModule
         scene.CreateObject(nameof(ProgressionController)).AddComponent<ProgressionController>();
         GameController.QuestCounter = CountQuest;
         RegisterScreens();
+    }
+
+    public void BuildViews(Scene scene, GameLaunchOptions options) => BuildViews(scene);
+
+    /// <summary>Builds every progression view into the popup layer (a canvas of its own when there is no interface).</summary>
+    public static void BuildViews(Scene scene)
+    {
+        var ui = UIController.Existing;
+        var layer = ui?.PopupLayer ?? UIBuilder.CreateCanvas(scene, "ProgressionCanvas", sortingOrder: 200).RectTransform;
+        var shop = ShopPopup.Build(layer);
+        var daily = DailyPopup.Build(layer);
+        var spin = SpinPopup.Build(layer);
+        var coins = ShopCoinPopup.Build(layer);
+        var offer = ShopUnlockPopup.Build(layer);
+        foreach (BaseView view in new BaseView[] { shop, daily, spin, coins, offer })
+        {
+            ui?.Register(view);
+        }
+
+        shop.InitView();
+        if (ui?.GamePlay is { } gameplay)
+        {
+            // Under the shop button on the right: the first level's hold hint takes the middle of the screen down to
+            // about y = 740, wider than its panel, so the left column's foot is no place for the offer.
+            var widget = ShopUnlockItem.Build(gameplay.GameObject, UIFactory.TopRight, new Vector2(-36f, 400f));
+            widget.Transform.LocalScale = new Vector2(0.72f);
+            gameplay._shopUnlockItem = widget;
+            widget.TryGetRandomItem();
+        }
     }
 
     /// <summary>The walking game's wins, new levels passed and hints, by the quest kind's name.</summary>

@@ -17,7 +17,7 @@ public sealed class ServicesModule : IGameModule
     public const string AdNetworkAdmob = "AdMob";
     public const string AdNetworkVidAds = "VidAds";
 
-    public int Order => 100;
+    public int Order => ModuleOrder.Services;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

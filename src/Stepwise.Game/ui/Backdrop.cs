@@ -37,6 +37,10 @@ public sealed class Backdrop : UIGraphic
         }
 
         float ground = r.Y + (r.Height * GroundLine);
+        // The bars of a wide window carry this sky, hills and grass on (in reference units: the backdrop fills the screen).
+        float toReference = Screen.ReferenceHeight / MathF.Max(1f, r.Height);
+        Scene.Screen.Bars = new BarBackdrop(UIColors.SkyTop, UIColors.SkyBottom, (ground - 250f - r.Y) * toReference, Palette.HillFar, (ground - r.Y) * toReference, UIColors.GrassDark);
+
         Hills(c, r, ground - 250f, 220f, Palette.HillFar, 0.9f, 0.3f);
         Hills(c, r, ground - 120f, 160f, Palette.HillNear, 1.4f, 1.7f);
         c.FillRect(new RectF(r.X, ground, r.Width, r.Bottom - ground), UIColors.GrassDark);
@@ -78,7 +82,7 @@ public sealed class Backdrop : UIGraphic
 
         ReadOnlySpan<float> fx = [0.07f, 0.22f, 0.41f, 0.63f, 0.86f, 0.14f, 0.52f, 0.74f, 0.95f, 0.31f, 0.05f, 0.58f, 0.83f, 0.27f];
         ReadOnlySpan<float> fy = [0.05f, 0.12f, 0.07f, 0.15f, 0.09f, 0.34f, 0.28f, 0.42f, 0.3f, 0.55f, 0.7f, 0.66f, 0.8f, 0.9f];
-        Color[] petals = [Color.White, UIColors.Pink, UIColors.Yellow];
+        ReadOnlySpan<Color> petals = [Color.White, UIColors.Pink, UIColors.Yellow];
         float depth = r.Bottom - top;
         for (int i = 0; i < fx.Length; i++)
         {

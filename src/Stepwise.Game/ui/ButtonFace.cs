@@ -45,13 +45,27 @@ public sealed class ButtonFace : UIGraphic
         }
     }
 
+    // The face is the same every frame until it is pressed, hovered or changed: tessellated once, copied after.
+    private readonly DrawCache<Look> kept = new();
+
     public override void OnDraw(IDrawContext c, RectF rect)
     {
         selectable ??= GameObject.GetComponent<Selectable>();
         var face = selectable is { IsHovered: true, IsPressed: false } && selectable.IsInteractable() ? Color.Lighten(0.1f) : Color;
+        var look = new Look(rect, face, PressOffset, Depth, Radius, Icon, IconScale, IconColor, Label, LabelSize, IconLeftOfLabel, Round);
+        kept.Draw(c, look, (Button: this, Look: look), static (context, s) => s.Button.DrawNow(context, s.Look));
+    }
+
+    /// <summary>Everything the drawn face depends on.</summary>
+    private readonly record struct Look(RectF Rect, Color Face, float Sink, float Depth, float Radius, IconKind Icon, float IconScale, Color IconColor, string? Label, float LabelSize, bool IconLeftOfLabel, bool Round);
+
+    private void DrawNow(IDrawContext c, Look look)
+    {
+        var rect = look.Rect;
+        var face = look.Face;
         var edge = face.Darken(0.28f);
         float o = UIColors.Outline;
-        float sink = PressOffset;
+        float sink = look.Sink;
         var faceRect = new RectF(rect.X, rect.Y + sink, rect.Width, rect.Height - Depth);
         var edgeRect = new RectF(rect.X, rect.Y + Depth, rect.Width, rect.Height - Depth);
 

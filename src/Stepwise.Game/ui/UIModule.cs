@@ -13,7 +13,7 @@ namespace Stepwise.Game.UI;
 /// </summary>
 public sealed class UIModule : IGameModule
 {
-    public int Order => 900;
+    public int Order => ModuleOrder.Interface;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

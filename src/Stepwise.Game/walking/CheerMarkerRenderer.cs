@@ -8,6 +8,14 @@ public sealed class CheerMarkerRenderer : Renderer
 {
     public CheerMarkerRenderer() => SortingLayer = 4;
 
+    /// <summary>The pole, pennant and the star that rises and swells when it fires.</summary>
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        var o = Transform.Position;
+        bounds = new RectF(o.X - 1.5f, o.Y - 0.5f, 3f, 4.5f);
+        return true;
+    }
+
     public override void Draw(IDrawContext context)
     {
         var emotion = GetComponent<Emotion>();

@@ -34,7 +34,7 @@ public sealed class FinishBurst : Renderer
             return;
         }
 
-        Color[] colors = [Color.FromHex("#FFD166"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2"), Color.FromHex("#EF476F"), Color.FromHex("#F78C6B")];
+        ReadOnlySpan<Color> colors = [Color.FromHex("#FFD166"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2"), Color.FromHex("#EF476F"), Color.FromHex("#F78C6B")];
         for (int i = 0; i < 40; i++)
         {
             float a = LevelBackdrop.Hash(i * 3.1f);

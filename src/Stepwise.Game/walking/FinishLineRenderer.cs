@@ -6,11 +6,19 @@ namespace Stepwise.Game.Walking;
 /// <summary>The finish arch: two striped posts, a chequered banner and, until the walker crosses, a red ribbon.</summary>
 public sealed class FinishLineRenderer : Renderer
 {
-    public float height = 6f;
+    /// <summary>Tall enough that the banner clears the walker's head (and a hat) as it walks under.</summary>
+    public float height = 7.4f;
 
-    public float width = 3f;
+    public float width = 2f * WinStaging.ArchHalfWidth;
 
     public FinishLineRenderer() => SortingLayer = 5;
+
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        var o = Transform.Position;
+        bounds = new RectF(o.X - (width / 2f) - 1f, o.Y - 1f, width + 2f, height + 2f);
+        return true;
+    }
 
     public override void Draw(IDrawContext context)
     {

@@ -292,6 +292,7 @@ public sealed partial class GameController : Singleton<GameController>
     {
         CountQuestUseTheHint();
         CurrentLevel?.player?.EnableFly();
+        CurrentLevel?.ShowHintHand();
         SendShowHint(CurrentLevelID);
     }
 

@@ -14,7 +14,22 @@ public sealed class GroundRenderer : Renderer
     /// <summary>Drawn look; the object's <see cref="Platform"/> wins when there is one.</summary>
     public PlatformType material = PlatformType.Nomal;
 
+    /// <summary>How far the art reaches past the box: above and below, the outline and the grass tips; to the sides,
+    /// the last stones, tufts and wood grain, which run on past the right edge (up to 1.15 for the grain).</summary>
+    private const float Overhang = 0.35f;
+
+    private const float SideOverhang = 1.25f;
+
+    private static readonly Color Outline = Color.FromHex("#3B2F2F");
+
+    // A block is drawn the same every frame, so it is tessellated once: the art depends on the size, the material
+    // and (through the speckle and tuft pattern) the block's x position.
+    private readonly DrawCache<(Vector2 Size, PlatformType Kind, float X)> cache = new();
+
     public GroundRenderer() => SortingLayer = 0;
+
+    /// <summary>True when the last frame copied the block's kept triangles instead of tessellating it.</summary>
+    public bool LastDrawReused => cache.LastDrawReused;
 
     public override void Draw(IDrawContext context)
     {
@@ -22,12 +37,19 @@ public sealed class GroundRenderer : Renderer
         context.PushTransform(Transform.LocalToWorld);
         try
         {
-            DrawBlock(context, kind);
+            cache.Draw(context, (size, kind, Transform.Position.X), (Renderer: this, Kind: kind), static (c, s) => s.Renderer.DrawBlock(c, s.Kind));
         }
         finally
         {
             context.PopTransform();
         }
+    }
+
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        var local = new RectF((-size.X / 2f) - SideOverhang, (-size.Y / 2f) - Overhang, size.X + (2f * SideOverhang), size.Y + (2f * Overhang));
+        bounds = TransformBounds(local, Transform.LocalToWorld);
+        return true;
     }
 
     private void DrawBlock(IDrawContext context, PlatformType kind)
@@ -37,7 +59,7 @@ public sealed class GroundRenderer : Renderer
         float left = -w / 2f;
         float bottom = -h / 2f;
         float top = h / 2f;
-        var outline = Color.FromHex("#3B2F2F");
+        var outline = Outline;
         const float Line = 0.06f;
         var (body, crust) = kind switch
         {

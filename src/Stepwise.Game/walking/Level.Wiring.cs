@@ -107,8 +107,45 @@ public sealed partial class Level
 
     private static void HideFlyGauge() => Player.SetFlyGauge(null);
 
-    /// <summary>The level's own win sound, or the game's win jingle when its template names none (the staging never starts silent).</summary>
-    private void PlayWinSound() => SoundManager.Existing?.PlayAudioClip(WinSound ??= Hazards.LevelLink.Clip(static s => s.winPopup));
+    /// <summary>
+    /// The level's own win sound (its <see cref="LevelSound"/>, else <see cref="WinSound"/>), or the game's win
+    /// jingle when its template names none (the staging never starts silent).
+    /// </summary>
+    private void PlayWinSound()
+    {
+        if (GameObject.GetComponentInChildren<LevelSound>() is { winSound: not null } own)
+        {
+            own.PlayWinSound();
+            return;
+        }
+
+        SoundManager.Existing?.PlayAudioClip(WinSound ??= Hazards.LevelLink.Clip(static s => s.winPopup));
+    }
+
+    /// <summary>
+    /// The level's own lose sound, when it has one: the first for a fall (topple or splay), the second for a
+    /// hazard's catch.
+    /// </summary>
+    private void PlayLoseSound() => GameObject.GetComponentInChildren<LevelSound>()?.PlayLoseSound(player?.LoseReason is "topple" or "splay" ? 0 : 1);
+
+    /// <summary>
+    /// The level's hint hand, when it has one: it traces, from the walker's head, the flight the hint has just
+    /// started (rise under the pinwheel, then forward while the finger stays down).
+    /// </summary>
+    public void ShowHintHand()
+    {
+        if (GameObject.GetComponentInChildren<Tutorial>(includeInactive: true) is not { } tutorial || player?.bodyHead is not { } head)
+        {
+            return;
+        }
+
+        tutorial.Transform.Position = head.position;
+        tutorial.GameObject.SetActive(true);
+        tutorial.ShowHint();
+    }
+
+    /// <summary>Takes the hint's line away once the player presses again.</summary>
+    private void HideHintHand() => GameObject.GetComponentInChildren<Tutorial>()?.HideHint();
 
     private static void FadeHidePlayer(GameObject obj, float seconds) => StageFade.Hide(obj, seconds);
 }

@@ -57,6 +57,9 @@ public sealed partial class Level : Component
 
     protected override void Start()
     {
+        string theme = GetComponentInChildren<LevelBackdrop>()?.theme ?? "meadow";
+        OpeningProps.Vary(this, theme, GameController.Existing?.CurrentLevelID ?? (int)MathF.Round(finish?.Transform.Position.X ?? 0f));
+        WinStaging.Arrange(this, theme);
         posebe?.Open();
         float maxX = player is not null ? player.GetMaxPosX() : Transform.Position.X;
         distance_way = (finish is not null ? finish.Transform.Position.X : maxX + 1f) - maxX - 1f;
@@ -95,12 +98,17 @@ public sealed partial class Level : Component
         Invoke(() => callback?.Invoke(), wait);
     }
 
-    public void Lose(Callback? callback) => Invoke(() => callback?.Invoke(), 0.2f);
+    public void Lose(Callback? callback)
+    {
+        PlayLoseSound();
+        Invoke(() => callback?.Invoke(), 0.2f);
+    }
 
     public void MouseDown()
     {
         if (GameController.Existing?.IsState(GameState.Playing) == true)
         {
+            HideHintHand();
             player?.MouseDown();
         }
     }
@@ -134,13 +142,6 @@ public sealed partial class Level : Component
             : "Player/Player_" + skin;
         var obj = Scene.Instantiate(template, Transform);
         obj.Transform.Position = p;
-
-        // The ragdoll's bodies hear only about their own transforms: tell each one its object moved with the root.
-        foreach (var body in obj.GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
-        {
-            body.Transform.Position = body.Transform.Position;
-        }
-
         obj.SetActive(true);
         if (player is not null)
         {

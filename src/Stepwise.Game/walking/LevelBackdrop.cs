@@ -20,6 +20,9 @@ public sealed class LevelBackdrop : Renderer
     /// <summary>World y of the horizon line the layers stand on.</summary>
     public float horizon = -1f;
 
+    private readonly DrawCache<LayerKey> farLayer = new();
+    private readonly DrawCache<LayerKey> nearLayer = new();
+
     public LevelBackdrop() => SortingLayer = -100;
 
     public override void Draw(IDrawContext context)
@@ -40,9 +43,10 @@ public sealed class LevelBackdrop : Renderer
         context.FillCircle(new Vector2(c.X + (halfW * 0.55f), c.Y + (halfH * 0.62f)), 0.9f, palette.Sun.WithAlpha(0.35f));
         context.FillCircle(new Vector2(c.X + (halfW * 0.55f), c.Y + (halfH * 0.62f)), 0.6f, palette.Sun);
         DrawClouds(context, c, halfW, halfH, palette);
-        DrawLayer(context, c.X, halfW, farParallax, horizon + 1.2f, 3.2f, palette.Far, palette.FarShape, 11f);
-        DrawLayer(context, c.X, halfW, nearParallax, horizon + 0.2f, 2.0f, palette.Near, palette.NearShape, 7f);
+        DrawLayer(context, farLayer, c.X, halfW, farParallax, horizon + 1.2f, 3.2f, palette.Far, palette.FarShape, 11f);
+        DrawLayer(context, nearLayer, c.X, halfW, nearParallax, horizon + 0.2f, 2.0f, palette.Near, palette.NearShape, 7f);
         context.FillRect(new RectF(c.X - halfW - 1, c.Y - halfH - 1, (halfW * 2) + 2, horizon + 0.4f - (c.Y - halfH - 1)), palette.Near.Darken(0.08f));
+        Scene.Screen.Bars = new BarBackdrop(palette.SkyTop, palette.SkyBottom, camera.WorldToScreen(new Vector2(c.X, horizon + 2.6f)).Y, palette.Far, camera.WorldToScreen(new Vector2(c.X, horizon + 0.4f)).Y, palette.Near.Darken(0.08f));
     }
 
     private static void DrawClouds(IDrawContext context, Vector2 c, float halfW, float halfH, ThemePalette palette)
@@ -62,17 +66,47 @@ public sealed class LevelBackdrop : Renderer
         }
     }
 
-    private static void DrawLayer(IDrawContext context, float camX, float halfW, float parallax, float baseY, float height, Color color, LayerShape shape, float spacing)
+    private static void DrawLayer(IDrawContext context, DrawCache<LayerKey> cache, float camX, float halfW, float parallax, float baseY, float height, Color color, LayerShape shape, float spacing)
     {
         float offset = camX * (1f - parallax);
         float left = camX - halfW - spacing;
         float right = camX + halfW + spacing;
         float first = (MathF.Floor((left - offset) / spacing) * spacing) + offset;
         context.FillRect(new RectF(left, baseY - 30f, right - left, 30f), color);
-        Span<Vector2> pts = stackalloc Vector2[12];
+        int count = 0;
         for (float x = first; x < right; x += spacing)
         {
-            float seed = Hash(x - offset);
+            count++;
+        }
+
+        // The shapes ride on the layer's offset: until a shape scrolls in or out, the row is the same picture moved
+        // sideways, so it is kept and copied. Pines take their heights from where they stand now, so they are not.
+        if (shape == LayerShape.Pines)
+        {
+            DrawRow(context, new Row(first, offset, count, baseY, height, color, shape, spacing));
+            return;
+        }
+
+        var row = new Row(first - offset, 0f, count, baseY, height, color, shape, spacing);
+        var key = new LayerKey((int)MathF.Round((first - offset) / spacing), count, baseY, height, color, shape, spacing);
+        context.PushTransform(Matrix3x2.CreateTranslation(offset, 0f));
+        cache.Draw(context, key, row, static (c, r) => DrawRow(c, r));
+        context.PopTransform();
+    }
+
+    /// <summary>A layer's shapes, <see cref="Row.Count"/> of them from <see cref="Row.First"/>; each one's look comes from where it stands less <see cref="Row.SeedOffset"/>.</summary>
+    private static void DrawRow(IDrawContext context, Row row)
+    {
+        float baseY = row.BaseY;
+        float height = row.Height;
+        float spacing = row.Spacing;
+        var color = row.Color;
+        var shape = row.Shape;
+        Span<Vector2> pts = stackalloc Vector2[12];
+        for (int k = 0; k < row.Count; k++)
+        {
+            float x = row.First + (k * spacing);
+            float seed = Hash(x - row.SeedOffset);
             float h = height * (0.65f + (0.5f * seed));
             float w = spacing * (0.75f + (0.4f * seed));
             switch (shape)
@@ -115,6 +149,10 @@ public sealed class LevelBackdrop : Renderer
             }
         }
     }
+
+    private readonly record struct Row(float First, float SeedOffset, int Count, float BaseY, float Height, Color Color, LayerShape Shape, float Spacing);
+
+    private readonly record struct LayerKey(int FirstIndex, int Count, float BaseY, float Height, Color Color, LayerShape Shape, float Spacing);
 
     /// <summary>A stable pseudo-random 0..1 from a position, so layers look the same every frame and every run.</summary>
     internal static float Hash(float x)

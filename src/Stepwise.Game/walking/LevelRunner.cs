@@ -32,7 +32,7 @@ public sealed class LevelRunner : IDisposable
         log.LineLogged += Collect;
         try
         {
-            controller = InRunLog(() => WalkingModule.BuildWalkingGame(host.Scene, level));
+            controller = WalkingModule.BuildWalkingGame(host.Scene, level);
         }
         finally
         {
@@ -52,7 +52,10 @@ public sealed class LevelRunner : IDisposable
 
     public int Level { get; }
 
-    /// <summary>The run's own log (kept off the console; tools print it when asked).</summary>
+    /// <summary>
+    /// The run's own log (kept off the console; tools print it when asked). It is the scene's log, so the engine's
+    /// lines (a component's fault) and the game's (the services' "Load Level 07") land here and nowhere else.
+    /// </summary>
     public GameLog Log { get; }
 
     public Scene Scene => host.Scene;
@@ -92,16 +95,7 @@ public sealed class LevelRunner : IDisposable
         }
 
         bool playingBefore = controller.IsState(GameState.Playing);
-        var previousLog = GameLog.Current;
-        GameLog.Current = Log;
-        try
-        {
-            host.Step();
-        }
-        finally
-        {
-            GameLog.Current = previousLog;
-        }
+        host.Step();
 
         Frames++;
         if (DecidedAt is null && playingBefore && !controller.IsState(GameState.Playing))
@@ -111,24 +105,6 @@ public sealed class LevelRunner : IDisposable
     }
 
     private bool held;
-
-    /// <summary>
-    /// Game code that logs through the thread's log (the services' lines, such as "Load Level 07") writes to this
-    /// run's log while it runs, so a tool's standard output carries only what the tool prints.
-    /// </summary>
-    private T InRunLog<T>(Func<T> action)
-    {
-        var previous = GameLog.Current;
-        GameLog.Current = Log;
-        try
-        {
-            return action();
-        }
-        finally
-        {
-            GameLog.Current = previous;
-        }
-    }
 
     /// <summary>Plays <paramref name="script"/> (and its tail) and reports the outcome.</summary>
     /// <exception cref="ReplayScriptException">The script's presses are out of order or its times out of reach.</exception>

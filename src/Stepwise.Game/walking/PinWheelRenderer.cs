@@ -25,7 +25,7 @@ public sealed class PinWheelRenderer : Renderer
 
         context.Line(p, p + new Vector2(0f, -0.6f), 0.1f, outline);
         float spin = (float)Time.Time * 9f;
-        Color[] colors = [Color.FromHex("#EF476F"), Color.FromHex("#FFD166"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2")];
+        ReadOnlySpan<Color> colors = [Color.FromHex("#EF476F"), Color.FromHex("#FFD166"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2")];
         Span<Vector2> vane = stackalloc Vector2[3];
         for (int i = 0; i < 4; i++)
         {

@@ -29,6 +29,15 @@ public sealed class StageProp : Renderer, IFadeable
 
     protected override void OnEnable() => shownAt = Time.Time;
 
+    /// <summary>Props are drawn standing on their position, about one unit tall before <see cref="size"/>; the box is generous.</summary>
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        float s = MathF.Abs(size) * 1.2f;
+        var p = Transform.Position;
+        bounds = new RectF(p.X - (3f * s), p.Y - s - bob, 6f * s, (5f * s) + (2f * bob));
+        return true;
+    }
+
     public override void Draw(IDrawContext context)
     {
         if (Alpha <= 0.001f)

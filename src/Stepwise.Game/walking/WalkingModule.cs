@@ -14,7 +14,7 @@ public sealed class WalkingModule : IGameModule
     /// <summary>Half the view's height in world units while walking (the gameplay screen asks for 8 too).</summary>
     public const float CameraSize = 8f;
 
-    public int Order => 300;
+    public int Order => ModuleOrder.Walking;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {
@@ -33,6 +33,11 @@ public sealed class WalkingModule : IGameModule
             controller.StartDirectly = true;
             controller.LoadLevel(level, false);
         }
+
+        if (!options.Headless)
+        {
+            controller.GameObject.AddComponent<LevelCodeWarmup>();
+        }
     }
 
     /// <summary>The walking game alone in a scene, level <paramref name="level"/> loaded (tools and tests).</summary>
@@ -46,8 +51,9 @@ public sealed class WalkingModule : IGameModule
     }
 
     /// <summary>
-    /// Everything a level draws with: the walker's skeleton (skins, faces, hats and animations) and the hazards'
-    /// and props' art. Registered before any level wakes, or its skeletons would wake without their data.
+    /// Everything a level draws with: the walker's skeleton (skins, faces, hats and animations), the hazards'
+    /// and props' art, and the hint's pointing hand (the same cartoon hand as the care tutorial's). Registered
+    /// before any level wakes, or its skeletons would wake without their data.
     /// </summary>
     public static void RegisterArt()
     {
@@ -55,6 +61,11 @@ public sealed class WalkingModule : IGameModule
         if (!SkeletonLibrary.Contains(WalkerSkeleton.Name))
         {
             SkeletonLibrary.Register(WalkerSkeleton.Create());
+        }
+
+        if (!SkeletonLibrary.Contains(Home.Care.CareSkeletons.Hand))
+        {
+            SkeletonLibrary.Register(Home.Care.CareSkeletons.CreateHand());
         }
     }
 

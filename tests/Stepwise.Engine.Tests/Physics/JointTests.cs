@@ -169,4 +169,37 @@ public class JointTests
         f.Steps(2);
         Assert.DoesNotContain(log.Lines, l => l.Level >= Stepwise.Engine.Core.LogLevel.Warning && !l.Message.Contains("needs", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spring_to_a_body_turned_from_kinematic_to_dynamic_holds_it_like_one_dynamic_from_the_start(bool startKinematic)
+    {
+        // A light body falling faster than the one it hangs from, as a let-go hand does from its shoulder.
+        using var f = new PhysicsFixture();
+        var owner = f.Ball("Owner", new Vector2(0f, 5f), 0.2f);
+        var hung = f.Ball("Hung", new Vector2(0.7f, 5f), 0.1f, startKinematic ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic);
+        var rb = hung.GetComponent<Rigidbody2D>()!;
+        rb.mass = 0.4f;
+        rb.gravityScale = 2.2f;
+        var spring = owner.AddComponent<SpringJoint2D>();
+        spring.connectedBody = rb;
+        spring.connectedAnchor = Vector2.Zero;
+        spring.distance = 0.7f;
+        spring.frequency = 3f;
+        spring.dampingRatio = 0.7f;
+        f.Steps(30);
+
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        float farthest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            f.Steps(1);
+            farthest = MathF.Max(farthest, Vector2.Distance(owner.Transform.Position, hung.Transform.Position));
+        }
+
+        Assert.Equal(0.4f, rb.AetherBody!.Mass, 0.001f);
+        Assert.True(hung.Transform.Position.Y < 0f, $"fell only to {hung.Transform.Position.Y}");
+        Assert.InRange(farthest, 0.7f, 0.95f);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class PhysicsDataTests : IDisposable
     {
         using var log = new LogCapture();
         using var host = new HeadlessHost(new SceneOptions { Log = log.Log, Assets = new AssetStore(root) });
-        var world = host.Scene.GetSystem<PhysicsWorld>();
+        var world = host.Scene.Service<PhysicsWorld>();
         var pendulum = host.Scene.Instantiate("Props/Pendulum");
         var bob = pendulum.Transform.Find("Bob")!.GameObject;
         var rb = bob.GetComponent<Rigidbody2D>()!;

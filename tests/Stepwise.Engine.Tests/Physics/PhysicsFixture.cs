@@ -11,7 +11,7 @@ internal sealed class PhysicsFixture : IDisposable
     public PhysicsFixture(ulong seed = 1)
     {
         Host = new HeadlessHost(new SceneOptions { Seed = seed });
-        World = Scene.GetSystem<PhysicsWorld>();
+        World = Scene.Service<PhysicsWorld>();
     }
 
     public HeadlessHost Host { get; }

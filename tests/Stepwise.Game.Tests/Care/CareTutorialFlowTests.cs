@@ -82,4 +82,27 @@ public sealed class CareTutorialFlowTests
         Assert.False(intro.IsShow);
         Assert.Equal(new[] { 1, 2 }, SectionSettings.ListOpenRooms);
     }
+    [Fact]
+    public void The_hand_on_the_care_button_follows_the_player_from_room_to_room_and_then_leads_on()
+    {
+        using var f = new CareFixture(seed: () => SectionSettings.Coin = 100);
+        f.OpenHome(1);
+        f.Popup.OnRightButtonClick();
+        f.Popup.OnRightButtonClick();
+        f.Popup.OnLeftButtonClick();
+        f.Popup.OnLeftButtonClick();
+        f.Run(0.1f);
+        Assert.Equal(1, f.Room.ID);
+        Assert.Equal(TakecareTutorialType.TapButtonTakecare, Showing(f));
+        Assert.True(HandVisible(f, TakecareTutorialType.TapButtonTakecare));
+
+        // Entering care mode from here still leads on to buying an item.
+        f.Click(f.Care.CareButton!);
+        f.Care.IntroPopup!.OnClickReady();
+        Assert.Equal(TakecareTutorialType.TapTakecareItem, Showing(f));
+
+        // In care mode a room change ends the steps, as before.
+        f.Popup.ChangeRoom(2);
+        Assert.Null(Showing(f));
+    }
 }

@@ -94,6 +94,67 @@ public sealed class MinigameScreensTests
     }
 
     [Fact]
+    public void The_result_calls_a_lost_run_over_and_any_other_complete()
+    {
+        var (f, run) = Build();
+        using var _ = f;
+        var lost = f.Scene.CreateObject("Lost").AddComponent<LostRun>();
+        f.Host.Step();
+        var popup = f.Controller.Get<MinigameWinPopup>()!;
+        var screen = f.Controller.Get<MinigameGamePlay>()!;
+
+        // The fake run tells nothing of its end: complete.
+        screen.ShowView(MiniGameType.Zorvik);
+        popup.ShowView();
+        Assert.Equal(MinigameWinPopup.CompleteTitle, popup._panel!.Title);
+        popup.HideView();
+
+        screen.ShowView(MiniGameType.Tethra);
+        lost.RunLost = true;
+        popup.ShowView();
+        Assert.Equal(MinigameWinPopup.LostTitle, popup._panel.Title);
+        popup.HideView();
+
+        lost.RunLost = false;
+        popup.ShowView();
+        Assert.Equal(MinigameWinPopup.CompleteTitle, popup._panel.Title);
+    }
+
+    /// <summary>A rope run that says whether it was lost.</summary>
+    private sealed class LostRun : Component, IMinigameRun, IMinigameRunEnd
+    {
+        public MiniGameType Type => MiniGameType.Tethra;
+
+        public int CurrentLevelID => 3;
+
+        public bool IsBlocked => false;
+
+        public bool HasHint => false;
+
+        public bool RunLost { get; set; }
+
+        public void StartGame()
+        {
+        }
+
+        public void ClearLevel()
+        {
+        }
+
+        public void Skip(MinigameGamePlay screen)
+        {
+        }
+
+        public void ShowHint()
+        {
+        }
+
+        public void UsePowerup(MinigameGamePlay screen)
+        {
+        }
+    }
+
+    [Fact]
     public void The_screen_buttons_do_nothing_while_the_run_is_blocked_and_hint_and_power_up_need_the_ad()
     {
         var (f, run) = Build();

@@ -71,6 +71,35 @@ public sealed class ZorvikPlayTests
     }
 
     [Fact]
+    public void After_the_finish_drop_the_hands_stay_at_the_shoulders_and_go_with_the_body()
+    {
+        var script = Shipped(1);
+        using var run = new ZorvikRunner(1, AssetStore.FindDefault(), script.seed);
+        var player = run.Player!;
+        var stubs = new[] { run.Scene.Find("StubL")!, run.Scene.Find("StubR")! };
+        var hands = new[] { player.leftHand!, player.rightHand! };
+        float farthest = 0f;
+        while (run.Time < script.End + script.tail + 1f)
+        {
+            run.Frame(script.Sample(run.Time, out var p) ? p : null);
+            for (int i = 0; i < 2; i++)
+            {
+                if (!hands[i].IsKinematic && hands[i].GameObject.ActiveInHierarchy && stubs[i].ActiveInHierarchy)
+                {
+                    farthest = MathF.Max(farthest, Vector2.Distance(hands[i].Position, stubs[i].Transform.Position));
+                }
+            }
+        }
+
+        Assert.True(run.Outcome().Won, run.Outcome().ToString());
+        Assert.InRange(farthest, 0.5f, 1.1f);
+
+        // Once the end pose stands in for the ragdoll, no loose hand is left falling off the level.
+        Assert.False(player.character!.ActiveSelf);
+        Assert.All(hands, h => Assert.False(h.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_hand_let_go_in_the_air_drops_the_climber_and_a_declined_revive_loses()
     {
         using var f = new ZorvikFixture(1);
@@ -90,6 +119,11 @@ public sealed class ZorvikPlayTests
         Assert.Equal(1, f.RevivesOffered);
         Assert.Equal("fall", f.Run.Outcome().Reason);
         Assert.False(f.Run.Outcome().Won);
+
+        // The loss ends the run, and the result says so; a level loaded again starts afresh.
+        Assert.True(f.Controller.RunLost);
+        f.Controller.LoadDataLevel();
+        Assert.False(f.Controller.RunLost);
     }
 
     [Fact]
@@ -199,11 +233,42 @@ public sealed class ZorvikPlayTests
         Assert.False(later.Level.handTutorial!.IsMove);
     }
 
+    [Fact]
+    public void The_native_stops_a_straight_climb_past_him_unless_the_shelf_lever_dropped_the_stone_on_him_first()
+    {
+        var shipped = Shipped(2);
+
+        // The shipped climb detours through the shelf lever: the stone falls, knocks him out and settles on his ledge.
+        using (var f = new ZorvikFixture(2))
+        {
+            var native = f.Level.GameObject.GetComponentInChildren<TrapNative>()!;
+            var stone = f.Level.GameObject.GetComponentInChildren<ZorvikMinigame.Stone>()!;
+            var lever = f.Level.GameObject.GetComponentsInChildren<FeatureSwith>().Single();
+            Assert.True(native.isActivated);
+            f.Run.Play(new ZorvikScript { strokes = shipped.strokes.Take(3).ToList(), tail = 2f });
+            Assert.True(lever.isOpen);
+            Assert.False(native.isActivated);
+            Assert.True(stone.GetComponent<Stepwise.Engine.Physics.Rigidbody2D>()!.isKinematic);
+            Assert.InRange(stone.Transform.Position.Y, native.Transform.Position.Y - 0.5f, native.Transform.Position.Y + 0.5f);
+            Assert.Null(f.Run.Ended);
+        }
+
+        // The same climb straight from hold to hold, the lever left alone: he catches the hand going past.
+        var direct = shipped.strokes.Select(s => s).ToList();
+        var detour = direct[2];
+        direct[2] = new ZorvikStroke { down = detour.down, path = [detour.path[^1]], up = detour.up };
+        using var straight = new ZorvikRunner(2, AssetStore.FindDefault(), shipped.seed);
+        var outcome = straight.Play(new ZorvikScript { level = 2, strokes = direct, tail = shipped.tail });
+        Assert.False(outcome.Won);
+        Assert.Equal("trap Native", outcome.Reason);
+    }
+
     public static TheoryData<string> TrapKinds() => new()
     {
         nameof(TrapNormal), nameof(TrapSpring), nameof(TrapNormal2), nameof(TrapSpider), nameof(TrapFire), nameof(TrapHive),
         nameof(TrapBoxing), nameof(TrapSawBlade), nameof(TrapBoom), nameof(TrapEggs), nameof(TrapLazer), nameof(TrapView),
         nameof(TrapBird), nameof(TrapTeacher), nameof(TrapFather), nameof(TrapGirl), nameof(TrapPolice), nameof(TrapSnowBall),
+        nameof(TrapNative),
     };
 
     [Theory]

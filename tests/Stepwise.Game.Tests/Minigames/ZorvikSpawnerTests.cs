@@ -60,4 +60,31 @@ public sealed class ZorvikSpawnerTests
         Assert.Same(f.NodeAt(3), f.Player.rightHand!.currentNode);
         Assert.Equal(f.NodeAt(3).Position, f.Player.rightHand.Position);
     }
+
+    [Fact]
+    public void The_live_wire_of_level_four_turns_while_armed_its_shock_turning_with_it_and_stops_once_disarmed()
+    {
+        using var f = new ZorvikFixture(4);
+        var wire = f.Level.GameObject.GetComponentsInChildren<TrapNormal2>().Single(t => t.GetComponent<MoveAround>() is not null);
+        var centre = wire.Transform.Position;
+        var world = f.Run.Scene.GetSystem<PhysicsWorld>();
+
+        // Level at the start: its right end is live, the point a quarter turn up is not.
+        var end = centre + new Vector2(1.2f, 0f);
+        var up = centre + new Vector2(0f, 1.2f);
+        Assert.Same(wire.GetComponent<Collider2D>(), world.OverlapPoint(end));
+        Assert.Null(world.OverlapPoint(up));
+
+        // A quarter turn takes 1.5 s: the shock has swung up with the bar.
+        float from = wire.Transform.Rotation;
+        f.Wait(1.5f);
+        Assert.Equal(90f, wire.Transform.Rotation - from, 3f);
+        Assert.Same(wire.GetComponent<Collider2D>(), world.OverlapPoint(up));
+        Assert.Null(world.OverlapPoint(end));
+
+        wire.Deactivate();
+        float stopped = wire.Transform.Rotation;
+        f.Wait(0.5f);
+        Assert.Equal(stopped, wire.Transform.Rotation);
+    }
 }

@@ -25,7 +25,7 @@ internal sealed class ViewFixture : IDisposable
             Controller.SpinSegments = wheel;
         }
 
-        ProgressionViewsModule.BuildViews(Host.Scene);
+        ProgressionModule.BuildViews(Host.Scene);
         Host.Step();
     }
 

@@ -67,7 +67,7 @@ public sealed class SoundBankTests
     public void Every_clip_is_short_clean_and_at_the_common_level(string name)
     {
         var clip = Assert.Contains(name, SoundBank.Shared.Effects);
-        var s = clip.Samples;
+        var s = clip.ToFloats();
         Assert.InRange(clip.Length, 0.05f, 2.5f);
         Assert.DoesNotContain(s, float.IsNaN);
         Assert.DoesNotContain(s, float.IsInfinity);
@@ -88,7 +88,7 @@ public sealed class SoundBankTests
     {
         var clip = SoundBank.Shared.Music[list][index];
         var style = StyleOf(list, index);
-        var s = clip.Samples;
+        var s = clip.ToFloats();
         Assert.Equal(MusicComposer.SampleRate, clip.SampleRate);
         Assert.Equal((int)Math.Round(MusicStyle.Bars * 4 * 60.0 / style.Bpm * clip.SampleRate), s.Length);
         Assert.Equal($"{list}_{index}", clip.Name);
@@ -117,9 +117,9 @@ public sealed class SoundBankTests
     public void Rendering_is_deterministic()
     {
         var style = MusicCatalog.Shop[1];
-        Assert.Equal(MusicComposer.Render(style, "a").Samples, MusicComposer.Render(style, "b").Samples);
+        Assert.Equal(MusicComposer.Render(style, "a").Pcm, MusicComposer.Render(style, "b").Pcm);
         var (name, seconds, draw) = EffectDesigns.All.First(d => d.Name == "sfx_foot_down_sand");
-        Assert.Equal(SoundBank.RenderEffect(name, seconds, draw).Samples, SoundBank.Shared.Effects[name].Samples);
+        Assert.Equal(SoundBank.RenderEffect(name, seconds, draw).Pcm, SoundBank.Shared.Effects[name].Pcm);
     }
 
     [Fact]
@@ -134,8 +134,8 @@ public sealed class SoundBankTests
 
             Assert.NotNull(loaded);
             Assert.Equal(bank.Effects.Keys.Order(), loaded.Effects.Keys.Order());
-            Assert.All(bank.Effects, e => Assert.Equal(e.Value.Samples, loaded.Effects[e.Key].Samples));
-            Assert.All(SoundBank.MusicLists, l => Assert.Equal(bank.Music[l].Select(c => c.Samples), loaded.Music[l].Select(c => c.Samples)));
+            Assert.All(bank.Effects, e => Assert.Equal(e.Value.Pcm, loaded.Effects[e.Key].Pcm));
+            Assert.All(SoundBank.MusicLists, l => Assert.Equal(bank.Music[l].Select(c => c.Pcm), loaded.Music[l].Select(c => c.Pcm)));
 
             string path = Path.Combine(folder, SoundBankCache.FileName);
             byte[] whole = File.ReadAllBytes(path);
@@ -151,6 +151,50 @@ public sealed class SoundBankTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(3f, 32767)] // past full scale: clamped, never wrapped
+    [InlineData(0.5f, 16384)]
+    public void Clips_keep_16_bit_samples_rounded_and_clamped_from_the_synthesis(float sample, short pcm)
+    {
+        var clip = new AudioClip("c", [sample, -sample], 8000);
+        Assert.Equal([pcm, (short)-pcm], clip.Pcm);
+        Assert.Equal(2, clip.SampleCount);
+        Assert.Equal(pcm / 32767f, clip.ToFloats()[0]);
+        Assert.Equal(2L * (SoundBank.Shared.Effects.Values.Sum(c => c.SampleCount) + SoundBank.Shared.Music.Values.SelectMany(l => l).Sum(c => c.SampleCount)), SoundBank.Shared.SampleBytes);
+    }
+
+    [Fact]
+    public void A_bank_made_after_start_up_fills_the_manager_and_starts_the_music_already_asked_for()
+    {
+        using var host = new Stepwise.Engine.Hosting.HeadlessHost();
+        var manager = SoundModule.Create(host.Scene, SoundBank.Empty);
+        var arrival = manager.GameObject.AddComponent<SoundBankArrival>();
+        host.Step();
+        manager.PlayBackgroundSound(manager.listMusicShop); // the shop opened before the bank was ready
+        Assert.Null(manager.CurrentMusic);
+        Assert.Null(manager.coinCollect);
+
+        // The bank is made on another thread: wait in real time, a frame at a time, as the window does.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 1;
+        while (!arrival.IsDone && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            host.Step();
+            frames++;
+            Thread.Sleep(1);
+        }
+
+        // On the same frame however long the worker took, so runs with the same input stay the same.
+        Assert.True(arrival.IsDone);
+        Assert.Equal(SoundBankArrival.ArrivalFrame, frames);
+        Assert.Same(SoundBank.Shared.Effects["coinCollect"], manager.coinCollect);
+        Assert.Same(SoundBank.Shared.Effects[EffectDesigns.PageTurn], manager.nextPageLevelAudioSource!.Clip);
+        Assert.Contains(manager.CurrentMusic, SoundBank.Shared.Music[nameof(SoundManager.listMusicShop)]);
     }
 
     private static MusicStyle StyleOf(string list, int index) => list switch

@@ -364,6 +364,23 @@ public sealed class SoundManagerTests
         Assert.Equal(0, f.TimesPlayed(m.sfx_Lose1));
     }
 
+    [Fact]
+    public void A_level_file_names_its_sounds_from_the_bank_and_an_unknown_name_is_left_out()
+    {
+        using var f = new SoundFixture();
+        var m = f.Manager;
+        var level = f.Scene.CreateObject("Level").AddComponent<LevelSound>();
+        level.winClip = nameof(SoundManager.winFinalPopup);
+        level.loseClips = [nameof(SoundManager.sfx_Lose3), "no_such_sound", nameof(SoundManager.sfx_lose_bee)];
+        f.Host.Step();
+
+        Assert.Same(m.winFinalPopup, level.winSound);
+        Assert.Equal(new[] { m.sfx_Lose3, m.sfx_lose_bee }, level.loseSound);
+        level.PlayLoseSound(1);
+        f.Host.Step();
+        Assert.Single(f.VoicesOf(m.sfx_lose_bee));
+    }
+
     private static List<Engine.Audio.AudioClip> ListNamed(SoundManager m, string name) => name switch
     {
         nameof(SoundManager.listMusicGamePlay) => m.listMusicGamePlay,

@@ -132,6 +132,7 @@ public sealed class TethraScreensTests
         Assert.True(shell.Result.IsShow);
         Assert.False(shell.Screen.IsShow);
         Assert.Equal(earned, shell.Result._coinEarn);
+        Assert.Equal(MinigameWinPopup.LostTitle, shell.Result._panel!.Title);
     }
 
     [Fact]
@@ -159,5 +160,6 @@ public sealed class TethraScreensTests
         shell.Screen.OnClickBtnSkip();
         Assert.True(shell.Result.IsShow);
         Assert.Equal(200, shell.Result._coinEarn);
+        Assert.Equal(MinigameWinPopup.CompleteTitle, shell.Result._panel!.Title);
     }
 }

@@ -41,15 +41,15 @@ public sealed class ScreenListTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Each_listed_screen_opens_without_an_error_and_draws(string name)
+    public void Each_listed_screen_opens_without_a_warning_or_an_error_and_draws(string name)
     {
         var log = new GameLog { WriteToConsole = false };
         var problems = new List<string>();
         log.LineLogged += (level, line) =>
         {
-            if (level >= LogLevel.Error || line.Contains("No screen called", StringComparison.Ordinal))
+            if (level >= LogLevel.Warning)
             {
-                problems.Add(line);
+                problems.Add(level + ": " + line);
             }
         };
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Log = log });
@@ -57,7 +57,7 @@ public sealed class ScreenListTests : IDisposable
         host.RunSeconds(1f);
         var list = new DrawList();
         host.Draw(list);
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, name + " logged:\n" + string.Join("\n", problems));
         Assert.True(list.TriangleCount > 1000, $"{name} drew only {list.TriangleCount} triangles");
     }
 }

@@ -16,4 +16,7 @@ public sealed class BenchReport
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {ratio:0.00}x"));
 
     public void Note(string text) => output.WriteLine("# " + text);
+
+    /// <summary>A figure worded by hand (several numbers, or a unit the number format would split).</summary>
+    public void Line(string text) => output.WriteLine(text);
 }

@@ -26,13 +26,18 @@ public sealed class PhysicsBenchmark : IBenchmark
         report.Note("per 0.02 s step, median of alternating batches after warm-up; raw = Aether alone; drift = largest raw-vs-wrapper position gap");
         Compare(report, "ragdoll", Ragdoll(), 8, 3);
         Compare(report, "rope100", Rope(100), 20, 10);
-        Compare(report, "boxes200", Boxes(200), 8, 3);
+        Compare(report, "boxes200", Boxes(200), 8, 3, freshPerBatch: true);
+        Compare(report, "walker motors+sensors", MotorsAndSensors(), 8, 3);
     }
 
-    private static void Compare(BenchReport report, string name, SceneLayout layout, int velocityIterations, int positionIterations)
+    /// <summary>
+    /// Times both copies in alternating batches. With <paramref name="freshPerBatch"/> every batch starts from new
+    /// copies of the scene, so a heap that would settle and sleep is timed while it is still awake and falling.
+    /// </summary>
+    private static void Compare(BenchReport report, string name, SceneLayout layout, int velocityIterations, int positionIterations, bool freshPerBatch = false)
     {
         var raw = new RawScene(layout, velocityIterations, positionIterations);
-        using var wrapped = new WrappedScene(layout, velocityIterations, positionIterations);
+        var wrapped = new WrappedScene(layout, velocityIterations, positionIterations);
 
         // Warm both up together (the JIT needs a few hundred steps to settle on its fast code).
         for (int i = 0; i < 400; i++)
@@ -43,11 +48,22 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         var rawSamples = new double[Batches];
         var wrappedSamples = new double[Batches];
+        var awake = new List<int>();
         for (int b = 0; b < Batches; b++)
         {
+            if (freshPerBatch)
+            {
+                wrapped.Dispose();
+                raw = new RawScene(layout, velocityIterations, positionIterations);
+                wrapped = new WrappedScene(layout, velocityIterations, positionIterations);
+            }
+
             rawSamples[b] = TimeBatch(raw.Step);
             wrappedSamples[b] = TimeBatch(wrapped.Step);
+            awake.Add(raw.AwakeCount);
         }
+
+        using var done = wrapped;
 
         double rawUs = Median(rawSamples);
         double ourUs = Median(wrappedSamples);
@@ -57,7 +73,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         report.Figure($"physics garbage {name} raw", Measure.BytesPerCall(raw.Step, 500, 50), "bytes/step");
         report.Figure($"physics garbage {name} wrapper", Measure.BytesPerCall(wrapped.Step, 500, 50), "bytes/step");
         report.Figure($"physics drift {name}", raw.Difference(wrapped), "units");
-        report.Figure($"physics awake {name}", raw.AwakeCount, "bodies");
+        awake.Sort();
+        report.Figure($"physics awake {name}", awake[0], "bodies (fewest at the end of a timed batch)");
     }
 
     private static double TimeBatch(Action step)
@@ -115,22 +132,56 @@ public sealed class PhysicsBenchmark : IBenchmark
         return s;
     }
 
-    /// <summary>Loose boxes dropped in a heap on the ground, sleeping allowed.</summary>
+    /// <summary>Loose boxes dropped from a few metres onto the ground and each other, sleeping allowed.</summary>
     private static SceneLayout Boxes(int count)
     {
         var s = new SceneLayout();
         s.Bodies.Add(new BodyDef(new Vector2(0f, -0.5f), new Vector2(60f, 1f), false, false, false, true));
         for (int i = 0; i < count; i++)
         {
-            s.Add(new BodyDef(new Vector2(((i % 20) * 1.1f) - 11f, 0.6f + ((i / 20) * 1.05f)), new Vector2(1f, 1f), false, true, false, true));
+            s.Add(new BodyDef(new Vector2(((i % 20) * 1.1f) - 11f + (0.3f * ((i / 20) % 2)), 3f + ((i / 20) * 1.4f)), new Vector2(1f, 1f), false, true, false, true));
         }
 
         return s;
     }
 
-    private sealed record BodyDef(Vector2 Position, Vector2 Size, bool Circle, bool Dynamic, bool FixedRotation, bool CanSleep, short Group = 0);
+    /// <summary>
+    /// The ragdoll with its knees and ankles driven by motors set again every step (as the walker's muscles are), a
+    /// bouncing ball (collision callbacks) and a kinematic sensor bar sweeping through it (trigger callbacks).
+    /// </summary>
+    private static SceneLayout MotorsAndSensors()
+    {
+        var s = Ragdoll();
+        for (int i = 0; i < s.Joints.Count; i++)
+        {
+            s.Joints[i] = s.Joints[i] with { Motor = true };
+        }
 
-    private sealed record JointDef(int A, int B, Vector2 Anchor, float? Lower, float? Upper);
+        s.Add(new BodyDef(new Vector2(3f, 3f), new Vector2(0.3f, 0f), true, true, false, false) { Restitution = 0.9f });
+        s.Add(new BodyDef(new Vector2(-4f, 2f), new Vector2(0.4f, 4f), false, false, false, false) { Sensor = true, Kinematic = true });
+        return s;
+    }
+
+    private sealed record BodyDef(Vector2 Position, Vector2 Size, bool Circle, bool Dynamic, bool FixedRotation, bool CanSleep, short Group = 0)
+    {
+        public float Restitution { get; init; }
+
+        public bool Sensor { get; init; }
+
+        /// <summary>Moves at a set speed, turning back every <see cref="SweepSteps"/> steps.</summary>
+        public bool Kinematic { get; init; }
+    }
+
+    private sealed record JointDef(int A, int B, Vector2 Anchor, float? Lower, float? Upper, bool Motor = false);
+
+    /// <summary>Steps between turns of a sweeping kinematic body, and its speed.</summary>
+    private const int SweepSteps = 100;
+    private const float SweepSpeed = 4f;
+
+    /// <summary>The motor speed of a driven joint at a step: a slow swing, different per joint.</summary>
+    private static float MotorSpeed(int joint, int step) => 2f * MathF.Sin((step * 0.05f) + joint);
+
+    private static float SweepVelocity(int step) => (step / SweepSteps) % 2 == 0 ? SweepSpeed : -SweepSpeed;
 
     private sealed class SceneLayout
     {
@@ -150,17 +201,28 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         private readonly World world = new(new AVector2(0f, -9.81f));
         private readonly List<Body> bodies = new();
+        private readonly List<RevoluteJoint> motors = new();
+        private readonly List<Body> kinematic = new();
         private SolverIterations iterations;
+        private int steps;
 
         public RawScene(SceneLayout layout, int velocityIterations, int positionIterations)
         {
             iterations = new SolverIterations { VelocityIterations = velocityIterations, PositionIterations = positionIterations, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
             foreach (var b in layout.Bodies)
             {
-                var body = world.CreateBody(new AVector2(b.Position.X, b.Position.Y), 0f, b.Dynamic ? BodyType.Dynamic : BodyType.Static);
+                var type = b.Kinematic ? BodyType.Kinematic : b.Dynamic ? BodyType.Dynamic : BodyType.Static;
+                var body = world.CreateBody(new AVector2(b.Position.X, b.Position.Y), 0f, type);
                 var fixture = b.Circle ? body.CreateCircle(b.Size.X, 1f) : body.CreateRectangle(b.Size.X, b.Size.Y, 1f, AVector2.Zero);
                 fixture.Friction = 0.4f;
+                fixture.Restitution = b.Restitution;
+                fixture.IsSensor = b.Sensor;
                 fixture.CollisionGroup = b.Group;
+                if (b.Kinematic)
+                {
+                    kinematic.Add(body);
+                }
+
                 body.FixedRotation = b.FixedRotation;
                 body.SleepingAllowed = b.CanSleep;
                 body.IgnoreCCD = true;
@@ -178,6 +240,12 @@ public sealed class PhysicsBenchmark : IBenchmark
                 }
 
                 world.Add(joint);
+                if (j.Motor)
+                {
+                    joint.MaxMotorTorque = 30f;
+                    joint.MotorEnabled = true;
+                    motors.Add(joint);
+                }
             }
         }
 
@@ -185,6 +253,19 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         public void Step()
         {
+            for (int i = 0; i < motors.Count; i++)
+            {
+                motors[i].MotorSpeed = MotorSpeed(i, steps);
+                motors[i].BodyA.Awake = true;
+                motors[i].BodyB.Awake = true;
+            }
+
+            for (int i = 0; i < kinematic.Count; i++)
+            {
+                kinematic[i].LinearVelocity = new AVector2(SweepVelocity(steps), 0f);
+            }
+
+            steps++;
             world.Step(Dt, ref iterations);
             world.ClearForces();
         }
@@ -209,11 +290,14 @@ public sealed class PhysicsBenchmark : IBenchmark
         private readonly HeadlessHost host = new();
         private readonly PhysicsWorld world;
         private readonly List<Rigidbody2D> bodies = new();
+        private readonly List<HingeJoint2D> motors = new();
+        private readonly List<Rigidbody2D> kinematic = new();
+        private int steps;
 
         public WrappedScene(SceneLayout layout, int velocityIterations, int positionIterations)
         {
             var scene = host.Scene;
-            world = scene.GetSystem<PhysicsWorld>();
+            world = scene.Service<PhysicsWorld>();
             world.VelocityIterations = velocityIterations;
             world.PositionIterations = positionIterations;
             int n = 0;
@@ -222,7 +306,12 @@ public sealed class PhysicsBenchmark : IBenchmark
                 var obj = scene.CreateObject($"Body{n++}");
                 obj.Transform.Position = b.Position;
                 var rb = obj.AddComponent<Rigidbody2D>();
-                rb.bodyType = b.Dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
+                rb.bodyType = b.Kinematic ? RigidbodyType2D.Kinematic : b.Dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
+                if (b.Kinematic)
+                {
+                    kinematic.Add(rb);
+                }
+
                 rb.useAutoMass = true;
                 rb.sleepMode = b.CanSleep ? RigidbodySleepMode2D.StartAwake : RigidbodySleepMode2D.NeverSleep;
                 if (b.FixedRotation)
@@ -239,7 +328,14 @@ public sealed class PhysicsBenchmark : IBenchmark
                     obj.AddComponent<BoxCollider2D>().size = b.Size;
                 }
 
-                obj.GetComponent<Collider2D>()!.collisionGroup = b.Group;
+                var collider = obj.GetComponent<Collider2D>()!;
+                collider.collisionGroup = b.Group;
+                collider.bounciness = b.Restitution;
+                collider.isTrigger = b.Sensor;
+                if (b.Sensor || b.Restitution > 0f)
+                {
+                    obj.AddComponent<ContactCounter>();
+                }
 
                 bodies.Add(rb);
             }
@@ -254,13 +350,48 @@ public sealed class PhysicsBenchmark : IBenchmark
                     hinge.limits = new JointAngleLimits2D(lo, hi);
                     hinge.useLimits = true;
                 }
+
+                if (j.Motor)
+                {
+                    hinge.useMotor = true;
+                    motors.Add(hinge);
+                }
             }
         }
 
-        public void Step() => world.FixedStep(host.Scene, Dt);
+        public void Step()
+        {
+            // Through the components' own setters, as game code drives them every step.
+            for (int i = 0; i < motors.Count; i++)
+            {
+                motors[i].motor = new JointMotor2D { motorSpeed = MotorSpeed(i, steps) * (180f / MathF.PI), maxMotorTorque = 30f };
+            }
+
+            for (int i = 0; i < kinematic.Count; i++)
+            {
+                kinematic[i].velocity = new Vector2(SweepVelocity(steps), 0f);
+            }
+
+            steps++;
+            world.FixedStep(host.Scene, Dt);
+        }
 
         public Vector2 Position(int i) => bodies[i].position;
 
         public void Dispose() => host.Dispose();
+    }
+
+    /// <summary>Hears every contact of its object, so the callbacks run as they do in a level.</summary>
+    private sealed class ContactCounter : Component
+    {
+        public int Count { get; private set; }
+
+        protected override void OnTriggerEnter(Collider2D other) => Count++;
+
+        protected override void OnTriggerExit(Collider2D other) => Count++;
+
+        protected override void OnCollisionEnter(Collision2D collision) => Count += collision.ContactCount;
+
+        protected override void OnCollisionExit(Collision2D collision) => Count++;
     }
 }

@@ -37,8 +37,9 @@ public sealed class WalkerBenchmark : IBenchmark
 
         samples.Sort((a, b) => (b.Simulated / b.Wall).CompareTo(a.Simulated / a.Wall));
         var median = samples[samples.Count / 2];
-        // Printed by hand: the figure reads "350x real time", which the report's number format would split.
-        Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"headless simulation: {median.Simulated / median.Wall:0}x real time"));
+        // Printed by hand: the figure reads "350x real time", which the report's number format would split. Every
+        // level's speed is in the gameplay group; this one is the cheap level 1, kept for comparison.
+        report.Line(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"headless simulation (level 1): {median.Simulated / median.Wall:0}x real time"));
         report.Figure("walker physics step", median.Wall * 1e6 / Math.Max(1, median.Steps), "us per 0.02 s step (whole frame share)", 1);
         report.Figure("level 1 replay", median.Simulated, "s simulated", 1);
 
@@ -49,7 +50,7 @@ public sealed class WalkerBenchmark : IBenchmark
             standing.Frame(false);
         }
 
-        var world = standing.Scene.FindSystem<PhysicsWorld>();
+        var world = standing.Scene.FindService<PhysicsWorld>();
         if (world is not null)
         {
             report.Figure("walker physics step (world only)", Measure.MicrosecondsPerCall(() => world.FixedStep(standing.Scene, GameTime.FixedStep)), "us", 1);

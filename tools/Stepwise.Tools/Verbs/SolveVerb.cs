@@ -74,10 +74,13 @@ public sealed class SolveVerb : IToolVerb
         }
 
         var clock = Stopwatch.StartNew();
+        Trials = 0;
+        SimulatedSeconds = 0;
         var script = SteadyRhythm(level, maxSeconds) ?? StepByStep(level, maxSeconds);
         if (script is null)
         {
             output.WriteLine($"Level_{level}: no winning script found ({clock.Elapsed.TotalSeconds:0.0} s of search)");
+            output.WriteLine(EffortLine(level));
             return ExitCodes.Lost;
         }
 
@@ -90,6 +93,7 @@ public sealed class SolveVerb : IToolVerb
             output.WriteLine($"note: a player who knows this level needs {outcome.Time:0} s; levels are meant to take 20 to 60 s");
         }
 
+        output.WriteLine(EffortLine(level));
         output.WriteLine(outcome.ToString());
         return outcome.Won ? ExitCodes.Ok : ExitCodes.Lost;
     }
@@ -109,8 +113,7 @@ public sealed class SolveVerb : IToolVerb
                     script.presses.Add([Round(t), Round(t + hold)]);
                 }
 
-                using var runner = new LevelRunner(level, ReplayFiles.Assets(), script.seed);
-                var outcome = runner.Play(script);
+                var outcome = Try(level, script);
                 Console.WriteLine($"  rhythm hold {hold:0.00} s, wait {wait:0.00} s: {outcome}");
                 if (outcome.Won && outcome.Time < bestTime)
                 {
@@ -146,8 +149,7 @@ public sealed class SolveVerb : IToolVerb
                     }
 
                     var trial = new ReplayScript { level = level, tail = 2f, presses = [.. presses, press] };
-                    using var runner = new LevelRunner(level, ReplayFiles.Assets(), trial.seed);
-                    var outcome = runner.Play(trial);
+                    var outcome = Try(level, trial);
                     if (outcome.Won)
                     {
                         Console.WriteLine($"  step {presses.Count + 1}: {outcome}");
@@ -182,6 +184,23 @@ public sealed class SolveVerb : IToolVerb
         }
 
         return null;
+    }
+
+    /// <summary>Scripts played by the last search, and the game time they took: the solver's effort.</summary>
+    public static int Trials { get; private set; }
+
+    public static double SimulatedSeconds { get; private set; }
+
+    private static string EffortLine(int level) => string.Create(CultureInfo.InvariantCulture,
+        $"Level_{level}: effort {Trials} trials, {SimulatedSeconds:0} s of game time played");
+
+    private static ReplayOutcome Try(int level, ReplayScript script)
+    {
+        using var runner = new LevelRunner(level, ReplayFiles.Assets(), script.seed);
+        var outcome = runner.Play(script);
+        Trials++;
+        SimulatedSeconds += runner.Seconds;
+        return outcome;
     }
 
     private static ReplayScript Trim(ReplayScript script, float decidedAt)

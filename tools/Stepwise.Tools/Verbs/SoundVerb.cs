@@ -60,7 +60,7 @@ public sealed class SoundVerb : IToolVerb
     private static float Write(string dir, string name, AudioClip clip)
     {
         WavWriter.Write(Path.Combine(dir, name + ".wav"), clip);
-        var levels = SignalLevels.Of(clip.Samples);
+        var levels = SignalLevels.Of(clip.ToFloats());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-28} {clip.Length,8:0.000} {levels.PeakDb,10:0.0} {levels.RmsDb,10:0.0}"));
         return levels.RmsDb;
     }

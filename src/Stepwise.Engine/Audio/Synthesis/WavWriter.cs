@@ -6,12 +6,28 @@ public static class WavWriter
     public static void Write(string path, AudioClip clip)
     {
         using var stream = File.Create(path);
-        Write(stream, clip.Samples, clip.SampleRate);
+        Write(stream, clip.Pcm, clip.SampleRate);
     }
 
     public static void Write(Stream stream, ReadOnlySpan<float> samples, int sampleRate)
     {
-        int dataBytes = samples.Length * 2;
+        WriteHeader(stream, samples.Length, sampleRate);
+        using var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
+        foreach (float s in samples)
+        {
+            w.Write(ToPcm16(s));
+        }
+    }
+
+    public static void Write(Stream stream, ReadOnlySpan<short> pcm, int sampleRate)
+    {
+        WriteHeader(stream, pcm.Length, sampleRate);
+        stream.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm));
+    }
+
+    private static void WriteHeader(Stream stream, int sampleCount, int sampleRate)
+    {
+        int dataBytes = sampleCount * 2;
         using var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
         w.Write("RIFF"u8);
         w.Write(36 + dataBytes);
@@ -26,12 +42,8 @@ public static class WavWriter
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (float s in samples)
-        {
-            w.Write(ToPcm16(s));
-        }
     }
 
     /// <summary>One sample as 16-bit PCM (clamped, rounded).</summary>
-    public static short ToPcm16(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+    public static short ToPcm16(float sample) => AudioClip.ToPcm16(sample);
 }

@@ -47,8 +47,8 @@ public sealed class SoundBank
     /// <summary>Music clips by the name of the manager's list they fill.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> Music { get; }
 
-    /// <summary>Bytes of sample data held (4 per sample).</summary>
-    public long SampleBytes => (Effects.Values.Sum(c => (long)c.Samples.Length) + Music.Values.SelectMany(l => l).Sum(c => (long)c.Samples.Length)) * sizeof(float);
+    /// <summary>Bytes of sample data held (2 per sample).</summary>
+    public long SampleBytes => (Effects.Values.Sum(c => (long)c.SampleCount) + Music.Values.SelectMany(l => l).Sum(c => (long)c.SampleCount)) * sizeof(short);
 
     /// <summary>Names of the manager's clip fields, in declaration order.</summary>
     public static IReadOnlyList<string> ManagerClipFields { get; } = ClipFields().Select(f => f.Name).ToArray();
@@ -91,6 +91,19 @@ public sealed class SoundBank
             return shared;
         }
     }
+
+    /// <summary>
+    /// Hands the memory the synthesis left behind (tens of megabytes of float scratch) back to the system: one full,
+    /// compacting collection, called once when the process's bank has just been made or read.
+    /// </summary>
+    public static void ReleaseScratch()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>A bank with no clips, for a manager whose clips are still being made.</summary>
+    public static SoundBank Empty { get; } = new(new Dictionary<string, AudioClip>(StringComparer.Ordinal), MusicLists.ToDictionary(static l => l, static _ => (IReadOnlyList<AudioClip>)Array.Empty<AudioClip>(), StringComparer.Ordinal));
 
     internal static SoundBank FromParts(Dictionary<string, AudioClip> effects, Dictionary<string, IReadOnlyList<AudioClip>> music) => new(effects, music);
 

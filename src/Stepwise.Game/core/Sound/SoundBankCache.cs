@@ -101,8 +101,8 @@ public static class SoundBankCache
     {
         w.Write(clip.Name);
         w.Write(clip.SampleRate);
-        w.Write(clip.Samples.Length);
-        w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+        w.Write(clip.Pcm.Length);
+        w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Pcm.AsSpan()));
     }
 
     private static AudioClip ReadClip(BinaryReader r)
@@ -115,7 +115,7 @@ public static class SoundBankCache
             throw new InvalidDataException($"bad clip header for '{name}'");
         }
 
-        var samples = new float[length];
+        var samples = new short[length];
         var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
         if (r.Read(bytes) != bytes.Length)
         {

@@ -29,6 +29,9 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Master switch: while false no effect and no music is ever started.</summary>
     public bool haveSound = true;
 
+    /// <summary>The (still empty) music list last asked for before the bank arrived.</summary>
+    private IReadOnlyList<AudioClip>? wantedMusic;
+
     // Clips, by role.
     public AudioClip? mainButton;
     public AudioClip? playButton;
@@ -185,13 +188,54 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Plays <paramref name="clip"/> after <paramref name="seconds"/> of game time.</summary>
     public void PlaySoundDelay(float seconds, AudioClip? clip) => Invoke(() => PlayAudioClip(clip), seconds);
 
+    /// <summary>Fills the clip fields, the music lists and the two dedicated sources from <paramref name="bank"/>.</summary>
+    public void ReceiveBank(SoundBank bank)
+    {
+        // Music asked for while the lists were still empty starts now from the same list.
+        string? wanted = wantedMusic is null ? null
+            : ReferenceEquals(wantedMusic, listMusicGamePlay) ? nameof(listMusicGamePlay)
+            : ReferenceEquals(wantedMusic, listMusicMainMenu) ? nameof(listMusicMainMenu)
+            : ReferenceEquals(wantedMusic, listMusicSelectLevel) ? nameof(listMusicSelectLevel)
+            : ReferenceEquals(wantedMusic, listMusicShop) ? nameof(listMusicShop)
+            : null;
+        wantedMusic = null;
+        bank.ApplyTo(this);
+        if (nextPageLevelAudioSource is not null && bank.Effects.TryGetValue(EffectDesigns.PageTurn, out var page))
+        {
+            nextPageLevelAudioSource.Clip = page;
+        }
+
+        if (shopButtonAudioSource is not null && bank.Effects.TryGetValue(EffectDesigns.ShopButton, out var shop))
+        {
+            shopButtonAudioSource.Clip = shop;
+        }
+
+        if (wanted is not null)
+        {
+            PlayBackgroundSound(wanted switch
+            {
+                nameof(listMusicGamePlay) => listMusicGamePlay,
+                nameof(listMusicMainMenu) => listMusicMainMenu,
+                nameof(listMusicSelectLevel) => listMusicSelectLevel,
+                _ => listMusicShop,
+            });
+        }
+    }
+
     /// <summary>Starts a track of <paramref name="clips"/>: at once when none plays, else through the 2 s cross-fade.</summary>
     public void PlayBackgroundSound(IReadOnlyList<AudioClip>? clips)
     {
+        if (haveSound && musicEnable && clips is { Count: 0 })
+        {
+            wantedMusic = clips;
+        }
+
         if (!haveSound || clips is null || clips.Count == 0 || !musicEnable)
         {
             return;
         }
+
+        wantedMusic = null;
 
         var music = MusicSource();
         if (music.Clip is null)
@@ -211,6 +255,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Fades the music out and leaves the music source empty.</summary>
     public void StopBackgroundSound()
     {
+        wantedMusic = null;
         var music = MusicSource();
         StartCrossFade(() =>
         {

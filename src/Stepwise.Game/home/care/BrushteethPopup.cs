@@ -210,7 +210,6 @@ public sealed class BrushteethPopup : BaseView
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
         UIFactory.Label(obj, "Hint", UIFactory.TopCenter, new Vector2(900f, 90f), new Vector2(0f, 130f), "Scrub every spot!", 58f, UIColors.TextDark, outlined: false);
-        UIFactory.Label(obj, "Pick", UIFactory.BottomCenter, new Vector2(900f, 80f), new Vector2(0f, -90f), "Pick up the brush", 46f, UIColors.TextDark, outlined: false);
 
         var mouth = UIBuilder.Element(obj, "Mouth", UIFactory.TopCenter, new Vector2(860f, 640f), new Vector2(0f, 240f));
         UIBuilder.Drawing(mouth, static (c, r, _) => DrawMouth(c, r));
@@ -256,6 +255,9 @@ public sealed class BrushteethPopup : BaseView
             CareArt.Toothbrush(c, r.Center - new Vector2(0f, 20f), 360f, -12f);
         });
         view._brushNormal = rest.GameObject;
+
+        // The hint rides with the resting brush, so it goes while the brush is in hand.
+        UIFactory.Label(rest.GameObject, "Pick", UIFactory.BottomCenter, new Vector2(900f, 80f), new Vector2(0f, 110f), "Pick up the brush", 46f, UIColors.TextDark, outlined: false).RaycastTarget = false;
         var drag = UIBuilder.Element(obj, "BrushDrag", UIFactory.BottomCenter, new Vector2(420f, 260f), new Vector2(0f, -200f));
         UIBuilder.Drawing(drag, static (c, r, _) => CareArt.Toothbrush(c, r.Center, 400f, -35f)).RaycastTarget = false;
         drag.GameObject.SetActive(false);

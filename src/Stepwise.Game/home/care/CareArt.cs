@@ -184,18 +184,44 @@ public static class CareArt
         c.FillPolygon(bolt, Palette.Sun);
     }
 
-    /// <summary>The birthday cake with one, two or three tiers (<paramref name="tiers"/>), candles on top.</summary>
+    /// <summary>
+    /// The birthday cake with one, two or three tiers (<paramref name="tiers"/>) on a plate: sponge tiers under
+    /// dripping pink icing with sprinkles, candles on top (lit or not). <paramref name="tierHeight"/> is the bottom
+    /// tier's height (each tier up is 0.9 of the one below and 0.74 as wide).
+    /// </summary>
     public static void Cake(IDrawContext c, Vector2 bottomCenter, float width, int tiers, bool candlesLit, float tierHeight = 0f)
     {
         float y = bottomCenter.Y;
-        c.FillEllipse(new Vector2(bottomCenter.X, y), new Vector2(width * 0.62f, width * 0.08f), Palette.Shadow);
+        c.FillEllipse(new Vector2(bottomCenter.X, y + (width * 0.02f)), new Vector2(width * 0.66f, width * 0.09f), Palette.Shadow);
+        var plate = new RectF(bottomCenter.X - (width * 0.62f), y - (width * 0.05f), width * 1.24f, width * 0.08f);
+        ArtKit.Block(c, plate, plate.Height / 2f, Palette.White, Palette.IceShade);
+        y -= width * 0.03f;
         float w = width;
-        float h = tierHeight > 0f ? tierHeight : width * 0.26f;
+        float h = tierHeight > 0f ? tierHeight : width * 0.3f;
         for (int i = 0; i < tiers; i++)
         {
             var rect = new RectF(bottomCenter.X - (w / 2f), y - h, w, h);
-            ArtKit.Block(c, rect, h * 0.3f, i % 2 == 0 ? Palette.Cream : Palette.Pink.Lighten(0.25f));
-            c.FillRoundedRect(new RectF(rect.X + 4f, rect.Y + 2f, rect.Width - 8f, h * 0.28f), h * 0.14f, Palette.Pink);
+            var sponge = i % 2 == 0 ? Palette.Cream : Palette.Sand;
+            ArtKit.Block(c, rect, h * 0.22f, sponge);
+            c.FillRect(new RectF(rect.X + (w * 0.04f), rect.Y + (h * 0.62f), w * 0.86f, h * 0.08f), Palette.Pink.Lighten(0.3f));
+
+            // The icing: a band across the top with round drips hanging from it.
+            float icing = h * 0.3f;
+            c.FillRoundedRect(new RectF(rect.X + 2f, rect.Y + 1f, rect.Width - 4f, icing), icing * 0.5f, Palette.Pink);
+            int drips = 5 + (tiers - i);
+            for (int d = 0; d < drips; d++)
+            {
+                float x = rect.X + (w * (d + 0.5f) / drips);
+                float len = icing * (d % 2 == 0 ? 0.9f : 0.55f);
+                c.FillRoundedRect(new RectF(x - (w * 0.035f), rect.Y + (icing * 0.5f), w * 0.07f, len), w * 0.035f, Palette.Pink);
+            }
+
+            for (int d = 0; d < drips; d++)
+            {
+                var dot = new Vector2(rect.X + (w * (d + 0.25f) / drips), rect.Y + (icing * 0.35f));
+                c.FillCircle(dot, h * 0.035f, d % 3 == 0 ? Palette.Sun : d % 3 == 1 ? Palette.Blue : Palette.Mint);
+            }
+
             y -= h;
             w *= 0.74f;
             h *= 0.9f;
@@ -204,7 +230,9 @@ public static class CareArt
         for (int k = -1; k <= 1; k++)
         {
             var baseP = new Vector2(bottomCenter.X + (k * width * 0.14f), y);
-            ArtKit.Block(c, new RectF(baseP.X - (width * 0.025f), baseP.Y - (width * 0.16f), width * 0.05f, width * 0.16f), 3f, k == 0 ? Palette.Blue : Palette.Sun);
+            var candle = new RectF(baseP.X - (width * 0.025f), baseP.Y - (width * 0.16f), width * 0.05f, width * 0.16f);
+            ArtKit.Block(c, candle, width * 0.012f, k == 0 ? Palette.Blue : Palette.Sun);
+            c.FillRect(new RectF(candle.X + 1f, candle.Y + (candle.Height * 0.35f), candle.Width - 2f, candle.Height * 0.15f), Palette.White);
             if (candlesLit)
             {
                 c.FillEllipse(baseP - new Vector2(0f, width * 0.2f), new Vector2(width * 0.025f, width * 0.045f), Palette.Orange);

@@ -15,7 +15,7 @@ namespace Stepwise.Game.Home.Care;
 /// </summary>
 public sealed class CareModule : IGameModule
 {
-    public int Order => 970;
+    public int Order => ModuleOrder.Care;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {
@@ -76,10 +76,12 @@ public sealed class CareModule : IGameModule
             ui?.Register(view);
         }
 
-        // The way into care mode: a button over the furnishing panel, shown with it.
+        // The way into care mode: a button under the top bar facing the vehicle shop's, shown with the furnishing
+        // panel. Up there the tutorial's hand, which hangs below what it points at, covers room, not the slot tabs.
         if (popup._roomFrame is { } roomFrame)
         {
-            var enter = UIFactory.Button(roomFrame, "CareButton", UIFactory.TopRight, new Vector2(260f, 130f), new Vector2(-24f, -150f), UIColors.Pink, IconKind.None, "CARE", popup.OnBtnTakecareClick);
+            var at = new Vector2(-30f, RoomPopup.SideButtonTop - RoomPopup.PanelTop);
+            var enter = UIFactory.Button(roomFrame, "CareButton", UIFactory.TopRight, RoomPopup.SideButtonSize, at, UIColors.Pink, IconKind.Rooms, "CARE", popup.OnBtnTakecareClick);
             care.CareButton = enter.GameObject.GetComponent<RectTransform>();
         }
 

@@ -6,8 +6,8 @@ namespace Stepwise.Game.Home.Care;
 
 /// <summary>
 /// The care mode's own skeletons: the pointing hand of the tutorial ("tap", "move") and the birthday cake
-/// ("idle", "cham"), whose slot "banh_sinh_nhat" takes one, two or three tiers and whose candle bones
-/// "nen-so1" to "nen-so3" sit on top of each so the age label can ride on the candles.
+/// ("idle", "cham"), whose slot "banh_sinh_nhat" takes one, two or three tiers and whose bones "nen-so1" to
+/// "nen-so3" sit on the face of each cake's top tier, under its candles, so the age label rides on the cake.
 /// </summary>
 public static class CareSkeletons
 {
@@ -15,8 +15,14 @@ public static class CareSkeletons
     public const string Cake = "care-cake";
     public const string CakeSlot = "banh_sinh_nhat";
 
-    /// <summary>Skeleton units per tier of the cake (its width is 2 units).</summary>
-    private const float Tier = 0.52f;
+    /// <summary>Skeleton units of the cake's bottom tier (its width is 2 units).</summary>
+    private const float Tier = 0.62f;
+
+    /// <summary>The plate's lift under the bottom tier, in skeleton units.</summary>
+    private const float Plate = 0.06f;
+
+    /// <summary>How far above the top tier the candles' flames burn, in skeleton units.</summary>
+    private const float FlameAbove = 0.4f;
 
     public static void Register()
     {
@@ -67,7 +73,7 @@ public static class CareSkeletons
         data.AddBone("cake", "root");
         for (int tiers = 1; tiers <= 3; tiers++)
         {
-            data.AddBone("nen-so" + tiers, "cake", 0f, TopOf(tiers) + 0.2f);
+            data.AddBone("nen-so" + tiers, "cake", 0f, Plate + TopOf(tiers) - (TierHeight(tiers) * 0.58f));
         }
 
         data.AddSlot(CakeSlot, "cake", "banh_sinh_nhat_1");
@@ -83,6 +89,12 @@ public static class CareSkeletons
         cham.Scale("cake").Key(0f, 1.18f, 0.82f, KeyCurve.EaseOut).Key(0.18f, 0.92f, 1.1f, KeyCurve.EaseInOut).Key(0.34f, 1.04f, 0.97f, KeyCurve.EaseInOut).Key(0.5f, 1f, 1f);
         return data;
     }
+
+    /// <summary>How far above the age bone of a <paramref name="tiers"/>-tier cake its candle flames are, in skeleton units.</summary>
+    public static float FlamesAboveBone(int tiers) => (TierHeight(tiers) * 0.58f) + FlameAbove;
+
+    /// <summary>The height of the top tier of a <paramref name="tiers"/>-tier cake.</summary>
+    private static float TierHeight(int tiers) => Tier * MathF.Pow(0.9f, tiers - 1);
 
     private static float TopOf(int tiers)
     {

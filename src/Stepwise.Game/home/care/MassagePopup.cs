@@ -79,14 +79,20 @@ public sealed class MassagePopup : BaseView
         var body = UIFactory.AddPopupBody(view, new Vector2(980f, 1100f));
         UIFactory.AddPanel(body, "MASSAGE", UIColors.Orange);
         var obj = body.GameObject;
-        UIBuilder.Drawing(UIBuilder.Element(obj, "Sofa", UIFactory.TopCenter, new Vector2(860f, 420f), new Vector2(0f, 520f)), static (c, r, _) =>
+        // The character sits on the sofa: its back behind the character, the seat cushion in front of its legs.
+        UIBuilder.Drawing(UIBuilder.Element(obj, "SofaBack", UIFactory.TopCenter, new Vector2(860f, 420f), new Vector2(0f, 480f)), static (c, r, _) =>
         {
-            ArtKit.Block(c, new RectF(r.X, r.Y + 60f, r.Width, 200f), 50f, Palette.Pink);
-            ArtKit.Block(c, new RectF(r.X + 40f, r.Y + 200f, r.Width - 80f, 140f), 40f, Palette.Pink.Lighten(0.12f));
             ArtKit.Block(c, new RectF(r.X + 60f, r.Bottom - 70f, 40f, 70f), 12f, Palette.WoodShade);
             ArtKit.Block(c, new RectF(r.Right - 100f, r.Bottom - 70f, 40f, 70f), 12f, Palette.WoodShade);
-        });
+            ArtKit.Block(c, new RectF(r.X, r.Y + 60f, r.Width, 200f), 50f, Palette.Pink);
+        }).RaycastTarget = false;
         view._mcSkeleton = CareCharacter.Build(obj, "MC", UIFactory.TopCenter, new Vector2(700f, 560f), new Vector2(0f, 230f), 240f);
+        UIBuilder.Drawing(UIBuilder.Element(obj, "SofaSeat", UIFactory.TopCenter, new Vector2(860f, 420f), new Vector2(0f, 480f)), static (c, r, _) =>
+        {
+            ArtKit.Block(c, new RectF(r.X + 40f, r.Y + 200f, r.Width - 80f, 150f), 40f, Palette.Pink.Lighten(0.12f));
+            ArtKit.Block(c, new RectF(r.X - 10f, r.Y + 150f, 110f, 200f), 40f, Palette.Pink);
+            ArtKit.Block(c, new RectF(r.Right - 100f, r.Y + 150f, 110f, 200f), 40f, Palette.Pink);
+        }).RaycastTarget = false;
 
         // Two kneading hands over the shoulders.
         UIBuilder.Drawing(UIBuilder.Element(obj, "Hands", UIFactory.TopCenter, new Vector2(700f, 300f), new Vector2(0f, 420f)), (c, r, _) =>
@@ -99,7 +105,7 @@ public sealed class MassagePopup : BaseView
                 ArtKit.Ball(c, p, 46f, Palette.Skin, Palette.SkinShade);
             }
         });
-        UIFactory.Label(obj, "Text", UIFactory.BottomCenter, new Vector2(860f, 120f), new Vector2(0f, -70f), "Aaah... so relaxing!", 60f, Color.White);
+        UIFactory.Label(obj, "Text", UIFactory.BottomCenter, new Vector2(860f, 110f), new Vector2(0f, -40f), "Aaah... so relaxing!", 60f, Color.White);
         view.ResetHidden();
         return view;
     }

@@ -148,9 +148,9 @@ public sealed class SpecialDrugPopup : BaseView
         UIFactory.AddPanel(body, "ENERGY", UIColors.Purple);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.OnBackPressed);
-        var normal = UIFactory.Label(obj, "TitleNormal", UIFactory.TopCenter, new Vector2(840f, 130f), new Vector2(0f, 130f), "Too tired to play music! Drink this to fill the energy.", 46f, UIColors.TextDark, outlined: false);
+        var normal = UIFactory.Label(obj, "TitleNormal", UIFactory.TopCenter, new Vector2(840f, 170f), new Vector2(0f, 120f), "Too tired to play music! Drink this to fill the energy.", 46f, UIColors.TextDark, outlined: false);
         normal.Wrap = true;
-        var mini = UIFactory.Label(obj, "TitleMinigame", UIFactory.TopCenter, new Vector2(840f, 130f), new Vector2(0f, 130f), "No energy for a minigame! Drink this, then play.", 46f, UIColors.TextDark, outlined: false);
+        var mini = UIFactory.Label(obj, "TitleMinigame", UIFactory.TopCenter, new Vector2(840f, 170f), new Vector2(0f, 120f), "No energy for a minigame! Drink this, then play.", 46f, UIColors.TextDark, outlined: false);
         mini.Wrap = true;
         view._objTittleNormal = normal.GameObject;
         view._objTittleMinigame = mini.GameObject;

@@ -53,6 +53,9 @@ public sealed class TakecareController : Component, ITutorialTargets
 
     public List<TakecareItemSerializable> TakecareItemAttributes = new();
 
+    /// <summary>The bedroom bar's words while the character sleeps in bed.</summary>
+    public GameObject? _sleepHint;
+
     /// <summary>The hand that points at a room tab.</summary>
     public UISkeleton? _handObj;
 
@@ -268,6 +271,7 @@ public sealed class TakecareController : Component, ITutorialTargets
         bool wasOpen = IsOpen;
         IsOpen = false;
         IsChooseItem = false;
+        _sleepHint?.SetActive(false);
         _focusItemView = null;
         _focusItem = null;
         _isMousePressed = false;
@@ -575,6 +579,14 @@ public sealed class TakecareController : Component, ITutorialTargets
             }
         }
 
+        if (ItemsShow.Count == 0 && !acceptAll)
+        {
+            // Nothing is offered here (a plain bed): a hand pointing at the hidden cells would point at nothing,
+            // and the empty bedroom bar says how to wake up instead.
+            ForceHideTutorial();
+            _sleepHint?.SetActive(item.Kind == RoomGroup.Room3Bed);
+        }
+
         Invoke(() => ProcessTutorialStep(TakecareTutorialType.TapToMC), 0.1f);
     }
 
@@ -635,6 +647,7 @@ public sealed class TakecareController : Component, ITutorialTargets
         _focusItem?.BathtubBubble?.HideAllItem();
         Scene.Log.Info("Normal");
         IsChooseItem = false;
+        _sleepHint?.SetActive(false);
         _focusItemView = null;
         _focusItem = null;
         HideTutorial();

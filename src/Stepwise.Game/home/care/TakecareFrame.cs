@@ -93,6 +93,16 @@ public static class TakecareFrame
                 hint.Wrap = true;
             }
 
+            if (room == 3)
+            {
+                // While asleep in bed no item is offered: the bar says how the energy fills and how to wake up.
+                var sleep = UIFactory.Label(bar2.GameObject, "SleepHint", UIFactory.Center, new Vector2(980f, 220f), Vector2.Zero, "Zzz... energy is filling up. Tap X, then the rug, to wake up.", 50f, Color.White);
+                sleep.Wrap = true;
+                sleep.RaycastTarget = false;
+                sleep.GameObject.SetActive(false);
+                care._sleepHint = sleep.GameObject;
+            }
+
             bar2.GameObject.SetActive(false);
             care._toggles[room - 1]._tab = bar2.GameObject;
         }
@@ -141,7 +151,8 @@ public static class TakecareFrame
 
     private static GameObject Mood(GameObject root, bool happy)
     {
-        var rt = UIBuilder.Element(root, happy ? "LivingSmile" : "LivingSad", UIFactory.TopLeft, new Vector2(110f, 110f), new Vector2(570f, StripTop + 255f));
+        // At the right edge, level with the age: the character's speech bubble rises beside its head near the middle.
+        var rt = UIBuilder.Element(root, happy ? "LivingSmile" : "LivingSad", UIFactory.TopRight, new Vector2(110f, 110f), new Vector2(-30f, StripTop + 255f));
         UIBuilder.Drawing(rt, (c, r, _) =>
         {
             ArtKit.Ball(c, r.Center, 50f, happy ? Palette.Sun : Palette.Stone);

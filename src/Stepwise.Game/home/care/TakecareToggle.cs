@@ -68,7 +68,15 @@ public sealed class TakecareToggle : Component
             _percentImage.FillAmount = TakecareNeeds.Fill(type);
         }
 
-        Invoke(() => UpdateIconStage(Controller is not null && !Controller.IsRoomFurnished(RoomId)), 0f);
+        if (IsActiveAndEnabled)
+        {
+            Invoke(() => UpdateIconStage(Controller is not null && !Controller.IsRoomFurnished(RoomId)), 0f);
+        }
+        else
+        {
+            // Hidden (the rooms put aside for a minigame): no frame to wait for, the icon is set at once.
+            UpdateIconStage(Controller is not null && !Controller.IsRoomFurnished(RoomId));
+        }
         WriteNumber(Fill);
         Controller?.UpdateLivingRoomIconState();
     }
@@ -140,6 +148,17 @@ public sealed class TakecareToggle : Component
         }
     }
 
+    /// <summary>What a room's care gives the character, in a word for its bar.</summary>
+    public static string NeedName(TakecareGroup group) => group switch
+    {
+        TakecareGroup.LivingRoom => "FUN",
+        TakecareGroup.Bathroom => "CLEAN",
+        TakecareGroup.Bedroom => "ENERGY",
+        TakecareGroup.Musicroom => "MUSIC",
+        TakecareGroup.Diningroom => "FOOD",
+        _ => string.Empty,
+    };
+
     public static TakecareToggle Build(GameObject parent, TakecareGroup group, TakecareController controller, Vector2 position)
     {
         var rt = UIBuilder.Element(parent, "Toggle_" + group, UIFactory.TopLeft, new Vector2(220f, 210f), position);
@@ -174,13 +193,23 @@ public sealed class TakecareToggle : Component
         if (group != TakecareGroup.Garden)
         {
             var barRt = UIBuilder.Element(rt.GameObject, "Bar", UIFactory.TopCenter, new Vector2(180f, 34f), new Vector2(0f, 156f));
-            UIBuilder.Drawing(barRt, static (c, r, _) => c.FillRoundedRect(new RectF(r.X - 6f, r.Y - 6f, r.Width + 12f, r.Height + 12f), 20f, Palette.Ink)).RaycastTarget = false;
+            UIBuilder.Drawing(barRt, static (c, r, _) =>
+            {
+                // An outlined track, so an empty need reads as an empty bar.
+                c.FillRoundedRect(new RectF(r.X - 6f, r.Y - 6f, r.Width + 12f, r.Height + 12f), 20f, Palette.Ink);
+                c.FillRoundedRect(r, 14f, Palette.Stone.Darken(0.35f));
+            }).RaycastTarget = false;
             var fillRt = UIBuilder.Fill(barRt.GameObject, "Fill");
             tab._percentImage = UIBuilder.Image(fillRt, CareArt.NeedColor(group));
             tab._percentImage.CornerRadius = 14f;
             tab._percentImage.FillMethod = ImageFillMethod.Horizontal;
             tab._percentImage.FillAmount = 0f;
             tab._percentImage.RaycastTarget = false;
+
+            // The need's name on its bar, so the player sees what the room's care is for.
+            var name = UIFactory.Label(barRt.GameObject, "Need", UIFactory.Center, new Vector2(176f, 40f), Vector2.Zero, NeedName(group), 30f, Color.White);
+            name.ShrinkToFit = true;
+            name.RaycastTarget = false;
             var number = UIBuilder.Element(rt.GameObject, "Percent", UIFactory.TopRight, new Vector2(110f, 60f), new Vector2(10f, -8f));
             tab._percentGroup = number.GameObject.AddComponent<CanvasGroup>();
             tab._percentGroup.Alpha = 0f;

@@ -37,6 +37,7 @@ public sealed class TakecareTutorial
         HandSkeleton.GameObject.SetActive(true);
         HandSkeleton.GameObject.Transform.SetAsLastSibling();
         var hand = HandSkeleton.RectTransform;
+        hand.Transform.LocalScale = Vector2.One;
         switch (Type)
         {
             case TakecareTutorialType.TapButtonTakecare:
@@ -44,8 +45,10 @@ public sealed class TakecareTutorial
                 HandSkeleton.SetAnimation(0, "tap", true);
                 break;
             case TakecareTutorialType.TapTakecareItem:
+                // The item bar sits on the banner, so this hand points down onto the cell from above it.
                 HandSkeleton.SetAnimation(0, "tap", true);
-                Place(hand, Targets?.FirstCell + new Vector2(0f, 0.7f * HandUnit));
+                hand.Transform.LocalScale = new Vector2(1f, -1f);
+                Place(hand, Targets?.FirstCell - new Vector2(0f, 0.3f * HandUnit));
                 break;
             case TakecareTutorialType.TapToMC:
                 Place(hand, Targets?.Character - new Vector2(0f, 0.5f * HandUnit));

@@ -33,3 +33,13 @@ public interface IMinigameRun
     /// <summary>The power-up, after its rewarded ad was watched.</summary>
     void UsePowerup(MinigameGamePlay screen);
 }
+
+/// <summary>
+/// A run that can tell how it ended, so the result popup does not call a lost run complete. A run that does not
+/// implement it is shown as complete.
+/// </summary>
+public interface IMinigameRunEnd
+{
+    /// <summary>True when the run ended by losing a level (not by winning the last one, nor by skipping it).</summary>
+    bool RunLost { get; }
+}

@@ -29,7 +29,6 @@ public static class MinigameHome
         if (Rooms() is { } rooms)
         {
             rooms.OnStartMinigame();
-            FollowParent(rooms._roomParent);
             CoverScreens(scene);
             return;
         }
@@ -52,7 +51,6 @@ public static class MinigameHome
         if (Rooms() is { } rooms)
         {
             rooms.OnEndMinigame();
-            FollowParent(rooms._roomParent);
 
             // Entered without the rooms on screen (straight into a level): leaving still lands in the rooms.
             if (!rooms.IsShow)
@@ -118,23 +116,6 @@ public static class MinigameHome
         }
 
         Covered.Clear();
-    }
-
-    /// <summary>
-    /// Physics bodies hear only about their own transforms: after the rooms moved aside (or back), each body in them
-    /// is told its object moved with its parent, so the character and the props go along.
-    /// </summary>
-    private static void FollowParent(Transform? parent)
-    {
-        if (parent is null)
-        {
-            return;
-        }
-
-        foreach (var body in parent.GameObject.GetComponentsInChildren<Stepwise.Engine.Physics.Rigidbody2D>(includeInactive: true))
-        {
-            body.Transform.Position = body.Transform.Position;
-        }
     }
 
     [ThreadStatic] private static List<GameObject>? covered;

@@ -40,6 +40,13 @@ public sealed class MinigameWinPopup : BaseView
 
     public int _coinEarn;
 
+    /// <summary>The panel whose title says how the run ended.</summary>
+    public PanelFace? _panel;
+
+    public const string CompleteTitle = "Run Complete!";
+
+    public const string LostTitle = "Run Over";
+
     private bool paying;
 
     /// <summary>The coins a run that ended on <paramref name="level"/> earned.</summary>
@@ -60,7 +67,13 @@ public sealed class MinigameWinPopup : BaseView
         Invoke(() => _crossAds?.ShowCrossAds(), 0.1f);
 
         var screen = Controller?.Get<MinigameGamePlay>();
-        int level = screen?.Run?.CurrentLevelID ?? 1;
+        var run = screen?.Run;
+        int level = run?.CurrentLevelID ?? 1;
+        if (_panel is not null)
+        {
+            _panel.Title = run is IMinigameRunEnd { RunLost: true } ? LostTitle : CompleteTitle;
+        }
+
         _coinEarn = CoinsFor(level);
         if (_coinEarntext is not null)
         {
@@ -182,7 +195,7 @@ public sealed class MinigameWinPopup : BaseView
     {
         var view = UIFactory.CreateView<MinigameWinPopup>(layer, ViewType.Scale);
         var body = UIFactory.AddPopupBody(view, new Vector2(900f, 700f), new Vector2(0f, -420f));
-        UIFactory.AddPanel(body, "Run Complete!", UIColors.Yellow.Darken(0.05f));
+        view._panel = UIFactory.AddPanel(body, CompleteTitle, UIColors.Yellow.Darken(0.05f));
         var obj = body.GameObject;
         view.CoinContainer = CoinContainer.Build(view.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 24f));
         UIFactory.Label(obj, "Earned", UIFactory.TopCenter, new Vector2(700f, 70f), new Vector2(0f, 120f), "Coins earned", 50f, UIColors.TextDark, outlined: false);

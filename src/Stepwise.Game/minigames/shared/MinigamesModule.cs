@@ -12,7 +12,7 @@ namespace Stepwise.Game.Minigames;
 /// </summary>
 public sealed class MinigamesModule : IGameModule
 {
-    public int Order => 960;
+    public int Order => ModuleOrder.MinigameViews;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

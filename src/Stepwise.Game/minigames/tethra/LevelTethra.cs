@@ -61,7 +61,7 @@ public sealed class LevelTethra : Component
     {
         // Held from the moment it exists: the camera's opening move starts at the level's first run.
         IsBlockPlay = true;
-        Scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(CharacterLayer, PassLayer);
+        Scene.Service<PhysicsWorld>().IgnoreLayerCollision(CharacterLayer, PassLayer);
         poseBe?.GameObject.SetActive(true);
         poseWin?.GameObject.SetActive(true);
     }

@@ -12,7 +12,7 @@ namespace TethraMinigame;
 /// The one controller of the rope run: five descent levels loaded one after the other, the win and the loss of
 /// each, the revive offer and the end of the run. The run keeps nothing saved: every start begins at level 1.
 /// </summary>
-public sealed class TethraGameController : Component, IMinigameRun, IHomeMinigame
+public sealed class TethraGameController : Component, IMinigameRun, IMinigameRunEnd, IHomeMinigame
 {
     public const string LevelPath = "Level/lv";
 
@@ -210,6 +210,9 @@ public sealed class TethraGameController : Component, IMinigameRun, IHomeMinigam
     public MiniGameType Type => MiniGameType.Tethra;
 
     int IMinigameRun.CurrentLevelID => currentLevelID;
+
+    /// <summary>The level now loaded was lost and not revived (a revive clears the loss).</summary>
+    public bool RunLost => currentLevel is { IsLose: true };
 
     /// <summary>The screen's buttons wait while the level is won, lost or still held by the opening.</summary>
     public bool IsBlocked => currentLevel is not { IsHalted: false };

@@ -26,7 +26,7 @@ public sealed class TethraModule : IGameModule
 
     public const string Flag = "--tethra";
 
-    public int Order => 310;
+    public int Order => ModuleOrder.Tethra;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

@@ -514,6 +514,31 @@ public sealed class PlayerController : Component
             joint.limits = new JointAngleLimits2D(MathF.Min(from.min, from.max), MathF.Max(from.min, from.max));
             TweenLimits(joint, 0f, 0f);
         }
+
+        // The shoulder springs are soft enough to stretch the arms across the wall; let go, such a spring leaves a
+        // hand (falling faster than the body) bobbing a long way off the shoulder. Stiffen them to bring the hands in.
+        if (character is not null)
+        {
+            foreach (var spring in character.GetComponentsInChildren<SpringJoint2D>())
+            {
+                TweenSpring(spring, LandingSpringFrequency);
+            }
+        }
+    }
+
+    /// <summary>How stiff the shoulder springs get for a landing, in Hz (they hang the climber at a softer 3 Hz).</summary>
+    public const float LandingSpringFrequency = 12f;
+
+    private void TweenSpring(SpringJoint2D spring, float frequency)
+    {
+        float start = spring.frequency;
+        Scene.Tweens.Float(0f, 1f, 0.3f, t =>
+        {
+            if (!spring.IsDestroyed)
+            {
+                spring.frequency = start + ((frequency - start) * t);
+            }
+        }).SetTarget(spring);
     }
 
     private void TweenLimits(HingeJoint2D joint, float min, float max)
@@ -564,7 +589,10 @@ public sealed class PlayerController : Component
             {
                 if (--left == 0)
                 {
+                    // The hands go with the body: left on their own, their springs gone, they would fall forever.
                     character?.SetActive(false);
+                    leftHand?.GameObject.SetActive(false);
+                    rightHand?.GameObject.SetActive(false);
                 }
             });
         }

@@ -50,8 +50,8 @@ public static partial class ZorvikArt
         }, 0.5f, 0.63f);
         Sprite("marker", 120, 120, c => c.StrokeCircle(new Vector2(60, 60), 48, 8, Palette.White.WithAlpha(0.8f)));
 
-        // Hands: an open mitten, a clenched one while dragged, a limp one hanging loose.
-        ArtLibrary.Register(ZorvikGameController.HandNormalPath, ArtBits.Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.Skin, open: true)));
+        // Hands: a fist closed round its hold, a clenched ball while dragged, a limp open one hanging loose.
+        ArtLibrary.Register(ZorvikGameController.HandNormalPath, ArtBits.Piece(80, 80, 0.5f, 0.5f, c => Fist(c, Palette.Skin)));
         ArtLibrary.Register(ZorvikGameController.HandActivePath, ArtBits.Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.Sun, open: false)));
         ArtLibrary.Register(ZorvikGameController.HandLoosePath, ArtBits.Piece(80, 80, 0.5f, 0.5f, c => Mitten(c, Palette.SkinShade, open: true)));
 
@@ -60,7 +60,7 @@ public static partial class ZorvikArt
         Sprite("hip", 100, 60, c => ArtKit.Block(c, new RectF(8, 6, 84, 48), 22, Palette.Blue, Palette.BlueShade));
         Sprite("limb", 44, 110, c => ArtKit.Block(c, new RectF(6, 4, 32, 102), 16, Palette.Mint, Palette.MintShade));
         Sprite("shoe", 70, 40, c => ArtKit.Block(c, new RectF(4, 4, 62, 32), 14, Palette.Danger, Palette.DangerShade));
-        Sprite("stub", 40, 40, c => ArtKit.Ball(c, new Vector2(20, 20), 15, Palette.Mint, Palette.MintShade, glint: false));
+        Sprite("shoulder", 40, 40, c => ArtKit.Ball(c, new Vector2(20, 20), 15, Palette.Mint, Palette.MintShade, glint: false));
 
         // Scenery.
         Sprite("platform", 400, 60, c =>
@@ -235,9 +235,25 @@ public static partial class ZorvikArt
 
     private static void Peg(IDrawContext c, Color color)
     {
-        c.FillCircle(new Vector2(45, 45), 40, Palette.Shadow);
-        ArtKit.Ball(c, new Vector2(45, 45), 32, color, color.Darken(0.2f));
+        // Wider than a gripping fist, so a held peg still shows its rim all round the hand.
+        c.FillCircle(new Vector2(45, 45), 44, Palette.Shadow);
+        ArtKit.Ball(c, new Vector2(45, 45), 38, color, color.Darken(0.2f));
+        c.StrokeCircle(new Vector2(45, 45), 25, 4, color.Darken(0.3f));
         c.FillCircle(new Vector2(45, 45), 9, Palette.Ink);
+    }
+
+    /// <summary>A fist seen from the wall: curled fingers over the peg, the thumb tucked round; small enough to show the peg's rim.</summary>
+    private static void Fist(IDrawContext c, Color color)
+    {
+        var shade = color.Darken(0.18f);
+        ArtKit.Block(c, new RectF(20, 30, 40, 30), 13, color, shade);
+        for (int i = 0; i < 4; i++)
+        {
+            ArtKit.Ball(c, new Vector2(25.5f + (i * 9.7f), 30), 7.5f, color, shade, glint: false);
+        }
+
+        ArtKit.Limb(c, new Vector2(24, 52), new Vector2(38, 44), 11, color);
+        c.Line(new Vector2(30, 38), new Vector2(50, 38), 3, color.Darken(0.3f));
     }
 
     private static void Mitten(IDrawContext c, Color color, bool open)

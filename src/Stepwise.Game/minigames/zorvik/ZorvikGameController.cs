@@ -22,7 +22,7 @@ namespace ZorvikMinigame;
 /// owned by this controller, so loading another level drops whatever the last one still had pending.
 /// </summary>
 [TemplateFullName]
-public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMinigameRun, IHomeMinigame
+public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMinigameRun, IMinigameRunEnd, IHomeMinigame
 {
     public const string LevelPath = "Levels/Special_level_";
 
@@ -86,6 +86,9 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
 
     /// <summary>Why the level now deciding is being lost ("fall", "arms", "trap Fire", ...); null while none.</summary>
     public string? LoseReason { get; set; }
+
+    /// <summary>The level now ended was lost, which ends the run (cleared as a level loads).</summary>
+    public bool RunLost { get; private set; }
 
     /// <summary>Where the indicator belongs: the anchor's world position (it rides with the camera).</summary>
     public Vector2 ItemPos
@@ -175,6 +178,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
 
         ClearChildren();
         LoseReason = null;
+        RunLost = false;
         isMove = false;
         handControl = null;
         var screen = Screen;
@@ -389,6 +393,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
             LoseReason ??= "fall";
         }
 
+        RunLost = !iswin;
         LevelEnded?.Invoke(currentLevelID, iswin, iswin ? null : LoseReason);
         var ui = UIController.Existing;
         if (iswin)

@@ -17,10 +17,10 @@ namespace ZorvikMinigame;
 /// </summary>
 public sealed class ZorvikModule : IGameModule
 {
-    /// <summary>Where the collectible indicator sits, relative to the camera (the upper left of the view).</summary>
-    public static readonly Vector2 IndicatorAnchor = new(-4.9f, 7.5f);
+    /// <summary>Where the collectible indicator sits, relative to the camera (the upper left of the view, under the back button).</summary>
+    public static readonly Vector2 IndicatorAnchor = new(-4.9f, 6.2f);
 
-    public int Order => 970;
+    public int Order => ModuleOrder.Zorvik;
 
     public void Build(Scene scene, GameLaunchOptions options)
     {

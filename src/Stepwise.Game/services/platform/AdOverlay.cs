@@ -23,6 +23,7 @@ public sealed class AdOverlay : Renderer
 
     private static readonly Color Outline = new(38, 30, 60);
     private readonly List<SimulatedAdNetwork> networks = new();
+    private readonly List<DrawCache<(RectF, AdFormat, int)>> bannerArt = new();
     private float savedTimeScale = 1f;
     private Canvas? blocker;
 
@@ -143,13 +144,25 @@ public sealed class AdOverlay : Renderer
 
     public override void Draw(IDrawContext context)
     {
-        foreach (var network in networks)
+        // Index loops: the banner list is an interface, and foreach over it would box an enumerator every frame.
+        int shown = 0;
+        for (int n = 0; n < networks.Count; n++)
         {
-            foreach (var banner in network.Banners)
+            var banners = networks[n].Banners;
+            for (int b = 0; b < banners.Count; b++)
             {
-                if (banner.IsVisible)
+                if (banners[b].IsVisible)
                 {
-                    DrawBanner(context, banner);
+                    var banner = banners[b];
+                    if (bannerArt.Count == shown)
+                    {
+                        bannerArt.Add(new DrawCache<(RectF, AdFormat, int)>());
+                    }
+
+                    // A banner looks the same every frame: tessellated once, copied after. A refreshed banner is a
+                    // new ad in the same place, drawn alike, so the kept art is per place, not per ad.
+                    var look = (banner.Area, banner.Format, NetworkNumber(banner.Network.networkName));
+                    bannerArt[shown++].Draw(context, look, banner, static (c, a) => DrawBanner(c, a));
                 }
             }
         }
@@ -197,10 +210,11 @@ public sealed class AdOverlay : Renderer
             return;
         }
 
-        c.FillRoundedRect(new RectF(inner.X, inner.Y, inner.Width, inner.Height * 0.5f), 18f, brand.Lighten(0.55f));
+        // One tint over the whole band, so the line of text never straddles an edge.
+        c.FillRoundedRect(inner, 18f, brand.Lighten(0.55f));
         float s = r.Height / 150f;
         DrawBadge(c, new Vector2(inner.X + (14f * s), inner.Y + (14f * s)), s);
-        FitText(c, "Sponsored - " + ScreenLabel(ad), new Vector2(r.Center.X + (50f * s), r.Center.Y), r.Width - (260f * s), 44f * s, Outline, 0f);
+        FitText(c, SponsoredLabels[NetworkNumber(ad.Network.networkName) - 1], new Vector2(r.Center.X + (50f * s), r.Center.Y), r.Width - (260f * s), 44f * s, Outline, 0f);
     }
 
     private static void DrawBadge(IDrawContext c, Vector2 topLeft, float s)
@@ -281,7 +295,7 @@ public sealed class AdOverlay : Renderer
 
         string hint = ad.Format == AdFormat.Rewarded
             ? (Remaining > 0f ? "Watch to the end to earn your reward" : "Reward earned! Close to collect")
-            : (Remaining > 0f ? "You can close this ad in " + seconds + " s" : "Tap X to go back to the game");
+            : (Remaining > 0f ? CloseInText(Remaining) : "Tap X to go back to the game");
         FitText(c, hint, new Vector2(w / 2f, 1750f), w - 120f, 44f, Color.White, 4f);
 
         // Close button: live, or greyed out with the seconds left.
@@ -303,11 +317,26 @@ public sealed class AdOverlay : Renderer
     /// What the simulated ads say about where they come from. The networks are stand-ins, so the screen names none:
     /// a neutral test label numbered by network.
     /// </summary>
-    public static string ScreenLabel(SimulatedAd ad) => "Test ad - network " + NetworkNumber(ad.Network.networkName).ToString(CultureInfo.InvariantCulture);
+    public static string ScreenLabel(SimulatedAd ad) => ScreenLabels[NetworkNumber(ad.Network.networkName) - 1];
 
     /// <summary>Whole seconds left, rounded up, so the ring shows "1" until the very end and never a stale figure.</summary>
-    public static string CountdownText(float remaining) =>
-        remaining <= 0f ? "0" : ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture);
+    public static string CountdownText(float remaining)
+    {
+        int whole = remaining <= 0f ? 0 : (int)MathF.Ceiling(remaining);
+        return whole < Countdowns.Length ? Countdowns[whole] : whole.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The overlay draws every frame: its texts are made once, not concatenated per frame.
+    private static readonly string[] ScreenLabels = [.. Enumerable.Range(1, 3).Select(static n => "Test ad - network " + n.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] SponsoredLabels = [.. ScreenLabels.Select(static l => "Sponsored - " + l)];
+    private static readonly string[] Countdowns = [.. Enumerable.Range(0, 121).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] CloseIns = [.. Countdowns.Select(static n => "You can close this ad in " + n + " s")];
+
+    private static string CloseInText(float remaining)
+    {
+        int whole = (int)MathF.Ceiling(remaining);
+        return whole < CloseIns.Length ? CloseIns[whole] : "You can close this ad in " + CountdownText(remaining) + " s";
+    }
 
     private static int NetworkNumber(string network) => network switch
     {

@@ -6,9 +6,9 @@ namespace Stepwise.Game.Services.Platform;
 /// <summary>
 /// The platform services the game's service components talk to, one set per scene: analytics, attribution,
 /// remote configuration, messaging, the social platform, the URL opener, the reachability flag and the HTTP client.
-/// Tests put their own in the scene (<see cref="Scene.AddSystem"/>) before the services start.
+/// Tests put their own in the scene (<see cref="Scene.AddService{T}"/>) before the services start.
 /// </summary>
-public sealed class ServicesPlatform : ISceneSystem, IDisposable
+public sealed class ServicesPlatform : ISceneService<ServicesPlatform>, IDisposable
 {
     private static readonly HttpClient SharedHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
 
@@ -44,21 +44,9 @@ public sealed class ServicesPlatform : ISceneSystem, IDisposable
     public Func<bool> IsInternetReachable { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
     /// <summary>The scene's platform, made with the defaults on first use.</summary>
-    public static ServicesPlatform Of(Scene scene)
-    {
-        var found = scene.FindSystem<ServicesPlatform>();
-        if (found is null)
-        {
-            found = new ServicesPlatform(scene);
-            scene.AddSystem(found);
-        }
+    public static ServicesPlatform Of(Scene scene) => scene.Service<ServicesPlatform>();
 
-        return found;
-    }
-
-    public void FixedStep(Scene scene, float dt)
-    {
-    }
+    public static ServicesPlatform Create(Scene scene) => new(scene);
 
     public void Dispose()
     {

@@ -77,8 +77,10 @@ public sealed class LevelIconArt : IArtPiece
         float minX = float.MaxValue;
         float maxX = float.MinValue;
         float sumY = 0f;
-        foreach (var p in pieces)
+        // Index loops: foreach over the read-only list would box an enumerator per icon per frame.
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var p = pieces[i];
             minX = MathF.Min(minX, MathF.Min(p.Left.X, p.Right.X));
             maxX = MathF.Max(maxX, MathF.Max(p.Left.X, p.Right.X));
             sumY += (p.Left.Y + p.Right.Y) / 2f;
@@ -94,8 +96,9 @@ public sealed class LevelIconArt : IArtPiece
 
         float o = ArtKit.Outline(c) * 0.55f;
         Span<Vector2> quad = stackalloc Vector2[4];
-        foreach (var p in pieces)
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var p = pieces[i];
             var a = Map(p.Left);
             var b = Map(p.Right);
             var (body, top, lip) = Colors(p.Material);

@@ -8,7 +8,7 @@ namespace Stepwise.Game.Walking.Hazards;
 /// <summary>Start-up of the hazards and props: their sprites and skeletons, before any level loads.</summary>
 public sealed class HazardsModule : IGameModule
 {
-    public int Order => 290;
+    public int Order => ModuleOrder.Hazards;
 
     public void Build(Scene scene, GameLaunchOptions options) => RegisterArt();
 

@@ -63,7 +63,7 @@ public static class PropsArt
     {
         var center = new Vector2(55, 55);
         c.FillCircle(center, 52, Palette.Sun.WithAlpha(0.25f));
-        Color[] colors = [Palette.Pink, Palette.Sun, Palette.Mint, Palette.Blue];
+        ReadOnlySpan<Color> colors = [Palette.Pink, Palette.Sun, Palette.Mint, Palette.Blue];
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 2f;

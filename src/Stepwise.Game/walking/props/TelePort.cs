@@ -111,8 +111,7 @@ public sealed class TelePort : Component
                 continue;
             }
 
-            // Each body learns where the root took it, then rejoins the world at rest.
-            b.Transform.Position = b.Transform.Position;
+            // The root carried each body along; it rejoins the world at rest.
             b.velocity = Vector2.Zero;
             b.angularVelocity = 0f;
             b.simulated = true;

@@ -36,7 +36,7 @@ public sealed class AddForceBomb : Component
         var center = Transform.Position;
         hits.Clear();
         pushed.Clear();
-        Scene.GetSystem<PhysicsWorld>().OverlapCircleAll(center, implosionRadius, hits);
+        Scene.Service<PhysicsWorld>().OverlapCircleAll(center, implosionRadius, hits);
         foreach (var c in hits)
         {
             if (c.attachedRigidbody is not { } rb || rb.bodyType != RigidbodyType2D.Dynamic || !pushed.Add(rb))

@@ -23,11 +23,6 @@ public abstract class LevelPiece : Component
         var copy = Scene.Instantiate(template, Transform);
         copy.Transform.Position = at;
         copy.SetActive(true);
-        foreach (var body in copy.GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
-        {
-            body.Transform.Position = body.Transform.Position;
-        }
-
         return copy;
     }
 }
