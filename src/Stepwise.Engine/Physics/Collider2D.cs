@@ -9,9 +9,10 @@ namespace Stepwise.Engine.Physics;
 /// <summary>
 /// Base of the collider components. A collider puts its shapes on the body of the nearest <see cref="Rigidbody2D"/> on
 /// its object or a parent, or on a static body of its own when there is none. Shapes are built in the collider's
-/// local space (its transform's scale applies) and rebuilt when the settings change. Switching a collider off keeps
-/// its shapes on a switched-off body when it can (its own static body, or a rigidbody switched off with it), so a
-/// hazard shown and hidden again builds nothing; otherwise disabling removes them. The object's
+/// local space (its transform's scale applies) and rebuilt when the settings change. Switching a collider off takes
+/// its fixtures off the body but keeps them when it can (its own static body, or a rigidbody switched off with it),
+/// and puts the same ones back when it comes on, so a hazard shown and hidden again builds nothing; otherwise
+/// disabling drops them. The object's
 /// <see cref="GameObject.Layer"/> is read when the shapes are built.
 /// </summary>
 public abstract class Collider2D : Component
@@ -119,7 +120,7 @@ public abstract class Collider2D : Component
     /// <summary>The rigidbody carrying this collider, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => rigidbody;
 
-    /// <summary>The Aether fixtures made for this collider (empty, or kept on a switched-off body, while disabled).</summary>
+    /// <summary>The Aether fixtures made for this collider (empty, or kept aside, while disabled).</summary>
     public IReadOnlyList<Fixture> AetherFixtures => fixtures;
 
     internal Body? Body => body;
@@ -294,7 +295,7 @@ public abstract class Collider2D : Component
         CreateFixtures();
     }
 
-    /// <summary>Switches the shapes off with their body instead of removing them, when nothing else uses that body.</summary>
+    /// <summary>Takes the fixtures off the body but keeps them, when nothing else uses that body.</summary>
     private void Suspend()
     {
         if (body is null || IsActiveAndEnabled || suspended)
@@ -302,23 +303,27 @@ public abstract class Collider2D : Component
             return;
         }
 
-        if (ownStaticBody is null && (rigidbody is null || rigidbody.IsActiveAndEnabled))
+        if (body.World is null || IsDestroyed || (ownStaticBody is null && (rigidbody is null || rigidbody.IsActiveAndEnabled)))
         {
             // The rigidbody stays on: only removing the shapes takes them out of its collisions and mass.
             Detach();
             return;
         }
 
+        // The fixtures leave the body but are kept: put back, Aether pairs them before the next step as new ones.
         WakeTouching(body);
-        if (ownStaticBody is not null)
+        foreach (var f in fixtures)
         {
-            ownStaticBody.Enabled = false;
+            if (f.Body == body)
+            {
+                body.Remove(f);
+            }
         }
 
         suspended = true;
     }
 
-    /// <summary>Switches kept shapes back on; false when they no longer fit (another body, frame or layer) and must be rebuilt.</summary>
+    /// <summary>Puts kept fixtures back on their body; false when they no longer fit (another body, frame or layer) and must be rebuilt.</summary>
     private bool TryResume()
     {
         suspended = false;
@@ -343,14 +348,19 @@ public abstract class Collider2D : Component
         {
             staticDirty = false;
             ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
-            ownStaticBody.Enabled = true;
         }
         else if (ToBodyMatrix() != builtToBody)
         {
             return false;
         }
 
+        foreach (var f in fixtures)
+        {
+            b.Add(f);
+        }
+
         RefreshFilter();
+        rigidbody?.ApplyMass();
         b.Awake = true;
         return true;
     }

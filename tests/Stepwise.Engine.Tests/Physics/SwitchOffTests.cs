@@ -50,7 +50,12 @@ public class SwitchOffTests
             laser.SetActive(false);
             f.Steps(2);
             laser.SetActive(true);
-            f.Steps(2);
+            int before = rec.Log.Count;
+            f.Steps(1);
+
+            // A laser that lights up over the character hits it on the very next step, as a freshly built one did.
+            Assert.Equal(before + 1, rec.Log.Count);
+            f.Steps(1);
         }
 
         Assert.Same(fixture, beam.AetherFixtures[0]);
