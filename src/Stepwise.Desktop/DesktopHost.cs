@@ -214,7 +214,7 @@ public sealed class DesktopHost
 
             DrawGame(scene, ref target, backend, list, layout.Letterbox, state);
             bool shoot = options.TakesScreenshot && state.GameTime >= options.ScreenshotAfter - 1e-6;
-            Present(target, layout, shoot, log);
+            Present(target, layout, scene.Screen.Bars, shoot, log);
             Report(list, backend, shoot, log, state);
             if (shoot)
             {
@@ -294,11 +294,12 @@ public sealed class DesktopHost
     }
 
     /// <summary>Puts the target in the window's letterbox between the bars (saving the whole window when asked).</summary>
-    private void Present(RenderTexture2D target, FrameLayout layout, bool shoot, GameLog log)
+    private void Present(RenderTexture2D target, FrameLayout layout, BarBackdrop bars, bool shoot, GameLog log)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
         layout.UseWholeFramebuffer();
+        BarPainter.Draw(bars, layout.Letterbox, layout.Width, layout.Height);
         var dest = layout.Letterbox.Destination;
         Raylib.DrawTexturePro(
             target.Texture,

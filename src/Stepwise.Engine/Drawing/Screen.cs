@@ -21,5 +21,8 @@ public sealed class Screen
 
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>What the bars of a wider window show; the screen's backdrop sets it each frame it draws.</summary>
+    public BarBackdrop Bars { get; set; } = BarBackdrop.None;
+
     public float Aspect => Width / Height;
 }

@@ -9,8 +9,11 @@ namespace Stepwise.Engine.Physics;
 /// <summary>
 /// Base of the collider components. A collider puts its shapes on the body of the nearest <see cref="Rigidbody2D"/> on
 /// its object or a parent, or on a static body of its own when there is none. Shapes are built in the collider's
-/// local space (its transform's scale applies) and rebuilt when the settings change; disabling the component removes
-/// them. The object's <see cref="GameObject.Layer"/> is read when the shapes are built.
+/// local space (its transform's scale applies) and rebuilt when the settings change. Switching a collider off takes
+/// its fixtures off the body but keeps them when it can (its own static body, or a rigidbody switched off with it),
+/// and puts the same ones back when it comes on, so a hazard shown and hidden again builds nothing; otherwise
+/// disabling drops them. The object's
+/// <see cref="GameObject.Layer"/> is read when the shapes are built.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -29,6 +32,12 @@ public abstract class Collider2D : Component
     private Action<Transform>? onTransformChanged;
     private bool staticDirty;
     private int layer;
+
+    // Kept shapes of a switched-off collider, and the body frame they were built in.
+    private bool suspended;
+    private Matrix3x2 builtToBody;
+    private Action? attach;
+    private Action? suspend;
 
     /// <summary>Overlaps are reported as triggers and nothing is pushed apart.</summary>
     public bool isTrigger
@@ -111,7 +120,7 @@ public abstract class Collider2D : Component
     /// <summary>The rigidbody carrying this collider, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => rigidbody;
 
-    /// <summary>The Aether fixtures made for this collider (empty while disabled).</summary>
+    /// <summary>The Aether fixtures made for this collider (empty, or kept aside, while disabled).</summary>
     public IReadOnlyList<Fixture> AetherFixtures => fixtures;
 
     internal Body? Body => body;
@@ -161,7 +170,7 @@ public abstract class Collider2D : Component
         }
 
         world.Register(this);
-        world.RunOrDefer(Attach);
+        world.RunOrDefer(attach ??= Attach);
     }
 
     protected internal override void OnDisable()
@@ -172,8 +181,10 @@ public abstract class Collider2D : Component
         }
 
         world.Unregister(this);
-        world.RunOrDefer(Detach);
+        world.RunOrDefer(suspend ??= Suspend);
     }
+
+    protected internal override void OnDestroy() => world?.RunOrDefer(Detach);
 
     /// <summary>Adds this collider's shapes, in body space, through <paramref name="sink"/>.</summary>
     protected abstract void BuildShapes(ShapeSink sink);
@@ -247,6 +258,11 @@ public abstract class Collider2D : Component
 
     private void Attach()
     {
+        if (suspended && IsActiveAndEnabled && !TryResume())
+        {
+            Detach();
+        }
+
         if (body is not null || !IsActiveAndEnabled || world is null)
         {
             return;
@@ -279,8 +295,88 @@ public abstract class Collider2D : Component
         CreateFixtures();
     }
 
+    /// <summary>Takes the fixtures off the body but keeps them, when nothing else uses that body.</summary>
+    private void Suspend()
+    {
+        if (body is null || IsActiveAndEnabled || suspended)
+        {
+            return;
+        }
+
+        if (body.World is null || IsDestroyed || (ownStaticBody is null && (rigidbody is null || rigidbody.IsActiveAndEnabled)))
+        {
+            // The rigidbody stays on: only removing the shapes takes them out of its collisions and mass.
+            Detach();
+            return;
+        }
+
+        // The fixtures leave the body but are kept: put back, Aether pairs them before the next step as new ones.
+        WakeTouching(body);
+        foreach (var f in fixtures)
+        {
+            if (f.Body == body)
+            {
+                body.Remove(f);
+            }
+        }
+
+        suspended = true;
+    }
+
+    /// <summary>Puts kept fixtures back on their body; false when they no longer fit (another body, frame or layer) and must be rebuilt.</summary>
+    private bool TryResume()
+    {
+        suspended = false;
+        var b = body;
+        if (b is null || b.World is null || world is null)
+        {
+            return false;
+        }
+
+        var parent = GameObject.GetComponentInParent<Rigidbody2D>();
+        if (parent is not null && (parent.IsRemoved || !parent.GameObject.ActiveInHierarchy))
+        {
+            parent = null;
+        }
+
+        if (parent != rigidbody || (rigidbody is not null && rigidbody.AetherBody != b) || Math.Clamp(GameObject.Layer, 0, 31) != layer)
+        {
+            return false;
+        }
+
+        if (ownStaticBody is not null)
+        {
+            staticDirty = false;
+            ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+        }
+        else if (ToBodyMatrix() != builtToBody)
+        {
+            return false;
+        }
+
+        foreach (var f in fixtures)
+        {
+            b.Add(f);
+        }
+
+        RefreshFilter();
+        rigidbody?.ApplyMass();
+        b.Awake = true;
+        return true;
+    }
+
+    /// <summary>Removes kept shapes of a collider that stays off while its rigidbody comes back on.</summary>
+    internal void DropIfSuspended()
+    {
+        if (suspended && !IsActiveAndEnabled)
+        {
+            Detach();
+        }
+    }
+
     private void Detach()
     {
+        suspended = false;
         if (body is null)
         {
             return;
@@ -303,7 +399,8 @@ public abstract class Collider2D : Component
     {
         var b = body!;
         layer = Math.Clamp(GameObject.Layer, 0, 31);
-        var sink = new ShapeSink(ToBodyMatrix(), _density);
+        builtToBody = ToBodyMatrix();
+        var sink = new ShapeSink(builtToBody, _density);
         BuildShapes(sink);
         foreach (var shape in sink.Shapes)
         {
@@ -377,10 +474,11 @@ public abstract class Collider2D : Component
                 world?.MarkStaticDirty(this);
             }
         }
-        else if (rigidbody is not null && rigidbody.GameObject != GameObject && moved != rigidbody.Transform && moved.IsSelfOrChildOf(rigidbody.Transform))
+        else if (rigidbody is not null && rigidbody.GameObject != GameObject && !suspended && moved != rigidbody.Transform && moved.IsSelfOrChildOf(rigidbody.Transform))
         {
             // A collider on a child that moves relative to its body (it, or an object between them, changed) needs
-            // new shapes; the body moving, or what it hangs under, carries the shapes as they are.
+            // new shapes; the body moving, or what it hangs under, carries the shapes as they are. Kept shapes of a
+            // switched-off collider are checked against its frame when it comes back.
             Refresh();
         }
     }

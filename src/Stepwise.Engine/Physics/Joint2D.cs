@@ -29,6 +29,12 @@ public abstract class Joint2D : Component
     private AJoint? joint;
     private bool broken;
 
+    // A joint switched off with both its bodies is kept, with the bodies' relative angle it was made at.
+    private bool suspended;
+    private float madeAtAngle;
+    private Action? create;
+    private Action? suspend;
+
     /// <summary>The other body, or null to hold on to the world.</summary>
     public Rigidbody2D? connectedBody
     {
@@ -174,13 +180,15 @@ public abstract class Joint2D : Component
     protected internal override void OnEnable()
     {
         world = Scene.Service<PhysicsWorld>();
-        world.RunOrDefer(Create);
+        world.RunOrDefer(create ??= Create);
     }
 
     protected internal override void OnDisable()
     {
-        world?.RunOrDefer(Remove);
+        world?.RunOrDefer(suspend ??= Suspend);
     }
+
+    protected internal override void OnDestroy() => world?.RunOrDefer(Remove);
 
     internal void CheckBreak(float invDt)
     {
@@ -221,6 +229,11 @@ public abstract class Joint2D : Component
 
     private void Create()
     {
+        if (suspended && IsActiveAndEnabled && !TryResume())
+        {
+            Remove();
+        }
+
         if (joint is not null || broken || !IsActiveAndEnabled || world is null)
         {
             return;
@@ -235,17 +248,10 @@ public abstract class Joint2D : Component
 
         var ownBody = own.EnsureBody();
         var other = _connectedBody is { IsDestroyed: false } cb ? cb.EnsureBody() : world.WorldAnchor;
-        world.SyncTransforms();
-        var ownWorld = Transform.TransformPoint(_anchor);
-        Vector2 otherWorld;
+        var (ownWorld, otherWorld) = AnchorsNow();
         if (_autoConfigureConnectedAnchor)
         {
-            otherWorld = ownWorld;
             _connectedAnchor = _connectedBody is { IsDestroyed: false } c ? c.Transform.InverseTransformPoint(ownWorld) : ownWorld;
-        }
-        else
-        {
-            otherWorld = _connectedBody is { IsDestroyed: false } c ? c.Transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
         }
 
         var j = CreateJoint(ownBody, other, ownWorld, otherWorld);
@@ -254,11 +260,78 @@ public abstract class Joint2D : Component
         ApplySettings(j);
         world.AddJoint(j);
         joint = j;
+        madeAtAngle = ownBody.Rotation - other.Rotation;
         WatchBreaks();
+    }
+
+    /// <summary>Both anchors in world space as a new joint would take them.</summary>
+    private (Vector2 Own, Vector2 Other) AnchorsNow()
+    {
+        world!.SyncTransforms();
+        var ownWorld = Transform.TransformPoint(_anchor);
+        if (_autoConfigureConnectedAnchor)
+        {
+            return (ownWorld, ownWorld);
+        }
+
+        return (ownWorld, _connectedBody is { IsDestroyed: false } c ? c.Transform.TransformPoint(_connectedAnchor) : _connectedAnchor);
+    }
+
+    /// <summary>Keeps the joint while both its bodies go off with it (nothing solves it then); otherwise removes it.</summary>
+    private void Suspend()
+    {
+        if (joint is null || IsActiveAndEnabled || suspended)
+        {
+            return;
+        }
+
+        bool bodiesOff = attachedRigidbody is not { IsActiveAndEnabled: true } && _connectedBody is not { IsActiveAndEnabled: true };
+        if (!bodiesOff)
+        {
+            Remove();
+            return;
+        }
+
+        world?.SetBreakable(this, false);
+        joint.Enabled = false;
+        suspended = true;
+    }
+
+    /// <summary>Switches a kept joint back on when it still joins the same bodies at the same anchors and angle.</summary>
+    private bool TryResume()
+    {
+        suspended = false;
+        var j = joint;
+        var own = attachedRigidbody?.AetherBody;
+        if (j is null || world is null || own is null || j.BodyA.World is null || j.BodyB.World is null)
+        {
+            return false;
+        }
+
+        var other = _connectedBody is { IsDestroyed: false } cb ? cb.AetherBody : world.WorldAnchor;
+        var (ownWorld, otherWorld) = AnchorsNow();
+        var a = j.WorldAnchorA.ToNumerics();
+        var b = j.WorldAnchorB.ToNumerics();
+        bool same = (j.BodyA == own && j.BodyB == other && Near(a, ownWorld) && Near(b, otherWorld))
+            || (j.BodyA == other && j.BodyB == own && Near(a, otherWorld) && Near(b, ownWorld));
+        if (!same || MathF.Abs(own.Rotation - other!.Rotation - madeAtAngle) > 1e-4f)
+        {
+            return false;
+        }
+
+        j.Enabled = true;
+        ApplySettings(j);
+        j.BodyA.Awake = true;
+        j.BodyB.Awake = true;
+        WatchBreaks();
+        return true;
+
+        static bool Near(Vector2 p, Vector2 q) => Vector2.DistanceSquared(p, q) < 1e-8f;
     }
 
     private void Remove()
     {
+        suspended = false;
         if (world is null)
         {
             return;

@@ -32,6 +32,7 @@ public sealed class Rigidbody2D : Component
     private PhysicsWorld? world;
     private Body? body;
     private Action<Transform>? onTransformChanged;
+    private Action? dropSuspended;
     private bool writingTransform;
     private bool transformDirty;
     private bool carriedWhileOut;
@@ -361,6 +362,19 @@ public sealed class Rigidbody2D : Component
         EnsureBody();
         Defer(x => x.Enabled = _simulated && IsActiveAndEnabled);
         TakeUpCarriedPlace();
+        world?.RunOrDefer(dropSuspended ??= DropSuspendedColliders);
+    }
+
+    /// <summary>Colliders switched off with this body keep their shapes; those still off when it comes back lose them.</summary>
+    private void DropSuspendedColliders()
+    {
+        for (int i = attached.Count - 1; i >= 0; i--)
+        {
+            if (i < attached.Count)
+            {
+                attached[i].DropIfSuspended();
+            }
+        }
     }
 
     protected internal override void OnDisable()

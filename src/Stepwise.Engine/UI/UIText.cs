@@ -133,6 +133,28 @@ public sealed class UIText : UIGraphic
     /// <summary>Everything the drawn text depends on.</summary>
     private readonly record struct Look(string Text, RectF Rect, Color Color, float Size, TextAlign Alignment, TextVerticalAlign Vertical, bool Wrap, bool Shrink, float MinSize, float Outline, Color OutlineColor, float Shadow, Color ShadowColor, float LineSpacing);
 
+    /// <summary>
+    /// The size the text takes when laid out in <paramref name="rect"/> as it is drawn (wrapped and shrunk): its widest
+    /// line, and the block's height from the first line's top to the last line's baseline.
+    /// </summary>
+    public Vector2 LaidOutSize(IDrawContext context, RectF rect)
+    {
+        if (string.IsNullOrEmpty(Text))
+        {
+            return Vector2.Zero;
+        }
+
+        float size = FontSize;
+        var lines = Layout(context, rect, ref size);
+        float widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, context.MeasureText(line, size).X);
+        }
+
+        return new Vector2(widest, size + ((lines.Count - 1) * size * LineSpacing));
+    }
+
     private List<string> Layout(IDrawContext context, RectF rect, ref float size)
     {
         // Lines are worked out again only when what shapes them changes (drawing runs every frame).

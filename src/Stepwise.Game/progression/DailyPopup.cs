@@ -131,7 +131,8 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
     {
         var controller = ProgressionController.Instance;
         var view = UIFactory.CreateView<DailyPopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1700f), new Vector2(0f, 20f));
+        // The card ends above the bottom banner.
+        var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1620f), new Vector2(0f, -20f));
         UIFactory.AddPanel(body, "DAILY", UIColors.Pink);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
@@ -166,7 +167,7 @@ public sealed class DailyPopup : BaseView, IDailyRewardView
         }
 
         // Day 7's card is a little shorter so the free offer beside the note ends clear of the bottom banner.
-        UIFactory.Label(rewardPage.GameObject, "Note", UIFactory.TopLeft, new Vector2(600f, 60f), new Vector2(0f, 1040f), "A new gift every day!", 46f, UIColors.TextDark, outlined: false);
+        UIFactory.Label(rewardPage.GameObject, "Note", UIFactory.TopLeft, new Vector2(600f, 60f), new Vector2(0f, 1040f), "A new gift every day!", 40f, UIColors.TextDark, outlined: false).ShrinkToFit = true;
         view._unlockRandomItem = ShopUnlockItem.Build(rewardPage.GameObject, UIFactory.TopRight, new Vector2(-10f, 930f));
 
         // The quests: the trophy bar with its boxes, then one row per quest.

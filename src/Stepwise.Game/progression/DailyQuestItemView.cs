@@ -138,8 +138,9 @@ public sealed class DailyQuestItemView : Component
             c.FillRoundedRect(r with { Height = r.Height - 10f }, 36f, new Color(255, 252, 244));
             var badge = new Vector2(r.X + 80f, r.Center.Y - 4f);
             ArtKit.Ball(c, badge, 54f, UIColors.Gold);
-            MarkArt.Star(c, badge - new Vector2(0f, 10f), 26f, Color.White);
-            c.DrawText("+" + points.ToString(CultureInfo.InvariantCulture), new Vector2(badge.X, badge.Y + 14f), new TextStyle(34f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
+            // The star above, the points across the ball's widest part, inside its outline.
+            MarkArt.Star(c, badge - new Vector2(0f, 20f), 20f, Color.White);
+            MarkArt.FittedText(c, "+" + points.ToString(CultureInfo.InvariantCulture), RectF.FromCenter(badge + new Vector2(0f, 16f), new Vector2(80f, 32f)), 32f, Color.White);
         });
 
         // The title keeps to the progress bar's width, so a long one shrinks instead of running under the button.

@@ -131,7 +131,7 @@ public sealed class DailyQuestTrophy : Component
         ProgressionUI.Mark(obj, "Coins", UIFactory.BottomCenter, new Vector2(150f, 50f), new Vector2(0f, 118f), (c, r) =>
         {
             MarkArt.Coin(c, new RectF(r.X + 8f, r.Y, r.Height, r.Height));
-            c.DrawText(coins.ToString(CultureInfo.InvariantCulture), new Vector2(r.X + 96f, r.Y + 4f), new TextStyle(40f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
+            MarkArt.FittedText(c, coins.ToString(CultureInfo.InvariantCulture), new RectF(r.X + r.Height + 14f, r.Y, r.Width - r.Height - 14f, r.Height), 40f, Color.White);
         });
         return box;
     }

@@ -66,22 +66,60 @@ public sealed class DayCardFace : UIGraphic
             prizes.Add((MarkArt.Skip, Skips));
         }
 
-        float icon = big ? 130f : prizes.Count > 2 ? 76f : prizes.Count > 1 ? 96f : 120f;
-        float textSize = !big && prizes.Count > 2 ? 32f : 48f;
-        float step = (r.Width - 20f) / MathF.Max(1, prizes.Count);
-        for (int i = 0; i < prizes.Count; i++)
+        if (!big && prizes.Count > 2)
         {
-            var (draw, amount) = prizes[i];
-            var center = new Vector2(r.X + 10f + (step * (i + 0.5f)), r.Y + 80f + ((r.Height - 150f) / 2f));
-            draw(c, RectF.FromCenter(center, new Vector2(icon)));
-            string text = draw == (Action<IDrawContext, RectF>)MarkArt.Coin || draw == (Action<IDrawContext, RectF>)MarkArt.CoinPile ? amount.ToString(CultureInfo.InvariantCulture) : "x" + amount.ToString(CultureInfo.InvariantCulture);
-            ProgressionUI.Amount(c, new Vector2(center.X, r.Bottom - 50f), text, textSize);
+            // Three prizes on a small card: the coins across the top, the other two side by side under them, each
+            // icon with its amount beside it rather than squeezed under it.
+            float rowTop = r.Y + 80f;
+            float rowHeight = (r.Height - 100f) / 2f;
+            for (int i = 0; i < prizes.Count; i++)
+            {
+                var cell = i == 0
+                    ? new RectF(r.X + 10f, rowTop, r.Width - 20f, rowHeight)
+                    : new RectF(r.X + 10f + ((i - 1) * (r.Width - 20f) / 2f), rowTop + rowHeight, (r.Width - 20f) / 2f, rowHeight);
+                PrizeBeside(c, prizes[i].Draw, Label(prizes[i].Draw, prizes[i].Amount), cell);
+            }
+        }
+        else
+        {
+            float icon = big ? 130f : prizes.Count > 1 ? 96f : 120f;
+            float step = (r.Width - 20f) / MathF.Max(1, prizes.Count);
+            for (int i = 0; i < prizes.Count; i++)
+            {
+                var (draw, amount) = prizes[i];
+                var center = new Vector2(r.X + 10f + (step * (i + 0.5f)), r.Y + 80f + ((r.Height - 150f) / 2f));
+                draw(c, RectF.FromCenter(center, new Vector2(icon)));
+                ProgressionUI.Amount(c, new Vector2(center.X, r.Bottom - 50f), Label(draw, amount), 48f);
+            }
         }
 
         if (claimed)
         {
             c.FillRoundedRect(r, 34f, new Color(255, 255, 255, 90));
         }
+    }
+
+    private static string Label(Action<IDrawContext, RectF> draw, int amount) =>
+        draw == (Action<IDrawContext, RectF>)MarkArt.Coin || draw == (Action<IDrawContext, RectF>)MarkArt.CoinPile
+            ? amount.ToString(CultureInfo.InvariantCulture)
+            : "x" + amount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An icon with its amount to its right, the pair centred in <paramref name="cell"/>.</summary>
+    private static void PrizeBeside(IDrawContext c, Action<IDrawContext, RectF> draw, string text, RectF cell)
+    {
+        float icon = MathF.Min(cell.Height - 8f, cell.Width * 0.42f);
+        float size = 38f;
+        float textWidth = c.MeasureText(text, size).X;
+        float room = cell.Width - icon - 24f;
+        if (textWidth > room)
+        {
+            size *= room / textWidth;
+            textWidth = room;
+        }
+
+        float left = cell.Center.X - ((icon + 6f + textWidth) / 2f);
+        draw(c, new RectF(left, cell.Center.Y - (icon / 2f), icon, icon));
+        ProgressionUI.Amount(c, new Vector2(left + icon + 6f + (textWidth / 2f), cell.Center.Y), text, size);
     }
 
     protected override void Update() => time += Time.UnscaledDeltaTime;

@@ -33,6 +33,22 @@ public static class MarkArt
 
     public static void Coin(IDrawContext c, RectF r) => UIIcons.Draw(c, IconKind.Coin, r, Color.White);
 
+    /// <summary>
+    /// <paramref name="text"/> centred in <paramref name="room"/>, at <paramref name="size"/> or smaller so it fits the
+    /// room's width with its outline: for numbers and words on badges and ribbons.
+    /// </summary>
+    public static void FittedText(IDrawContext c, string text, RectF room, float size, Color color, float outline = 4f)
+    {
+        float width = c.MeasureText(text, size).X + (2f * outline);
+        if (width > room.Width)
+        {
+            size *= room.Width / width;
+        }
+
+        size = MathF.Min(size, room.Height);
+        c.DrawText(text, new Vector2(room.Center.X, room.Center.Y - (size / 2f)), new TextStyle(size, color, TextAlign.Center, outline, UIColors.Ink));
+    }
+
     /// <summary>A price tag: a coin and the amount on a dark pill.</summary>
     public static void Price(IDrawContext c, RectF r, int amount)
     {

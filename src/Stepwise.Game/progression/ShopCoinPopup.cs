@@ -80,7 +80,7 @@ public sealed class ShopCoinPopup : BaseView
             c.FillCircleGradient(r.Center, r.Width * 0.55f, new Color(255, 240, 150, 230), new Color(255, 240, 150, 0));
             MarkArt.CoinPile(c, RectF.FromCenter(r.Center + new Vector2(0f, 10f), new Vector2(300f, 260f)));
         });
-        UIFactory.Label(obj, "Amount", UIFactory.TopCenter, new Vector2(600f, 110f), new Vector2(0f, 560f), "+" + FreeCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 104f, UIColors.Gold);
+        UIFactory.Label(obj, "Amount", UIFactory.TopCenter, new Vector2(600f, 110f), new Vector2(0f, 500f), "+" + FreeCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 104f, UIColors.Gold);
         var free = UIFactory.Button(obj, "FreeAds", UIFactory.BottomCenter, new Vector2(500f, 160f), new Vector2(0f, -70f), UIColors.Green, IconKind.Ad, "FREE", view.OnClickFreeAds);
         view._coinAdsObj = free.GameObject;
         view.ResetHidden();

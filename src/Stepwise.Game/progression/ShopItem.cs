@@ -121,9 +121,9 @@ public sealed class ShopItem : Component
         item._iconImage = ProgressionUI.Icon(obj, "Icon", UIFactory.Center, new Vector2(s * 0.74f), Vector2.Zero, data.Icon);
         item._iconImage.RectTransform.AnchoredPosition = new Vector2(0f, -s * 0.02f);
         item._lockIcon = ProgressionUI.Mark(obj, "Lock", UIFactory.TopLeft, new Vector2(s * 0.3f), new Vector2(-s * 0.06f, -s * 0.06f), MarkArt.Lock);
-        item._adsIcon = ProgressionUI.Mark(obj, "Ads", UIFactory.BottomRight, new Vector2(s * 0.38f), new Vector2(s * 0.08f, s * 0.06f), MarkArt.Ad);
-        item._coinIcon = ProgressionUI.Mark(obj, "Coin", UIFactory.BottomCenter, new Vector2(s * 0.66f, s * 0.2f), new Vector2(s * 0.04f, s * 0.08f), (c, r) => MarkArt.Price(c, r, Wardrobe.CoinPrice));
-        item._SpinIcon = ProgressionUI.Mark(obj, "Spin", UIFactory.BottomRight, new Vector2(s * 0.36f), new Vector2(s * 0.07f, s * 0.06f), MarkArt.SpinWheel);
+        item._adsIcon = ProgressionUI.Mark(obj, "Ads", UIFactory.BottomRight, new Vector2(s * 0.34f), new Vector2(-s * 0.04f, -s * 0.04f), MarkArt.Ad);
+        item._coinIcon = ProgressionUI.Mark(obj, "Coin", UIFactory.BottomCenter, new Vector2(s * 0.7f, s * 0.24f), new Vector2(s * 0.04f, s * 0.06f), (c, r) => MarkArt.Price(c, r, Wardrobe.CoinPrice));
+        item._SpinIcon = ProgressionUI.Mark(obj, "Spin", UIFactory.BottomRight, new Vector2(s * 0.32f), new Vector2(-s * 0.04f, -s * 0.04f), MarkArt.SpinWheel);
         item._tickIcon = ProgressionUI.Mark(obj, "Tick", UIFactory.BottomRight, new Vector2(s * 0.34f), new Vector2(s * 0.07f, s * 0.06f), MarkArt.Tick);
         return item;
     }

@@ -65,6 +65,7 @@ public sealed class ShopPopup : BaseView
         CoinContainer?.UpdateCoinText();
         OnToggleChange(true);
         Preview?.Apply();
+        Portrait?.Refresh();
         if (Controller?.MainMenu is { IsShow: true })
         {
             Bridge.Instance?.HideMRecAd();
@@ -140,26 +141,27 @@ public sealed class ShopPopup : BaseView
         }
     }
 
-    /// <summary>Pixels per walker unit on the stage, and the stage's legs (the in-game legs are longer still).</summary>
-    // Five rows of hats have to end clear of the bottom banner: 132-unit cells on a 148 pitch leave it ~45 units.
-    private const float HatCell = 132f;
+    // The hats come in pages of four by three: 200-unit cells with 24-unit gutters, so icons, prices and locks read
+    // at the smallest window; the pages are dragged sideways, or picked with the dots under them.
+    private const int HatColumns = 4;
+    private const int HatRows = 3;
+    private const float HatCell = 200f;
+    private const float HatPitch = 224f;
+    private const float HatPageWidth = 916f;
+    private const float HatPageHeight = (HatRows * HatPitch) - (HatPitch - HatCell) + 12f;
 
-    private const float HatPitch = 148f;
+    public PagedSnapView? HatPages;
 
-    private const float HatGridInset = (916f - (5f * HatPitch) - HatCell) / 2f;
+    /// <summary>The walker on the stage, in what is equipped.</summary>
+    public WalkerPortrait? Portrait;
 
-    private const float StageScale = 80f;
-    private const float StageLegLength = 2.2f;
-
-    /// <summary>
-    /// The stage: a spotlight, a round pedestal, and the walker standing on it in what is equipped. The game's own
-    /// walker (head, body and arms) stands on two long legs drawn here; without it the shop's own figure stands in.
-    /// </summary>
+    /// <summary>The stage: a spotlight, a round pedestal, and the walker standing on it in what is equipped.</summary>
     private static void BuildStage(ShopPopup view, GameObject obj)
     {
         var stage = UIBuilder.Element(obj, "Preview", UIFactory.TopCenter, new Vector2(620f, 460f), new Vector2(0f, 236f));
-        bool realWalker = SkeletonLibrary.Contains(WalkerSkeleton.Name);
         const float floorInset = 52f;
+        var walker = new WalkerPortrait("z-idle");
+        view.Portrait = walker;
         UIBuilder.Drawing(stage, (c, r, _) =>
         {
             c.FillRoundedRect(r, 50f, new Color(255, 236, 200));
@@ -168,51 +170,28 @@ public sealed class ShopPopup : BaseView
             c.FillEllipse(floor, new Vector2(190f + UIColors.Outline, 42f + UIColors.Outline), UIColors.Ink);
             c.FillEllipse(floor, new Vector2(190f, 42f), new Color(255, 180, 96));
             c.FillEllipse(floor - new Vector2(0, 8f), new Vector2(160f, 26f), new Color(255, 206, 140));
-            if (realWalker)
-            {
-                DrawLegs(c, floor - new Vector2(0f, 6f), StageLegLength * StageScale);
-            }
+            walker.AdvanceTo(view.Scene.Time.UnscaledTime);
+            walker.Draw(c, floor - new Vector2(0f, 4f), r.Height - floorInset - 70f, 0.15f);
         });
-        var walkerRect = UIBuilder.Fill(stage.GameObject, "Walker");
-        var walker = walkerRect.GameObject.AddComponent<UISkeleton>();
-        walker.initialSkinName = "skin_0";
-        if (realWalker)
-        {
-            // The walker's body bone is its middle; its hem is 0.45 below.
-            walker.skeletonDataName = WalkerSkeleton.Name;
-            walker.animationName = "z-idle";
-            walker.pixelsPerUnit = StageScale;
-            float hip = 460f - floorInset - 6f - (StageLegLength * StageScale) - (0.4f * StageScale);
-            walker.Origin = new Vector2(0.5f, hip / 460f);
-        }
-        else
-        {
-            walker.skeletonDataName = ProgressionArt.PreviewSkeleton;
-            walker.animationName = "idle";
-            walker.pixelsPerUnit = 84f;
-            walker.Origin = new Vector2(0.5f, 0.88f);
-        }
-
-        walker.Initialize(true);
-        view.Preview = walkerRect.GameObject.AddComponent<ShopEventListener>();
-        view.Preview._skeletonGraphic = walker;
     }
 
-    /// <summary>Two long trousered legs with knees and red shoes, standing at <paramref name="feet"/>.</summary>
-    private static void DrawLegs(IDrawContext c, Vector2 feet, float length)
+    /// <summary>One dot per page under the pages: the current one filled; tapping a dot turns to its page.</summary>
+    private static void BuildPageDots(GameObject parent, PagedSnapView pages, int count, float top)
     {
-        var trousers = Color.FromHex("#3A86FF");
-        foreach (float side in new[] { -1f, 1f })
+        const float dot = 64f;
+        const float gap = 36f;
+        float left = -((count * dot) + ((count - 1) * gap)) / 2f;
+        for (int p = 0; p < count; p++)
         {
-            var foot = feet + new Vector2(side * 26f, 0f);
-            var hip = feet + new Vector2(side * 12f, -length);
-            var knee = ((hip + foot) / 2f) + new Vector2(side * 10f, 0f);
-            ArtKit.Limb(c, hip, knee, 13f, trousers);
-            ArtKit.Limb(c, knee, foot - new Vector2(0f, 10f), 12f, trousers.Darken(0.08f));
-            ArtKit.Ball(c, knee, 8f, trousers, glint: false);
-            var shoe = new RectF(foot.X - 24f + (side * 8f), foot.Y - 22f, 48f, 24f);
-            ArtKit.Block(c, shoe, 11f, Color.FromHex("#E63946"));
-            c.FillRect(new RectF(shoe.X + 4f, shoe.Bottom - 7f, shoe.Width - 8f, 4f), Color.White);
+            int index = p;
+            var rt = UIBuilder.Element(parent, "PageDot" + (p + 1), UIFactory.TopCenter, new Vector2(dot, dot), new Vector2(left + (p * (dot + gap)) + (dot / 2f), top));
+            UIBuilder.Drawing(rt, (c, r, _) =>
+            {
+                bool on = pages.CurrentPage == index;
+                float radius = r.Width * (on ? 0.32f : 0.24f);
+                ArtKit.Ball(c, r.Center, radius, on ? UIColors.Purple : UIColors.PanelEdge, glint: on);
+            });
+            rt.GameObject.AddComponent<BaseButton>().Clicked += () => pages.GoToPage(index);
         }
     }
 
@@ -221,7 +200,8 @@ public sealed class ShopPopup : BaseView
     public static ShopPopup Build(RectTransform layer)
     {
         var view = UIFactory.CreateView<ShopPopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1700f), new Vector2(0f, 20f));
+        // The card ends above the bottom banner.
+        var body = UIFactory.AddPopupBody(view, new Vector2(1000f, 1620f), new Vector2(0f, -20f));
         UIFactory.AddPanel(body, "SHOP", UIColors.Orange);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
@@ -248,16 +228,30 @@ public sealed class ShopPopup : BaseView
 
         UIFactory.Label(skinTab.GameObject, "Hint", UIFactory.TopCenter, new Vector2(900f, 60f), new Vector2(0f, 560f), "Tap a look to wear it", 46f, UIColors.TextDark.WithAlpha(0.7f), outlined: false);
 
-        var hatTab = UIBuilder.Element(obj, "HatTab", UIFactory.TopCenter, new Vector2(916f, 820f), new Vector2(0f, 866f));
+        var hatTab = UIBuilder.Element(obj, "HatTab", UIFactory.TopCenter, new Vector2(HatPageWidth, 720f), new Vector2(0f, 862f));
         view._hatTab = hatTab.GameObject;
+        var pagesRect = UIBuilder.Element(hatTab.GameObject, "Pages", UIFactory.TopCenter, new Vector2(HatPageWidth, HatPageHeight), Vector2.Zero);
+        var pages = pagesRect.GameObject.AddComponent<PagedSnapView>();
+        view.HatPages = pages;
+        int perPage = HatColumns * HatRows;
+        int pageCount = (wardrobe.Hats.Count() + perPage - 1) / perPage;
+        float inset = (HatPageWidth - (HatColumns * HatPitch) + (HatPitch - HatCell)) / 2f;
         i = 0;
+        RectTransform? page = null;
         foreach (var hat in wardrobe.Hats)
         {
-            int col = i % 6;
-            int row = i / 6;
-            view.ShopItems.Add(ShopItem.Build(hatTab.GameObject, hat, new Vector2(HatCell, HatCell), new Vector2(HatGridInset + (col * HatPitch), 6f + (row * HatPitch))));
+            if (i % perPage == 0)
+            {
+                page = UIBuilder.Element(pages.Content.GameObject, "Page" + ((i / perPage) + 1), UIFactory.TopLeft, new Vector2(HatPageWidth, HatPageHeight), Vector2.Zero);
+            }
+
+            int slot = i % perPage;
+            var at = new Vector2(inset + (slot % HatColumns * HatPitch), 6f + (slot / HatColumns * HatPitch));
+            view.ShopItems.Add(ShopItem.Build(page!.GameObject, hat, new Vector2(HatCell, HatCell), at));
             i++;
         }
+
+        BuildPageDots(hatTab.GameObject, pages, pageCount, HatPageHeight + 14f);
 
         view._skinToggle.IsOn = true;
         view.OnToggleChange(true);

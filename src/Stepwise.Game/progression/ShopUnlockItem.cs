@@ -101,8 +101,11 @@ public sealed class ShopUnlockItem : Component
             var ribbon = new RectF(r.X + 20f, r.Bottom - 84f, r.Width - 40f, 64f);
             c.FillRoundedRect(ribbon.Inflate(o), 32f + o, UIColors.Ink);
             c.FillRoundedRect(ribbon, 32f, UIColors.Green);
-            c.DrawText("FREE", new Vector2(ribbon.Center.X + 30f, ribbon.Y + 10f), new TextStyle(42f, Color.White, TextAlign.Center, 4f, UIColors.Ink));
-            MarkArt.Ad(c, new RectF(ribbon.X + 10f, ribbon.Y + 8f, 54f, 48f));
+            // The video mark at the left of the ribbon, the word centred in the room right of it.
+            var mark = new RectF(ribbon.X + 12f, ribbon.Y + 12f, 46f, 40f);
+            MarkArt.Ad(c, mark);
+            var room = new RectF(mark.Right + 6f, ribbon.Y, ribbon.Right - 16f - (mark.Right + 6f), ribbon.Height);
+            MarkArt.FittedText(c, "FREE", room, 38f, Color.White);
         });
         var button = obj.AddComponent<BaseButton>();
         button.Clicked += widget.OnItemClick;

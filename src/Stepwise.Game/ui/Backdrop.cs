@@ -37,6 +37,10 @@ public sealed class Backdrop : UIGraphic
         }
 
         float ground = r.Y + (r.Height * GroundLine);
+        // The bars of a wide window carry this sky, hills and grass on (in reference units: the backdrop fills the screen).
+        float toReference = Screen.ReferenceHeight / MathF.Max(1f, r.Height);
+        Scene.Screen.Bars = new BarBackdrop(UIColors.SkyTop, UIColors.SkyBottom, (ground - 250f - r.Y) * toReference, Palette.HillFar, (ground - r.Y) * toReference, UIColors.GrassDark);
+
         Hills(c, r, ground - 250f, 220f, Palette.HillFar, 0.9f, 0.3f);
         Hills(c, r, ground - 120f, 160f, Palette.HillNear, 1.4f, 1.7f);
         c.FillRect(new RectF(r.X, ground, r.Width, r.Bottom - ground), UIColors.GrassDark);

@@ -257,7 +257,7 @@ public sealed class GamePlay : BaseView
         view.CoinContainer = CoinContainer.Build(root, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 104f), new Vector2(-36f, 70f));
         UIFactory.RoundButton(root, "Shop", UIFactory.TopRight, 130f, new Vector2(-40f, 230f), UIColors.Pink, IconKind.Shop, view.OnClickShopBtn);
 
-        var name = UIFactory.Label(root, "LevelName", UIFactory.TopCenter, new Vector2(400f, 100f), new Vector2(-30f, 62f), "Level 1", 72f, Color.White);
+        var name = UIFactory.Label(root, "LevelName", UIFactory.TopCenter, new Vector2(400f, 100f), new Vector2(-40f, 62f), "Level 1", 72f, Color.White);
         name.OutlineWidth = UIColors.Outline + 2f;
         view.LevelName = name;
 
@@ -274,13 +274,15 @@ public sealed class GamePlay : BaseView
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         fillImage.RaycastTarget = false;
         view.FillAmountLevel = fillImage;
-        var flag = UIBuilder.Element(track.GameObject, "Flag", new Vector2(1f, 0.5f), new Vector2(70f, 80f), new Vector2(24f, -18f));
+        // The finish flag at the bar's end: its pole starts under the level's name and its pennant stops short of
+        // the coin counter.
+        var flag = UIBuilder.Element(track.GameObject, "Flag", new Vector2(1f, 0.5f), new Vector2(56f, 70f), new Vector2(24f, -12f));
         flag.Pivot = new Vector2(0.5f, 0.5f);
         UIBuilder.Drawing(flag, static (c, r, _) =>
         {
-            c.Line(new Vector2(r.X + 16f, r.Y + 4f), new Vector2(r.X + 16f, r.Bottom), 12f, UIColors.Ink);
-            c.Line(new Vector2(r.X + 16f, r.Y + 4f), new Vector2(r.X + 16f, r.Bottom), 5f, Color.White);
-            UIIcons.Poly(c, 4f, UIColors.Red, new Vector2(r.X + 20f, r.Y + 4f), new Vector2(r.Right, r.Y + 20f), new Vector2(r.X + 20f, r.Y + 38f));
+            c.Line(new Vector2(r.X + 10f, r.Y + 4f), new Vector2(r.X + 10f, r.Bottom), 12f, UIColors.Ink);
+            c.Line(new Vector2(r.X + 10f, r.Y + 4f), new Vector2(r.X + 10f, r.Bottom), 5f, Color.White);
+            UIIcons.Poly(c, 4f, UIColors.Red, new Vector2(r.X + 14f, r.Y + 4f), new Vector2(r.Right - 4f, r.Y + 18f), new Vector2(r.X + 14f, r.Y + 32f));
         });
 
         // Fly gauge: a vertical bar on the left with the pinwheel on top; hidden until the walker flies.

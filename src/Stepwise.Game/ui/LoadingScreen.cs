@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
+using Stepwise.Game.Walking;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.Tweens;
 using Stepwise.Engine.UI;
@@ -118,10 +119,12 @@ public sealed class LoadingScreen : Component
         // The walker strides along with the bar's edge.
         var walker = UIBuilder.Element(track.GameObject, "Walker", new Vector2(0f, 0f), new Vector2(120f, 150f));
         walker.Pivot = new Vector2(0.5f, 1f);
+        var barWalker = new WalkerPortrait("z-walk-3");
         UIBuilder.Drawing(walker, (c, r, _) =>
         {
-            float t = (float)(screen.Scene.Time.UnscaledTime * 6.0);
-            WalkerFigure.Draw(c, new Vector2(r.Center.X, r.Bottom), r.Height, MathF.Sin(t), UIColors.Blue);
+            double now = screen.Scene.Time.UnscaledTime;
+            barWalker.AdvanceTo(now);
+            barWalker.Draw(c, new Vector2(r.Center.X, r.Bottom), r.Height, MathF.Sin((float)now * 6f));
         });
         screen.walkerMarker = walker;
         return screen;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
+using Stepwise.Game.Walking;
 using Stepwise.Engine.UI;
 
 namespace Stepwise.Game.UI;
@@ -19,6 +20,7 @@ public sealed class LogoGraphic : UIGraphic
         UIColors.Blue, UIColors.Purple, UIColors.Pink, UIColors.Red,
     };
 
+    private readonly WalkerPortrait walker = new("z-idle");
     private float phase;
 
     /// <summary>Letter height; the logo scales the whole drawing to fit its rectangle.</summary>
@@ -70,7 +72,8 @@ public sealed class LogoGraphic : UIGraphic
         var b = tops[^1];
         float xHeightTop = size * 0.3f;
         var ground = new Vector2((a.X + b.X) / 2f, ((a.Y + b.Y) / 2f) + xHeightTop - UIColors.Outline);
-        WalkerFigure.Draw(c, ground, size * 1.15f, 0.55f + (MathF.Sin(phase * 2.2f) * 0.25f), UIColors.Blue);
+        walker.AdvanceTo(phase);
+        walker.Draw(c, ground, size * 1.3f, 0.55f + (MathF.Sin(phase * 2.2f) * 0.25f));
         c.PopTransform();
     }
 

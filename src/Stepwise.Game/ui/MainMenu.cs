@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stepwise.Engine.Drawing;
+using Stepwise.Game.Walking;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core.Sound;
@@ -96,11 +97,13 @@ public sealed class MainMenu : BaseView
 
         var walker = UIBuilder.Element(root, "Walker", new Vector2(0.25f, GroundLine), new Vector2(260f, 330f), new Vector2(0f, 2f));
         walker.Pivot = new Vector2(0.5f, 1f);
+        var menuWalker = new WalkerPortrait("z-idle");
         UIBuilder.Drawing(walker, (c, r, _) =>
         {
-            float t = (float)(view.Scene.Time.UnscaledTime * 1.6);
-            c.FillEllipse(new Vector2(r.Center.X, r.Bottom), new Vector2(90f, 14f), new Color(0, 0, 0, 45));
-            WalkerFigure.Draw(c, new Vector2(r.Center.X, r.Bottom), r.Height, MathF.Sin(t) * 0.8f, UIColors.Orange);
+            double now = view.Scene.Time.UnscaledTime;
+            menuWalker.AdvanceTo(now);
+            ArtKit.GroundShadow(c, new Vector2(r.Center.X, r.Bottom), 170f);
+            menuWalker.Draw(c, new Vector2(r.Center.X, r.Bottom), r.Height, MathF.Sin((float)now * 1.6f) * 0.6f);
         });
 
         UIFactory.RoundButton(root, "Settings", UIFactory.TopLeft, 130f, new Vector2(40f, 44f), UIColors.Blue, IconKind.Settings, view.OnSettingButtonClick);
@@ -117,18 +120,19 @@ public sealed class MainMenu : BaseView
 
         var side = new (string Name, string Label, IconKind Icon, Color Color, Action Click, bool Left, float Y)[]
         {
-            ("Daily", "Daily", IconKind.Daily, UIColors.Pink, view.OnClickBtnDaily, true, 215f),
-            ("Spin", "Spin", IconKind.Spin, UIColors.Purple, view.OnClickBtnSpin, true, 435f),
-            ("Shop", "Shop", IconKind.Shop, UIColors.Orange, view.OnClickShopBtn, false, 215f),
-            ("Rooms", "Rooms", IconKind.Rooms, UIColors.Teal, view.OnClickBtnRoom, false, 435f),
+            ("Daily", "Daily", IconKind.Daily, UIColors.Pink, view.OnClickBtnDaily, true, 200f),
+            ("Spin", "Spin", IconKind.Spin, UIColors.Purple, view.OnClickBtnSpin, true, 440f),
+            ("Shop", "Shop", IconKind.Shop, UIColors.Orange, view.OnClickShopBtn, false, 200f),
+            ("Rooms", "Rooms", IconKind.Rooms, UIColors.Teal, view.OnClickBtnRoom, false, 440f),
         };
         foreach (var (name, label, icon, color, click, left, y) in side)
         {
             var anchor = left ? UIFactory.TopLeft : UIFactory.TopRight;
-            float x = left ? 35f : -35f;
+            // The label sits centred under its button, a clear margin from the window's edge and above the next.
+            float x = left ? 45f : -45f;
             var button = UIFactory.RoundButton(root, name, anchor, SideButton, new Vector2(x, y), color, icon, click);
             button.GameObject.GetComponent<ButtonFace>()!.IconScale = 0.62f;
-            UIFactory.Label(root, name + "Label", anchor, new Vector2(220f, 56f), new Vector2(0f, y + SideButton + 8f), label, 44f, Color.White);
+            UIFactory.Label(root, name + "Label", anchor, new Vector2(220f, 56f), new Vector2(left ? 10f : -10f, y + SideButton + 8f), label, 40f, Color.White);
             if (name == "Daily")
             {
                 view.DailyBadge = UIFactory.Badge(button.GameObject);

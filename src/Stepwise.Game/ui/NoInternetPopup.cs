@@ -50,7 +50,7 @@ public sealed class NoInternetPopup : BaseView
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
         var icon = UIBuilder.Element(obj, "Icon", UIFactory.TopCenter, new Vector2(230f, 230f), new Vector2(0f, 140f));
         UIBuilder.Drawing(icon, static (c, r, col) => UIIcons.Draw(c, IconKind.NoInternet, r, UIColors.Blue));
-        var text = UIFactory.Label(obj, "Message", UIFactory.TopCenter, new Vector2(720f, 150f), new Vector2(0f, 390f), "Please check your connection and try again.", 48f, UIColors.TextDark, outlined: false);
+        var text = UIFactory.Label(obj, "Message", UIFactory.TopCenter, new Vector2(720f, 180f), new Vector2(0f, 390f), "Please check your connection and try again.", 48f, UIColors.TextDark, outlined: false);
         text.Wrap = true;
         UIFactory.Button(obj, "Retry", UIFactory.BottomCenter, new Vector2(440f, 160f), new Vector2(0f, -90f), UIColors.Green, IconKind.Replay, "Retry", view.OnClickRetry);
         view.ResetHidden();

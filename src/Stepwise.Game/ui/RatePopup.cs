@@ -20,6 +20,9 @@ public sealed class RatePopup : BaseView
 
     public BaseButton? _btnRate;
 
+    /// <summary>"Tap a star to rate us": holds the rate button's place until four or five stars bring it up.</summary>
+    public UIText? _hint;
+
     /// <summary>Remembers the rating (the rate controller's saved flag, once it is in the game).</summary>
     public static Action? SetHasRate { get; set; }
 
@@ -45,6 +48,8 @@ public sealed class RatePopup : BaseView
             Scene.Tweens.KillTarget(_btnRate.Transform);
             _btnRate.Transform.LocalScale = Vector2.Zero;
         }
+
+        _hint?.GameObject.SetActive(true);
     }
 
     public void OnStarClicked(StarImage star)
@@ -66,6 +71,7 @@ public sealed class RatePopup : BaseView
         }
         else if (_btnRate is not null)
         {
+            _hint?.GameObject.SetActive(false);
             Engine.Tweens.TweenExtensions.TweenScale(_btnRate.Transform, 1.25f, 0.25f);
         }
     }
@@ -98,18 +104,16 @@ public sealed class RatePopup : BaseView
     public static RatePopup Build(RectTransform layer)
     {
         var view = UIFactory.CreateView<RatePopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 760f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 620f));
         UIFactory.AddPanel(body, "Rate Us", UIColors.Pink);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
-        UIFactory.Label(obj, "Question", UIFactory.TopCenter, new Vector2(760f, 90f), new Vector2(0f, 150f), "Enjoying Stepwise?", 64f, UIColors.TextDark, outlined: false);
-        var hint = UIFactory.Label(obj, "Hint", UIFactory.TopCenter, new Vector2(760f, 70f), new Vector2(0f, 240f), "Tap a star to rate us", 46f, UIColors.TextDark.WithAlpha(0.75f), outlined: false);
-        hint.ShrinkToFit = true;
+        UIFactory.Label(obj, "Question", UIFactory.TopCenter, new Vector2(800f, 90f), new Vector2(0f, 130f), "Enjoying Stepwise?", 58f, UIColors.TextDark, outlined: false);
 
         var stars = new StarImage[5];
         for (int i = 0; i < 5; i++)
         {
-            var rt = UIBuilder.Element(obj, "Star" + (i + 1), UIFactory.TopCenter, new Vector2(150f, 150f), new Vector2((i - 2) * 158f, 400f));
+            var rt = UIBuilder.Element(obj, "Star" + (i + 1), UIFactory.TopCenter, new Vector2(150f, 150f), new Vector2((i - 2) * 158f, 320f));
             rt.Pivot = new Vector2(0.5f, 0.5f);
             var star = rt.GameObject.AddComponent<StarImage>();
             star.Icon = IconKind.StarEmpty;
@@ -120,7 +124,9 @@ public sealed class RatePopup : BaseView
         }
 
         view._starButtons = stars;
-        view._btnRate = UIFactory.Button(obj, "Rate", UIFactory.BottomCenter, new Vector2(440f, 160f), new Vector2(0f, -70f), UIColors.Green, IconKind.None, "Rate", view.OnRateButtonClick);
+        view._btnRate = UIFactory.Button(obj, "Rate", UIFactory.BottomCenter, new Vector2(400f, 130f), new Vector2(0f, -50f), UIColors.Green, IconKind.None, "Rate", view.OnRateButtonClick);
+        view._hint = UIFactory.Label(obj, "Hint", UIFactory.BottomCenter, new Vector2(760f, 70f), new Vector2(0f, -80f), "Tap a star to rate us", 46f, UIColors.TextDark.WithAlpha(0.75f), outlined: false);
+        view._hint.ShrinkToFit = true;
         view._btnRate.Transform.LocalScale = Vector2.Zero;
         view.ResetHidden();
         return view;

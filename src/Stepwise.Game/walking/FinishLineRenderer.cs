@@ -6,9 +6,10 @@ namespace Stepwise.Game.Walking;
 /// <summary>The finish arch: two striped posts, a chequered banner and, until the walker crosses, a red ribbon.</summary>
 public sealed class FinishLineRenderer : Renderer
 {
-    public float height = 6f;
+    /// <summary>Tall enough that the banner clears the walker's head (and a hat) as it walks under.</summary>
+    public float height = 7.4f;
 
-    public float width = 3f;
+    public float width = 2f * WinStaging.ArchHalfWidth;
 
     public FinishLineRenderer() => SortingLayer = 5;
 

@@ -23,10 +23,10 @@ public sealed class HoldHint : Renderer, IFadeable
     public float Alpha { get; set; } = 1f;
 
     /// <summary>
-    /// Where the lesson sits (reference units, y down): right of the walker, just above the ground line, clear of
-    /// the top bar, the side offers, and the hint and skip buttons along the bottom (which start near y 1530).
+    /// Where the lesson sits (reference units, y down): right of the walker's head, up in the sky where no start
+    /// prop stands, clear of the top bar, the side offers, and the hint and skip buttons along the bottom.
     /// </summary>
-    public static RectF Panel => new(585f, 1110f, 450f, 330f);
+    public static RectF Panel => new(585f, 680f, 450f, 380f);
 
     protected override void Update()
     {
@@ -59,21 +59,27 @@ public sealed class HoldHint : Renderer, IFadeable
             bool holding = wasMoving;
             float t = (float)Time.Time % 1.2f;
             bool down = holding || t < 0.45f;
-            var outline = Color.FromHex("#2B2D42");
             var panel = Panel;
-            context.FillRoundedRect(panel, 60f, outline.WithAlpha(0.45f));
-            var touch = new Vector2(panel.Center.X, panel.Y + 140f);
+
+            // A cream card of the kit (shade band, ink outline) with a little tail pointing at the walker.
+            Span<Vector2> tail = [new(panel.X + 4f, panel.Bottom - 120f), new(panel.X - 46f, panel.Bottom - 40f), new(panel.X + 4f, panel.Bottom - 60f)];
+            ArtKit.Shape(context, tail, Palette.Panel);
+            ArtKit.Block(context, panel, 48f, Palette.Panel);
+            var touch = new Vector2(panel.Center.X, panel.Y + 196f);
             if (down)
             {
                 float r = 26f + ((holding ? (float)Time.Time % 0.6f : t) * 110f);
-                context.StrokeCircle(touch, r, 8f, Color.White.WithAlpha(0.8f));
+                context.StrokeCircle(touch, r, 8f, Palette.Blue.WithAlpha(0.6f));
             }
 
-            DrawHand(context, touch + new Vector2(0f, down ? 0f : -40f), outline);
-            var big = new TextStyle(62f, Color.White, TextAlign.Center, 6f, outline);
-            var small = new TextStyle(44f, Color.White, TextAlign.Center, 6f, outline);
-            context.DrawText(holding ? "LET GO" : "HOLD", new Vector2(panel.Center.X, panel.Y + 168f), big);
-            context.DrawText(holding ? "to plant it" : "to lift a foot", new Vector2(panel.Center.X, panel.Y + 250f), small);
+            var tip = touch + new Vector2(0f, down ? 0f : -30f);
+            context.PushTransform(Matrix3x2.CreateScale(0.75f, tip));
+            DrawHand(context, tip);
+            context.PopTransform();
+            var big = new TextStyle(62f, Palette.Sun, TextAlign.Center, ArtKit.OutlineWidth + 2f, Palette.Ink, 4f, Palette.Shadow);
+            var small = new TextStyle(42f, Palette.Ink, TextAlign.Center);
+            context.DrawText(holding ? "LET GO" : "HOLD", new Vector2(panel.Center.X, panel.Y + 232f), big);
+            context.DrawText(holding ? "to plant it" : "to lift a foot", new Vector2(panel.Center.X, panel.Y + 312f), small);
         }
         finally
         {
@@ -81,21 +87,26 @@ public sealed class HoldHint : Renderer, IFadeable
         }
     }
 
-    /// <summary>A pointing hand whose fingertip is at <paramref name="tip"/> (screen units, y down).</summary>
-    private static void DrawHand(IDrawContext c, Vector2 tip, Color outline)
+    /// <summary>
+    /// A pointing hand whose fingertip is at <paramref name="tip"/> (screen units, y down): the index finger down,
+    /// three curled fingers and the thumb round the palm, a shirt cuff at the wrist, all in the kit's outline.
+    /// </summary>
+    private static void DrawHand(IDrawContext c, Vector2 tip)
     {
-        var skin = Color.FromHex("#FFD6A5");
-        var finger = new RectF(tip.X - 18f, tip.Y - 110f, 36f, 118f);
-        var palm = new RectF(tip.X - 40f, tip.Y - 190f, 130f, 110f);
-        c.FillRoundedRect(new RectF(palm.X - 6f, palm.Y - 6f, palm.Width + 12f, palm.Height + 12f), 42f, outline);
-        c.FillRoundedRect(new RectF(finger.X - 6f, finger.Y - 6f, finger.Width + 12f, finger.Height + 12f), 24f, outline);
-        c.FillRoundedRect(palm, 36f, skin);
-        c.FillRoundedRect(finger, 18f, skin);
+        var skin = Palette.Skin;
+        float o = ArtKit.OutlineWidth;
+
+        // The cuff, then the palm and the knuckles of the curled fingers, then the thumb and the pointing finger.
+        ArtKit.Block(c, new RectF(tip.X - 44f, tip.Y - 214f, 112f, 44f), 16f, Palette.Blue);
+        ArtKit.Block(c, new RectF(tip.X - 40f, tip.Y - 180f, 104f, 92f), 38f, skin);
         for (int i = 0; i < 3; i++)
         {
-            c.FillRoundedRect(new RectF(tip.X + 22f + (i * 22f), tip.Y - 118f + (i * 6f), 24f, 44f), 12f, skin.Darken(0.07f));
+            ArtKit.Ball(c, new Vector2(tip.X + 26f + (i * 18f), tip.Y - 96f + (i * 4f)), 17f, skin, glint: false);
         }
 
-        c.FillEllipse(tip + new Vector2(0f, -22f), new Vector2(10f, 14f), Color.White.WithAlpha(0.5f));
+        ArtKit.Limb(c, new Vector2(tip.X - 30f, tip.Y - 150f), new Vector2(tip.X - 44f, tip.Y - 108f), 26f, skin);
+        ArtKit.Limb(c, new Vector2(tip.X, tip.Y - 128f), new Vector2(tip.X, tip.Y - 12f), 34f, skin);
+        c.FillEllipse(tip + new Vector2(0f, -22f), new Vector2(8f, 11f), Palette.White.WithAlpha(0.7f));
+        c.StrokeArc(new Vector2(tip.X, tip.Y - 70f), 9f, 0.3f, 2.5f, o * 0.5f, Palette.SkinShade);
     }
 }

@@ -57,6 +57,9 @@ public sealed partial class Level : Component
 
     protected override void Start()
     {
+        string theme = GetComponentInChildren<LevelBackdrop>()?.theme ?? "meadow";
+        OpeningProps.Vary(this, theme, GameController.Existing?.CurrentLevelID ?? (int)MathF.Round(finish?.Transform.Position.X ?? 0f));
+        WinStaging.Arrange(this, theme);
         posebe?.Open();
         float maxX = player is not null ? player.GetMaxPosX() : Transform.Position.X;
         distance_way = (finish is not null ? finish.Transform.Position.X : maxX + 1f) - maxX - 1f;

@@ -46,6 +46,7 @@ public sealed class LevelBackdrop : Renderer
         DrawLayer(context, farLayer, c.X, halfW, farParallax, horizon + 1.2f, 3.2f, palette.Far, palette.FarShape, 11f);
         DrawLayer(context, nearLayer, c.X, halfW, nearParallax, horizon + 0.2f, 2.0f, palette.Near, palette.NearShape, 7f);
         context.FillRect(new RectF(c.X - halfW - 1, c.Y - halfH - 1, (halfW * 2) + 2, horizon + 0.4f - (c.Y - halfH - 1)), palette.Near.Darken(0.08f));
+        Scene.Screen.Bars = new BarBackdrop(palette.SkyTop, palette.SkyBottom, camera.WorldToScreen(new Vector2(c.X, horizon + 2.6f)).Y, palette.Far, camera.WorldToScreen(new Vector2(c.X, horizon + 0.4f)).Y, palette.Near.Darken(0.08f));
     }
 
     private static void DrawClouds(IDrawContext context, Vector2 c, float halfW, float halfH, ThemePalette palette)

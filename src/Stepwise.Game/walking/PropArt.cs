@@ -129,36 +129,33 @@ public static class PropArt
         c.Line(body + new Vector2(0.08f, -0.28f), new Vector2(0.08f, 0f), 0.03f, Outline);
     }
 
+    // The crowd and the friend are the walker itself in the fans' skins, made once and posed as they are drawn.
+    private static WalkerPortrait[]? fans;
+
+    private static WalkerPortrait Fan(int i)
+    {
+        fans ??= Enumerable.Range(0, WalkerSkeleton.FanCount).Select(n => new WalkerPortrait("z-win", WalkerSkeleton.FanSkin(n)) { LegWidth = 0.2f }).ToArray();
+        return fans[i % fans.Length];
+    }
+
+    /// <summary>Five fans cheering side by side, about 1.2 units tall, each hopping in its own time.</summary>
     private static void Crowd(IDrawContext c, float time)
     {
-        ReadOnlySpan<Color> colors = [Color.FromHex("#EF476F"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2"), Color.FromHex("#FFD166"), Color.FromHex("#9B5DE5")];
         for (int i = 0; i < 5; i++)
         {
             float x = (i - 2) * 0.45f;
-            float jump = MathF.Max(0f, MathF.Sin((time * 6f) + (i * 1.7f))) * 0.15f;
-            Friend(c, x, jump, colors[i], time + i, 0.55f);
+            float hop = MathF.Max(0f, MathF.Sin((time * 6f) + (i * 1.7f))) * 0.12f;
+            Cheer(c, Fan(i), new Vector2(x, hop), 1.15f + ((i % 2) * 0.12f), time + (i * 0.31f), flip: i > 2);
         }
     }
 
-    private static void Friend(IDrawContext c, float time, Color color) => Friend(c, 0f, MathF.Max(0f, MathF.Sin(time * 5f)) * 0.12f, color, time, 1f);
+    private static void Friend(IDrawContext c, float time, Color color) => Cheer(c, Fan(color.R + color.G), new Vector2(0f, MathF.Max(0f, MathF.Sin(time * 5f)) * 0.12f), 2.2f, time, flip: false);
 
-    private static void Friend(IDrawContext c, float x, float lift, Color color, float time, float s)
+    private static void Cheer(IDrawContext c, WalkerPortrait fan, Vector2 feet, float height, float time, bool flip)
     {
-        var feet = new Vector2(x, lift);
-        var hip = feet + new Vector2(0f, 0.55f * s);
-        c.Line(feet + new Vector2(-0.08f * s, 0f), hip, 0.07f * s, Outline);
-        c.Line(feet + new Vector2(0.08f * s, 0f), hip, 0.07f * s, Outline);
-        var body = hip + new Vector2(0f, 0.2f * s);
-        c.FillEllipse(body, new Vector2(0.2f * s, 0.26f * s), Outline);
-        c.FillEllipse(body, new Vector2(0.16f * s, 0.22f * s), color);
-        float wave = MathF.Sin(time * 8f) * 0.12f;
-        c.Line(body + new Vector2(-0.12f * s, 0.1f * s), body + new Vector2(-0.32f * s, (0.4f + wave) * s), 0.06f * s, Outline);
-        c.Line(body + new Vector2(0.12f * s, 0.1f * s), body + new Vector2(0.32f * s, (0.4f - wave) * s), 0.06f * s, Outline);
-        var head = body + new Vector2(0f, 0.42f * s);
-        Outlined(c, head, 0.22f * s, Color.FromHex("#FFD6A5"));
-        c.FillCircle(head + new Vector2(-0.07f * s, 0.03f * s), 0.035f * s, Outline);
-        c.FillCircle(head + new Vector2(0.07f * s, 0.03f * s), 0.035f * s, Outline);
-        c.StrokeArc(head + new Vector2(0f, -0.02f * s), 0.09f * s, MathF.PI * 1.15f, MathF.PI * 0.7f, 0.03f * s, Outline);
+        c.FillEllipse(new Vector2(feet.X, 0.02f), new Vector2(height * 0.16f, height * 0.03f), Outline.WithAlpha(0.25f));
+        fan.AdvanceTo(time);
+        fan.Draw(c, feet, height, 0.3f * MathF.Sin(time * 3f), yDown: false, flip: flip);
     }
 
     /// <summary>The walker's own long legs, standing (for staging figures that wear the walker's skeleton).</summary>

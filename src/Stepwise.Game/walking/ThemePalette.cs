@@ -6,7 +6,8 @@ namespace Stepwise.Game.Walking;
 public sealed record ThemePalette(Color SkyTop, Color SkyBottom, Color Sun, Color Cloud, Color Far, LayerShape FarShape, Color Near, LayerShape NearShape)
 {
     // Made once: the backdrop asks for its palette every frame.
-    private static readonly ThemePalette Hills = new(Color.FromHex("#5AA9E6"), Color.FromHex("#FFE8B0"), Color.FromHex("#FFD166"), Color.FromHex("#FFFFFFE0"), Color.FromHex("#8FB996"), LayerShape.Hills, Color.FromHex("#6A994E"), LayerShape.Bushes);
+    // The hills are the meadow's late afternoon: a warm sky, lavender distance and long rolling slopes.
+    private static readonly ThemePalette Hills = new(Color.FromHex("#7A9CD9"), Color.FromHex("#FFD9B0"), Color.FromHex("#FFB870"), Color.FromHex("#FFF4EAE0"), Color.FromHex("#B8A9D9"), LayerShape.Hills, Color.FromHex("#8DBF72"), LayerShape.Hills);
     private static readonly ThemePalette Snow = new(Color.FromHex("#7FB7E8"), Color.FromHex("#E6F4FF"), Color.FromHex("#FFF3C4"), Color.FromHex("#FFFFFFF0"), Color.FromHex("#A9C6E0"), LayerShape.Peaks, Color.FromHex("#D7E9F7"), LayerShape.Hills);
     private static readonly ThemePalette Desert = new(Color.FromHex("#F3A65A"), Color.FromHex("#FFE3A3"), Color.FromHex("#FFF1D0"), Color.FromHex("#FFF6E0C0"), Color.FromHex("#E9B872"), LayerShape.Dunes, Color.FromHex("#D99A4E"), LayerShape.Dunes);
     private static readonly ThemePalette Forest = new(Color.FromHex("#4F9D9A"), Color.FromHex("#D8F3DC"), Color.FromHex("#FFF3B0"), Color.FromHex("#FFFFFFC0"), Color.FromHex("#40916C"), LayerShape.Pines, Color.FromHex("#2D6A4F"), LayerShape.Pines);

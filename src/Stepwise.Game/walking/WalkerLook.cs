@@ -117,13 +117,18 @@ public sealed class WalkerLook : Renderer
         var hip = thigh.TransformPoint(new Vector2(0f, half));
         var knee = thigh.TransformPoint(new Vector2(0f, -half));
         var ankle = shin.TransformPoint(new Vector2(0f, -half));
+        DrawLeg(context, hip, knee, ankle, foot.Position, cloth, shoeColor, sole, outline, legWidth);
+    }
+
+    /// <summary>One leg from hip through knee to ankle, and its shoe at <paramref name="f"/>, in walker units, y up.</summary>
+    public static void DrawLeg(IDrawContext context, Vector2 hip, Vector2 knee, Vector2 ankle, Vector2 f, Color cloth, Color shoeColor, Color sole, Color outline, float legWidth)
+    {
         Span<Vector2> leg = [hip, knee, ankle];
         context.StrokePolyline(leg, legWidth + 0.08f, outline);
         context.StrokePolyline(leg, legWidth, cloth);
         context.FillCircle(knee, legWidth * 0.75f, cloth.Lighten(0.15f));
 
         // The shoe: rounded toe pointing forward, white sole.
-        var f = foot.Position;
         var body = new RectF(f.X - 0.22f, f.Y - 0.08f, 0.5f, 0.2f);
         context.FillRoundedRect(new RectF(body.X - 0.04f, body.Y - 0.04f, body.Width + 0.08f, body.Height + 0.08f), 0.12f, outline);
         context.FillRoundedRect(body, 0.1f, shoeColor);

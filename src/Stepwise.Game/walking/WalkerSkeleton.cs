@@ -60,9 +60,27 @@ public static class WalkerSkeleton
         Dress(data.AddSkin("skin_0"), Color.FromHex("#FF9F1C"), Color.FromHex("#6F4518"), stripes: false);
         Dress(data.AddSkin("skin_1"), Color.FromHex("#2A9D8F"), Color.FromHex("#7209B7"), stripes: true);
 
+        // The finish crowd: the same walker in the fans' own shirts and hair.
+        for (int i = 0; i < FanLooks.Length; i++)
+        {
+            var (shirt, hair, stripes) = FanLooks[i];
+            Dress(data.AddSkin(FanSkin(i)), Color.FromHex(shirt), Color.FromHex(hair), stripes);
+        }
+
         WalkerAnimations.AddAll(data);
         return data;
     }
+
+    private static readonly (string Shirt, string Hair, bool Stripes)[] FanLooks =
+    [
+        ("#EF476F", "#3D2314", false), ("#06D6A0", "#F4A259", true), ("#FFD166", "#1B1B3A", false),
+        ("#9B5DE5", "#6F4518", true), ("#118AB2", "#E76F51", false),
+    ];
+
+    /// <summary>How many fan skins there are ("fan_0"...).</summary>
+    public static int FanCount => FanLooks.Length;
+
+    public static string FanSkin(int i) => "fan_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Dress(Skin skin, Color shirt, Color hair, bool stripes)
     {

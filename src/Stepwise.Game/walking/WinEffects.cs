@@ -31,7 +31,7 @@ public static class WinEffects
         return group;
     }
 
-    /// <summary>Builds the on-screen shower, drawn over the popups and under the fade.</summary>
+    /// <summary>Builds the on-screen shower; the win popup draws it over its veil and under its card.</summary>
     public static ParticleSystem BuildScreen(Scene scene)
     {
         var obj = scene.CreateObject("fxwin");

@@ -15,7 +15,7 @@ public sealed class WindowFitTests : IDisposable
     public void A_window_the_window_manager_makes_smaller_than_asked_still_shows_the_whole_picture_unsquashed()
     {
         // 1200 high cannot fit 768: the window manager gives less, and the picture must follow what was given.
-        var (w, h, rgba) = Shoot(["--window", "600x1200", "--level", "3"], windowManager: true);
+        var (w, h, rgba) = Shoot(["--window", "600x1200", "--demo"], windowManager: true);
         Assert.Equal(600, w);
         Assert.InRange(h, 480, 768);
         AssertLetterboxed(w, h, rgba);
@@ -24,7 +24,7 @@ public sealed class WindowFitTests : IDisposable
     [DesktopFact(needsVirtualDisplay: true)]
     public void With_no_size_asked_the_window_opens_in_9_16_and_fits_the_screen()
     {
-        var (w, h, rgba) = Shoot(["--screen", "main-menu"], windowManager: false);
+        var (w, h, rgba) = Shoot(["--demo"], windowManager: false);
         Assert.True(h <= 768 - 32, $"{w}x{h} leaves no room for a title bar on a 768-high screen");
         Assert.Equal(9 / 16.0, w / (double)h, 2);
         AssertLetterboxed(w, h, rgba);
@@ -39,7 +39,10 @@ public sealed class WindowFitTests : IDisposable
         return PngReader.Read(shot);
     }
 
-    /// <summary>The picture fills the height and is 9:16 wide, centred between equal bars.</summary>
+    /// <summary>
+    /// The picture fills the height and is 9:16 wide, centred between equal bars. The engine's test scene sets no
+    /// scenery for the bars (the game's screens do), so they keep the plain bar colour and the picture's edges show.
+    /// </summary>
     private static void AssertLetterboxed(int w, int h, byte[] rgba)
     {
         bool IsBar(int x, int y)

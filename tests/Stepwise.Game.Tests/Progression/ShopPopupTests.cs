@@ -54,10 +54,9 @@ public sealed class ShopPopupTests
         var hat = shop.ShopItems.First(i => i.Data!.UnlockType == ShopItemUnlockType.Bonus);
         hat.OnItemClick();
         shop.ChangeSkin(SkinType.Skin1);
-        var skeleton = shop.Preview!._skeletonGraphic!.Skeleton;
-        Assert.Equal("skin_1", skeleton.Skin!.Name);
-        string hatName = ProgressionArt.HatAttachmentPrefix + (int)hat.Data!.HatID;
-        var worn = skeleton.Slots.Where(s => s.Attachment?.Name == hatName).ToList();
-        Assert.Single(worn);
+        var preview = shop.Portrait!;
+        preview.Refresh();
+        Assert.Equal("skin_1", preview.SkinName);
+        Assert.Equal(ProgressionArt.HatAttachmentPrefix + (int)hat.Data!.HatID, preview.HatName);
     }
 }

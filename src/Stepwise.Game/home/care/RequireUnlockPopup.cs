@@ -22,6 +22,7 @@ public sealed class RequireUnlockPopup : BaseView
         UIBuilder.Drawing(UIBuilder.Element(obj, "Lock", UIFactory.TopCenter, new Vector2(260f, 260f), new Vector2(0f, 170f)), static (c, r, _) => CareArt.Lock(c, r));
         var text = UIFactory.Label(obj, "Message", UIFactory.TopCenter, new Vector2(800f, 280f), new Vector2(0f, 450f), "Furnish this room first: buy its furniture in the home to care here.", 48f, UIColors.TextDark, outlined: false);
         text.Wrap = true;
+        text.ShrinkToFit = true;
         UIFactory.Button(obj, "Ok", UIFactory.BottomCenter, new Vector2(420f, 150f), new Vector2(0f, -60f), UIColors.Green, IconKind.None, "OK", view.HideView);
         view.ResetHidden();
         return view;

@@ -153,7 +153,7 @@ public sealed class MinigameGamePlay : BaseView
         var level = UIFactory.Label(zorvik.GameObject, "Level", UIFactory.TopCenter, new Vector2(420f, 100f), new Vector2(0f, 10f), "Level 1", 72f, Color.White);
         level.OutlineWidth = UIColors.Outline + 2f;
         view._zorvikLevelText = level;
-        var title = UIFactory.Label(zorvik.GameObject, "Title", UIFactory.TopCenter, new Vector2(560f, 70f), new Vector2(0f, 112f), string.Empty, 46f, UIColors.Yellow);
+        var title = UIFactory.Label(zorvik.GameObject, "Title", UIFactory.TopCenter, new Vector2(500f, 70f), new Vector2(0f, 124f), string.Empty, 46f, UIColors.Yellow);
         title.ShrinkToFit = true;
         view._zorvikTittleText = title;
         view._zorvikContainer = zorvik.GameObject;
@@ -197,7 +197,7 @@ public sealed class MinigameGamePlay : BaseView
     /// <summary>The small "AD" tag in a button's corner: the button asks for a rewarded ad.</summary>
     private static void AdBadge(GameObject button)
     {
-        var badge = UIBuilder.Element(button, "Ad", UIFactory.TopRight, new Vector2(92f, 60f), new Vector2(18f, -14f));
+        var badge = UIBuilder.Element(button, "Ad", UIFactory.TopRight, new Vector2(92f, 60f), new Vector2(-6f, -14f));
         badge.Pivot = new Vector2(0.5f, 0.5f);
         var image = UIBuilder.Image(badge, UIColors.Red, ImageShape.RoundedRectangle);
         image.CornerRadius = 30f;

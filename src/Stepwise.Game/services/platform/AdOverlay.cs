@@ -210,7 +210,8 @@ public sealed class AdOverlay : Renderer
             return;
         }
 
-        c.FillRoundedRect(new RectF(inner.X, inner.Y, inner.Width, inner.Height * 0.5f), 18f, brand.Lighten(0.55f));
+        // One tint over the whole band, so the line of text never straddles an edge.
+        c.FillRoundedRect(inner, 18f, brand.Lighten(0.55f));
         float s = r.Height / 150f;
         DrawBadge(c, new Vector2(inner.X + (14f * s), inner.Y + (14f * s)), s);
         FitText(c, SponsoredLabels[NetworkNumber(ad.Network.networkName) - 1], new Vector2(r.Center.X + (50f * s), r.Center.Y), r.Width - (260f * s), 44f * s, Outline, 0f);

@@ -65,7 +65,8 @@ public sealed class CoinContainer : Component
     {
         var root = UIBuilder.Element(parent, name, anchor, size, position);
         float h = size.Y;
-        UIBuilder.Drawing(root, static (c, r, _) => DrawPill(c, r));
+        // The pill itself takes the taps: it is the counter's button.
+        UIBuilder.Drawing(root, static (c, r, _) => DrawPill(c, r)).RaycastTarget = true;
         var icon = UIBuilder.Element(root.GameObject, "CoinIcon", UIFactory.Center, new Vector2(h, h));
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
         icon.Pivot = new Vector2(0.5f, 0.5f);

@@ -63,7 +63,7 @@ public sealed class ChoseLevelPopup : BaseView
         UIFactory.AddPanel(body, "Try a Level!", UIColors.Purple);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.HideView);
-        UIFactory.Label(obj, "Hint", UIFactory.TopCenter, new Vector2(780f, 70f), new Vector2(0f, 130f), "Watch an ad to jump ahead", 46f, UIColors.TextDark, outlined: false);
+        UIFactory.Label(obj, "Hint", UIFactory.TopCenter, new Vector2(780f, 70f), new Vector2(0f, 130f), "Watch an ad to jump ahead", 42f, UIColors.TextDark, outlined: false).ShrinkToFit = true;
         for (int i = 0; i < Offered; i++)
         {
             var position = new Vector2(((i % 2) - 0.5f) * 370f, 360f + ((i / 2) * 300f));

@@ -209,7 +209,7 @@ public sealed class LevelCellView : Component
         UIBuilder.Drawing(locked, static (c, r, _) => LevelCellArt.Padlock(c, r));
         view.lockObj = locked.GameObject;
 
-        var ad = UIBuilder.Element(card.GameObject, "Ad", UIFactory.TopLeft, new Vector2(112f, 52f), new Vector2(-14f, -16f));
+        var ad = UIBuilder.Element(card.GameObject, "Ad", UIFactory.TopLeft, new Vector2(112f, 52f), new Vector2(10f, -16f));
         UIBuilder.Drawing(ad, static (c, r, _) => LevelCellArt.AdBadge(c, r));
         view.adObj = ad.GameObject;
         return view;

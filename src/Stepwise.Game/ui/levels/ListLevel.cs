@@ -253,7 +253,14 @@ public sealed class ListLevel : BaseView, IListSource, ISelectLevelView
         view._container = container.GameObject;
         var root = container.GameObject;
         var sky = UIBuilder.Fill(root, "Background");
-        UIBuilder.Drawing(sky, static (c, r, _) => DrawBackground(c, r));
+        UIBuilder.Drawing(sky, (c, r, _) =>
+        {
+            DrawBackground(c, r);
+
+            // A wide window's bars carry this sky and the hills along its foot (reference units).
+            float k = Screen.ReferenceHeight / MathF.Max(1f, r.Height);
+            view.Scene.Screen.Bars = new BarBackdrop(Palette.SkyTop, Palette.SkyBottom, (r.Height - 180f) * k, Palette.HillFar, (r.Height - 60f) * k, Palette.HillNear);
+        });
 
         var listRect = UIBuilder.Fill(root, "Scroller");
         // The list ends above the bottom banner, so the last row is never under an ad.

@@ -52,6 +52,12 @@ public sealed class RopeRenderer : Component
         Transform.Rotation = 0f;
         if (lineRenderer is not null)
         {
+            // The rope's look draws the line in the kit's style; the plain line stays as its data.
+            lineRenderer.Visible = false;
+            var look = GetComponent<RopeLook>() ?? GameObject.AddComponent<RopeLook>();
+            look.line = lineRenderer;
+            look.SortingLayer = lineRenderer.SortingLayer;
+            look.SortingOrder = lineRenderer.SortingOrder;
             lineRenderer.width = lineWidth;
             lineRenderer.useWorldSpace = true;
             lineRenderer.points.Clear();

@@ -107,6 +107,47 @@ public static class EndPopupKit
         return fx;
     }
 
+    /// <summary>
+    /// Draws <paramref name="confetti"/> as part of <paramref name="view"/>, over its veil and under its card, so the
+    /// card and any popup opened over it (the rate prompt) stay clear of the falling pieces.
+    /// </summary>
+    /// <param name="shower">The screen-wide shower that starts with the win, when the interface has one.</param>
+    public static void DrawBehindCard(BaseView view, IReadOnlyList<ParticleSystem> confetti, Func<ParticleSystem?>? shower = null)
+    {
+        if (view.FadeImage is null)
+        {
+            return;
+        }
+
+        foreach (var fx in confetti)
+        {
+            fx.Visible = false;
+        }
+
+        var layer = UIBuilder.Fill(view.FadeImage.GameObject, "Confetti");
+        UIBuilder.Drawing(layer, (c, _, _) =>
+        {
+            for (int i = 0; i < confetti.Count; i++)
+            {
+                confetti[i].Draw(c);
+            }
+
+            if (shower?.Invoke() is { } rain)
+            {
+                rain.Visible = false;
+                rain.Draw(c);
+            }
+        });
+    }
+
+    /// <summary>A round icon button with its name under it (the label pops in and out with the button).</summary>
+    public static BaseButton LabelledRound(GameObject parent, string name, string label, Vector2 topCentre, float diameter, Color color, IconKind icon, Action onClick)
+    {
+        var button = UIFactory.RoundButton(parent, name, UIFactory.TopCenter, diameter, topCentre, color, icon, onClick);
+        UIFactory.Label(button.GameObject, "Label", UIFactory.BottomCenter, new Vector2(190f, 44f), new Vector2(0f, 48f), label, 36f, UIColors.TextDark, outlined: false);
+        return button;
+    }
+
     /// <summary>A rounded pill with a coin and "+50": where the win's coins fly from.</summary>
     public static void RewardPill(IDrawContext c, RectF r, string text)
     {
@@ -119,17 +160,18 @@ public static class EndPopupKit
         c.DrawText(text, new Vector2(r.Center.X + (r.Height * 0.35f), r.Center.Y - (r.Height * 0.25f)), style);
     }
 
-    /// <summary>Soft rays turning behind a celebration (<paramref name="turn"/> in radians).</summary>
+    /// <summary>Soft rays turning behind a celebration (<paramref name="turn"/> in radians), fading out toward their tips.</summary>
     public static void Rays(IDrawContext c, Vector2 centre, float radius, float turn, Color color)
     {
         Span<Vector2> tri = stackalloc Vector2[3];
+        Span<Color> colors = [color, color.WithAlpha(0f), color.WithAlpha(0f)];
         for (int i = 0; i < 12; i++)
         {
             float a = turn + (i * MathF.PI / 6f);
             tri[0] = centre;
             tri[1] = centre + (new Vector2(MathF.Cos(a - 0.13f), MathF.Sin(a - 0.13f)) * radius);
             tri[2] = centre + (new Vector2(MathF.Cos(a + 0.13f), MathF.Sin(a + 0.13f)) * radius);
-            c.FillPolygon(tri, color);
+            c.FillTriangles(tri, colors);
         }
     }
 }

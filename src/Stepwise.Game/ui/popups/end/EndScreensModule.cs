@@ -70,7 +70,8 @@ public sealed class EndScreensModule : IGameModule
         ScreenCatalog.Register("level-list", "the level list at the current level", scene => OpenList(scene, null));
         ScreenCatalog.Register("level-list-20", "the level list opened for level 20 (row 6 centred)", scene => OpenList(scene, 20));
         ScreenCatalog.Register("level-list-47", "the level list opened for level 47 (the last row on the bottom edge)", scene => OpenList(scene, 47));
-        ScreenCatalog.Register("win", "the win popup over the current level (the win is not saved)", OpenWin);
+        ScreenCatalog.Register("win", "the win popup over the current level (the win is not saved)", scene => OpenWin(scene, null));
+        ScreenCatalog.Register("win-last", "the win popup for the last level, with its own title and celebration (not saved)", scene => OpenWin(scene, SectionSettings.TotalLevel));
         ScreenCatalog.Register("lose", "the lose popup over the current level", scene => OverLevel(scene, false, c => c.Get<LosePopup>()?.ShowView()));
         ScreenCatalog.Register("revive", "the revive offer with its countdown over the current level", scene => OverLevel(scene, false, c => c.OnRevive(answer => Log.Info("Revive answer: " + answer))));
         ScreenCatalog.Register("level-picker", "the random picker of four locked levels over the level list", scene =>
@@ -98,13 +99,18 @@ public sealed class EndScreensModule : IGameModule
         c.Get<ListLevel>()?.ShowView(false, false);
     }
 
-    private static void OpenWin(Scene scene) => OverLevel(scene, false, c =>
+    private static void OpenWin(Scene scene, int? level) => OverLevel(scene, false, c =>
     {
         // A preview: the popup records the win as it opens, so the saved progress is put back after it.
         var game = GameController.Existing;
         int current = game?.CurrentLevelID ?? 1;
         int last = SectionSettings.LastLevel;
         var states = game?.Levels.Select(static l => l.State).ToArray();
+        if (level is { } n && game is not null)
+        {
+            game.CurrentLevelID = n;
+        }
+
         c.Get<WinPopup>()?.ShowView();
         if (game is not null && states is not null)
         {

@@ -90,32 +90,31 @@ public sealed class PauseGamePopup : SoundSwitchesView
 
     public static PauseGamePopup Build(RectTransform layer)
     {
-        // The switches keep to the top and the two ways out to the bottom: the medium rectangle sits between.
+        // Everything sits in the card above the medium rectangle: the switches, the two ways out, then privacy.
         var view = UIFactory.CreateView<PauseGamePopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(820f, 640f), new Vector2(0f, -440f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(860f, 690f), new Vector2(0f, -445f));
         UIFactory.AddPanel(body, "Paused", UIColors.Orange);
         var obj = body.GameObject;
         UIFactory.RoundButton(obj, "Close", UIFactory.TopRight, 110f, new Vector2(20f, -60f), UIColors.Red, IconKind.Close, view.OnClickClose);
 
-        var sound = UIFactory.Button(obj, "Sound", UIFactory.TopCenter, new Vector2(210f, 210f), new Vector2(-150f, 140f), UIColors.Green, IconKind.SoundOn, null, view.OnSoundButtonClick);
+        var sound = UIFactory.Button(obj, "Sound", UIFactory.TopCenter, new Vector2(170f, 170f), new Vector2(-130f, 112f), UIColors.Green, IconKind.SoundOn, null, view.OnSoundButtonClick);
         view._soundImage = sound.GameObject.GetComponent<ButtonFace>();
-        UIFactory.Label(obj, "SoundLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(-150f, 365f), "Sound", 50f, UIColors.TextDark, outlined: false);
-        var music = UIFactory.Button(obj, "Music", UIFactory.TopCenter, new Vector2(210f, 210f), new Vector2(150f, 140f), UIColors.Green, IconKind.MusicOn, null, view.OnMusicButtonClick);
+        UIFactory.Label(obj, "SoundLabel", UIFactory.TopCenter, new Vector2(240f, 60f), new Vector2(-130f, 292f), "Sound", 46f, UIColors.TextDark, outlined: false);
+        var music = UIFactory.Button(obj, "Music", UIFactory.TopCenter, new Vector2(170f, 170f), new Vector2(130f, 112f), UIColors.Green, IconKind.MusicOn, null, view.OnMusicButtonClick);
         view._musicImage = music.GameObject.GetComponent<ButtonFace>();
-        UIFactory.Label(obj, "MusicLabel", UIFactory.TopCenter, new Vector2(300f, 70f), new Vector2(150f, 365f), "Music", 50f, UIColors.TextDark, outlined: false);
-        var privacy = UIFactory.Button(obj, "Privacy", UIFactory.BottomCenter, new Vector2(400f, 120f), new Vector2(0f, -70f), UIColors.Purple, IconKind.Privacy, "Privacy", view.OnClickPrivacy);
-        var face = privacy.GameObject.GetComponent<ButtonFace>()!;
-        face.IconScale = 0.45f;
-        face.LabelSize = 48f;
+        UIFactory.Label(obj, "MusicLabel", UIFactory.TopCenter, new Vector2(240f, 60f), new Vector2(130f, 292f), "Music", 46f, UIColors.TextDark, outlined: false);
 
-        // Laid out as the lose popup's buttons: a clear gap above the banner and below the medium rectangle.
-        var bar = view.GameObject;
-        var resume = UIFactory.Button(bar, "Resume", UIFactory.BottomCenter, new Vector2(440f, LosePopup.EndButtonHeight), new Vector2(-230f, LosePopup.EndButtonBottom), UIColors.Green, IconKind.Play, "Resume", view.OnClickClose);
+        var resume = UIFactory.Button(obj, "Resume", UIFactory.TopCenter, new Vector2(370f, LosePopup.EndButtonHeight), new Vector2(-195f, 380f), UIColors.Green, IconKind.Play, "Resume", view.OnClickClose);
         resume.GameObject.GetComponent<ButtonFace>()!.LabelSize = LosePopup.EndButtonLabel;
-        var menu = UIFactory.Button(bar, "Menu", UIFactory.BottomCenter, new Vector2(400f, LosePopup.EndButtonHeight), new Vector2(230f, LosePopup.EndButtonBottom), UIColors.Blue, IconKind.Rooms, "Menu", view.OnClickBackToMainMenu);
+        var menu = UIFactory.Button(obj, "Menu", UIFactory.TopCenter, new Vector2(340f, LosePopup.EndButtonHeight), new Vector2(195f, 380f), UIColors.Blue, IconKind.Rooms, "Menu", view.OnClickBackToMainMenu);
         var menuFace = menu.GameObject.GetComponent<ButtonFace>()!;
         menuFace.IconScale = 0.5f;
         menuFace.LabelSize = LosePopup.EndButtonLabel;
+
+        var privacy = UIFactory.Button(obj, "Privacy", UIFactory.BottomCenter, new Vector2(360f, 100f), new Vector2(0f, -60f), UIColors.Purple, IconKind.Privacy, "Privacy", view.OnClickPrivacy);
+        var face = privacy.GameObject.GetComponent<ButtonFace>()!;
+        face.IconScale = 0.45f;
+        face.LabelSize = 44f;
         view.ResetHidden();
         return view;
     }

@@ -57,6 +57,11 @@ public sealed class WinPopup : BaseView
 
     private bool paid;
 
+    /// <summary>The card's title when the last level is won.</summary>
+    public const string LastLevelTitle = "You Did It!";
+
+    public PanelFace? _panel;
+
     public void ShowView()
     {
         var game = GameController.Existing;
@@ -72,9 +77,23 @@ public sealed class WinPopup : BaseView
         game?.NextLevelData();
         Bridge.Instance?.ShowMRecAd();
 
+        // The last level gets its own moment: its own title and line, a crowned walker and twice the confetti.
+        bool last = won >= SectionSettings.TotalLevel;
+        if (_panel is not null)
+        {
+            _panel.Title = last ? LastLevelTitle : "Level Complete!";
+        }
+
         if (_levelText is not null)
         {
-            _levelText.Text = "Level " + won.ToString(CultureInfo.InvariantCulture);
+            _levelText.Text = last
+                ? "All " + SectionSettings.TotalLevel.ToString(CultureInfo.InvariantCulture) + " levels done!"
+                : "Level " + won.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (_levelPlay?.GetComponent<EndCelebration>() is { } celebration)
+        {
+            celebration.Grand = last;
         }
 
         CoinContainer?.Show();
@@ -268,7 +287,7 @@ public sealed class WinPopup : BaseView
         {
             var fx = _confetti[i];
             fx.Stop(clear: true);
-            fx.Emit(90);
+            fx.Emit(_panel?.Title == LastLevelTitle ? 200 : 90);
             fx.Play();
         }
     }
@@ -277,35 +296,36 @@ public sealed class WinPopup : BaseView
     {
         // The card keeps to the top of the screen and the buttons to the bottom: the medium rectangle sits between.
         var view = UIFactory.CreateView<WinPopup>(layer, ViewType.Scale);
-        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 650f), new Vector2(0f, -435f));
-        UIFactory.AddPanel(body, "Level Complete!", UIColors.Yellow.Darken(0.05f));
+        var body = UIFactory.AddPopupBody(view, new Vector2(900f, 700f), new Vector2(0f, -445f));
+        view._panel = UIFactory.AddPanel(body, "Level Complete!", UIColors.Yellow.Darken(0.05f));
         var obj = body.GameObject;
         view.CoinContainer = CoinContainer.Build(view.GameObject, "CoinContainer", UIFactory.TopRight, new Vector2(300f, 100f), new Vector2(-30f, 24f));
-        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 110f), "Level 1", 58f, UIColors.TextDark, outlined: false);
+        view._levelText = UIFactory.Label(obj, "Level", UIFactory.TopCenter, new Vector2(760f, 70f), new Vector2(0f, 100f), "Level 1", 58f, UIColors.TextDark, outlined: false);
+        view._levelText.ShrinkToFit = true;
 
-        var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(560f, 300f), new Vector2(0f, 170f));
+        var play = UIBuilder.Element(obj, "LevelPlay", UIFactory.TopCenter, new Vector2(560f, 236f), new Vector2(0f, 176f));
         play.Pivot = new Vector2(0.5f, 0.5f);
-        play.AnchoredPosition = new Vector2(0f, 320f);
+        play.AnchoredPosition = new Vector2(0f, 294f);
         view.levelPlayHome = play.AnchoredPosition;
         play.GameObject.AddComponent<EndCelebration>().Won = true;
         view._levelPlay = play.GameObject;
 
-        var pill = UIBuilder.Element(obj, "Reward", UIFactory.TopCenter, new Vector2(280f, 90f), new Vector2(0f, 500f));
+        var pill = UIBuilder.Element(obj, "Reward", UIFactory.TopCenter, new Vector2(260f, 80f), new Vector2(0f, 424f));
         UIBuilder.Drawing(pill, static (c, r, _) => EndPopupKit.RewardPill(c, r, RewardText));
         view._rewardPill = pill;
 
-        var bar = view.GameObject;
-        // Same button line as the lose and pause popups: clear of both the medium rectangle and the banner.
-        const float round = LosePopup.EndButtonHeight - 10f;
-        float y = LosePopup.EndButtonBottom;
-        var list = UIFactory.RoundButton(bar, "Levels", UIFactory.BottomCenter, round, new Vector2(-440f, y), UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
-        var replay = UIFactory.RoundButton(bar, "Replay", UIFactory.BottomCenter, round, new Vector2(-305f, y), UIColors.Orange, IconKind.Replay, view.OnClickReplayLevel);
-        var next = UIFactory.Button(bar, "Next", UIFactory.BottomCenter, new Vector2(380f, LosePopup.EndButtonHeight), new Vector2(0f, y), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
+        // The four other ways on sit in the card as labelled buttons; the main one, Next, keeps the bottom line,
+        // the same line as the lose and pause popups' buttons, clear of both the medium rectangle and the banner.
+        const float round = 96f;
+        const float rowTop = 518f;
+        var list = EndPopupKit.LabelledRound(obj, "Levels", "Levels", new Vector2(-300f, rowTop), round, UIColors.Teal, IconKind.LevelList, view.OnClickSelectLevel);
+        var replay = EndPopupKit.LabelledRound(obj, "Replay", "Replay", new Vector2(-100f, rowTop), round, UIColors.Orange, IconKind.Replay, view.OnClickReplayLevel);
+        var rooms = EndPopupKit.LabelledRound(obj, "Rooms", "Rooms", new Vector2(100f, rowTop), round, UIColors.Purple, IconKind.Rooms, view.OnClickBtnRoom);
+        var picker = EndPopupKit.LabelledRound(obj, "Picker", "Pick", new Vector2(300f, rowTop), round, UIColors.Pink, IconKind.Spin, view.OnClickPicker);
+        var next = UIFactory.Button(view.GameObject, "Next", UIFactory.BottomCenter, new Vector2(520f, LosePopup.EndButtonHeight), new Vector2(0f, LosePopup.EndButtonBottom), UIColors.Green, IconKind.Play, "Next", view.OnClickNextLevel);
         next.GameObject.GetComponent<ButtonFace>()!.LabelSize = LosePopup.EndButtonLabel;
-        var rooms = UIFactory.RoundButton(bar, "Rooms", UIFactory.BottomCenter, round, new Vector2(305f, y), UIColors.Purple, IconKind.Rooms, view.OnClickBtnRoom);
         view.RoomsBadge = UIFactory.Badge(rooms.GameObject);
         view.RoomsBadge.SetActive(false);
-        var picker = UIFactory.RoundButton(bar, "Picker", UIFactory.BottomCenter, round, new Vector2(440f, y), UIColors.Pink, IconKind.Spin, view.OnClickPicker);
         view._pickerButton = picker;
         view._scaleButtons.AddRange([next, list, replay, rooms, picker]);
         EndPopupKit.HideButtons(layer.Scene, view._scaleButtons);
@@ -316,6 +336,7 @@ public sealed class WinPopup : BaseView
 
         view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiLeft", new Vector2(30f, 1560f), 72f));
         view._confetti.Add(EndPopupKit.Confetti(layer.Scene, "WinConfettiRight", new Vector2(1050f, 1560f), 108f));
+        EndPopupKit.DrawBehindCard(view, view._confetti, () => view.Controller?.fxwin);
         view.ResetHidden();
         return view;
     }
