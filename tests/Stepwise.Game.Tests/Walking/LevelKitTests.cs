@@ -41,6 +41,7 @@ public sealed class LevelKitTests
         { "ItemFly", 3 },
         { "Round", 3 },
         { "Sensor", 3 },
+        { "SwichImage", 3 },
     };
 
     [Theory]
