@@ -23,7 +23,7 @@ public sealed class ProgressionModule : IGameModule
     {
         ProgressionArt.Register();
         scene.CreateObject(nameof(ProgressionController)).AddComponent<ProgressionController>();
-        GameController.QuestCounter = CountQuest;
+        GameContext.Of(scene).PlugQuests(new QuestCounter());
         RegisterScreens();
     }
 
@@ -63,6 +63,11 @@ public sealed class ProgressionModule : IGameModule
         {
             progression.TriggerQuestAmount(type);
         }
+    }
+
+    private sealed class QuestCounter : IQuestCounter
+    {
+        public void Count(string kind) => CountQuest(kind);
     }
 
     private static void RegisterScreens()
