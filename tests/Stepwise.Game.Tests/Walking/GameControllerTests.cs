@@ -332,6 +332,27 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(["UseTheHint"], quests.Counted);
     }
 
+    [Fact]
+    public void The_interface_asks_the_controller_until_it_is_destroyed_and_then_meets_no_walking_game()
+    {
+        var c = Start();
+        c.LoadLevel(3, false);
+        host!.Step();
+        var walking = GameContext.Of(host.Scene).Walking;
+        Assert.True(walking.IsPlaying);
+        Assert.Equal(3, walking.CurrentLevelID);
+
+        host.Scene.Destroy(c.GameObject);
+        host.Step();
+        Assert.False(walking.IsPlaying);
+        Assert.Equal(1, walking.CurrentLevelID);
+        walking.LoadLevel(4, false);
+        walking.UseHint();
+        host.Step();
+        Assert.Equal(3, c.CurrentLevelID);
+        Assert.Equal([], quests.Counted.Where(q => q == "UseTheHint"));
+    }
+
     public void Dispose()
     {
         host?.Dispose();
