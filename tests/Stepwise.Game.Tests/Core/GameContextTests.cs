@@ -22,19 +22,19 @@ public sealed class GameContextTests
         host.Scene.AddService(new GameContext { Ads = ads, Rating = rating });
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
         host.Step(2);
-        _ = RateController.Instance;
+        host.Scene.CreateObject(nameof(RateController)).AddComponent<RateController>();
         host.Step();
 
         var context = GameContext.Of(host.Scene);
         Assert.Same(ads, context.Ads);
         Assert.Same(rating, context.Rating);
         Assert.True(context.HasWalking);
-        Assert.Same(GameController.Existing, context.Walking);
-        Assert.Same(UIController.Existing, context.PointerOverUi);
+        Assert.Same(host.Scene.FindObjectOfType<GameController>(), context.Walking);
+        Assert.Same(host.Scene.FindObjectOfType<UIController>(), context.PointerOverUi);
         Assert.True(context.Walking.IsPlaying);
 
         // The quest counter is the progression's: a hint counts toward the hint quest.
-        var quests = ProgressionController.Existing!.Quests;
+        var quests = host.Scene.FindObjectOfType<ProgressionController>()!.Quests;
         int before = quests.AmountUseHint;
         context.Quests.Count("UseTheHint");
         Assert.Equal(before + 1, quests.AmountUseHint);
