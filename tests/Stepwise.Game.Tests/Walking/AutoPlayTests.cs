@@ -88,7 +88,7 @@ public sealed class AutoPlayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MinigameLevels))]
-    public void Long_arm_autoplay_wins_about_when_the_replay_does(int level)
+    public void Long_arm_autoplay_wins_on_the_replays_frame(int level)
     {
         var store = AssetStore.FindDefault();
         using var replay = new ZorvikRunner(level, store);
@@ -101,6 +101,9 @@ public sealed class AutoPlayTests : IDisposable
         window.RunUntil(() => ended is not null, headless.Time + 5f);
 
         Assert.True(ended?.Won == true, $"long-arm level {level} not won by autoplay ({ended?.Reason ?? "undecided"})");
+
+        // The runner stamps an end with the time before the frame that ended it.
+        Assert.Equal(headless.Time, (ended!.Value.Frame - 1) / 60f, 3);
     }
 
     /// <summary>The whole game as the window builds it, run on uneven window frames through the host's clock.</summary>
