@@ -16,16 +16,12 @@ namespace Stepwise.Game.Tests.Walking;
 /// --autoplay as the window runs it: the whole game, the window's uneven frames turned into game frames by the
 /// host's clock, and a seed from the wall clock. Every level must end as its headless replay does, on the same frame.
 /// </summary>
-public sealed class AutoPlayTests : IDisposable
+public sealed class AutoPlayTests
 {
     // A window's frames: 60 Hz with a wobbling timer, 144 Hz, dropped frames, 75 Hz, and a stall longer than the
     // clock runs in one frame.
     private static readonly float[] WindowFrames =
         [1f / 60f, 0.0160f, 0.0173f, 1f / 144f, 1f / 30f, 1f / 144f, 0.05f, 1f / 75f, 1f / 144f, 0.25f, 1f / 60f, 0.0152f];
-
-    public AutoPlayTests() => GameFlow.Reset();
-
-    public void Dispose() => GameFlow.Reset();
 
     public static TheoryData<int> WalkingLevels() => ReplayTests.Levels();
 
