@@ -347,6 +347,12 @@ public sealed class Scene : IDisposable
         }
     }
 
+    /// <summary>
+    /// Drops the part of a physics step gathered so far, so the next step comes a whole step from now: a level loaded
+    /// into a running game then meets its steps as it would in a fresh scene, which a replayed script relies on.
+    /// </summary>
+    public void RestartStepPhase() => accumulator = 0f;
+
     /// <summary>Draws the world through the main camera, then screen-space renderers, in sorting order.</summary>
     public void Draw(IDrawContext context)
     {

@@ -77,6 +77,23 @@ public sealed class FrameClockTests
     }
 
     [Fact]
+    public void A_restarted_step_phase_puts_the_next_step_a_whole_step_away()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Scene;
+        var input = default(InputFrame);
+        scene.Frame(0.015f, input);
+        Assert.Equal(0, scene.Time.FixedStepCount);
+
+        // 0.015 s gathered: another 0.015 s would step, but not after a restart.
+        scene.RestartStepPhase();
+        scene.Frame(0.015f, input);
+        Assert.Equal(0, scene.Time.FixedStepCount);
+        scene.Frame(0.005f, input);
+        Assert.Equal(1, scene.Time.FixedStepCount);
+    }
+
+    [Fact]
     public void Frame_start_services_act_before_the_frame_moves_time_or_runs_anything()
     {
         using var host = new HeadlessHost();

@@ -4,7 +4,7 @@ using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Input;
 using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
-using Stepwise.Game.UI;
+using Stepwise.Game.Services.Platform;
 using Stepwise.Game.Walking;
 using TethraMinigame;
 using ZorvikMinigame;
@@ -80,6 +80,57 @@ public sealed class AutoPlayTests
         var run = controller.currentLevel;
         Assert.True(run?.IsWin == true, $"rope level {level} not won by autoplay (lost: {run?.IsLose}, {run?.Player?.LoseReason})");
         Assert.Equal(headless.Time, (window.Frames - loaded + 1) / 60f, 3);
+    }
+
+    [Fact]
+    public void A_whole_rope_run_autoplays_every_level_on_its_replays_frame()
+    {
+        // Levels after the first load while the run goes on (at the end of a frame, at any physics phase); each must
+        // still play as its replay. The paced ad after each win is closed as soon as its X works.
+        var store = AssetStore.FindDefault();
+        using var window = new WindowRun(["--autoplay", "--tethra", "1"], null, seed: 5UL);
+        var controller = window.Scene.FindObjectOfType<TethraGameController>()!;
+        var ended = new List<(int Level, bool Won, float Seconds)>();
+        LevelTethra? current = null;
+        long loaded = 0;
+        window.RunUntil(() =>
+        {
+            if (AdOverlay.For(window.Scene) is { CanClose: true } ad)
+            {
+                ad.Close();
+            }
+
+            if (controller.currentLevel is not { } level)
+            {
+                return false;
+            }
+
+            if (!ReferenceEquals(level, current))
+            {
+                current = level;
+                loaded = window.Frames;
+            }
+
+            if ((level.IsWin || level.IsLose) && ended.Count < controller.currentLevelID)
+            {
+                // The first level loaded inside the game's first frame; later ones just before the frame that follows.
+                long frames = window.Frames - loaded + (ended.Count == 0 ? 1 : 0);
+                ended.Add((controller.currentLevelID, level.IsWin, frames / 60f));
+            }
+
+            return level.IsLose || ended.Count == 5;
+        }, 150f);
+
+        var expected = new List<(int, bool, float)>();
+        for (int n = 1; n <= 5; n++)
+        {
+            var script = TethraReplay.Shipped(store, n);
+            using var replay = new TethraRunner(n, store, script.seed);
+            var outcome = replay.Play(script);
+            expected.Add((n, outcome.Won, outcome.Time));
+        }
+
+        Assert.Equal(expected.Select(e => (e.Item1, e.Item2, MathF.Round(e.Item3, 3))), ended.Select(e => (e.Level, e.Won, MathF.Round(e.Seconds, 3))));
     }
 
     [Theory]

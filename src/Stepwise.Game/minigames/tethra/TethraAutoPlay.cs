@@ -8,7 +8,7 @@ namespace TethraMinigame;
 /// Plays the shipped replay of the rope level in play, as if a player pressed and released (the desktop's
 /// <c>--tethra N --autoplay</c>). Its finger moves where <see cref="TethraRunner"/> moves it: at the start of each
 /// game frame, before the frame's time, physics and updates, so on the window's fixed frames (FrameClock) the run is
-/// the replay's. Each loaded level starts its script from the beginning.
+/// the replay's. Each loaded level starts its script from the beginning, so a whole run of levels plays its proofs.
 /// </summary>
 public sealed class TethraAutoPlay : IFrameStartSystem
 {
@@ -43,22 +43,30 @@ public sealed class TethraAutoPlay : IFrameStartSystem
             level = current;
             int n = controller.currentLevelID;
             var script = Load(scene, n);
-            if (script is not null && preparedLevel != n)
-            {
-                scene.Random.Reseed((ulong)script.seed);
-            }
-
+            bool first = preparedLevel == n;
             preparedLevel = 0;
-            touch = script is null ? null : new ScriptedTouch(script);
-            if (touch is null)
+            if (script is null)
             {
+                touch = null;
                 return;
             }
 
-            controller.Touch = touch;
+            touch = new ScriptedTouch(script);
 
-            // The level loaded during the frame before (its first, as the runner counts): that frame's finger is past.
-            touch.Advance(HeadlessHost.FrameTime);
+            controller.Touch = touch;
+            if (first)
+            {
+                // The playtest's level loaded at the start of the game's first frame, which was its first frame as
+                // the runner counts: that frame's finger is past.
+                touch.Advance(HeadlessHost.FrameTime);
+            }
+            else
+            {
+                // A level the run moved on to loaded at the end of the last frame: this frame is its first. It
+                // starts as the runner's fresh scene does, with the script's seed and a new physics step phase.
+                scene.Random.Reseed((ulong)script.seed);
+                scene.RestartStepPhase();
+            }
         }
 
         touch?.Advance(HeadlessHost.FrameTime);
