@@ -29,6 +29,7 @@ public sealed class PressurePlate : Component
     private Vector2 from;
     private float moved = -1f;
     private int touching;
+    private Player? toucher;
 
     /// <summary>The walker has stepped on it (the target is on its way or there).</summary>
     public bool IsPressed => moved >= 0f;
@@ -40,6 +41,13 @@ public sealed class PressurePlate : Component
         if (collision.Tag != "Player")
         {
             return;
+        }
+
+        // A revive swaps the walker for a fresh one; the old one's parts left without saying so.
+        if (LevelLink.Walker != toucher)
+        {
+            toucher = LevelLink.Walker;
+            touching = 0;
         }
 
         touching++;
@@ -65,7 +73,7 @@ public sealed class PressurePlate : Component
 
     protected override void OnCollisionExit(Collision2D collision)
     {
-        if (collision.Tag != "Player" || touching == 0)
+        if (collision.Tag != "Player" || touching == 0 || LevelLink.Walker != toucher)
         {
             return;
         }
