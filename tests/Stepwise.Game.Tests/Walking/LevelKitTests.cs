@@ -42,6 +42,7 @@ public sealed class LevelKitTests
         { "Round", 3 },
         { "Sensor", 3 },
         { "SwichImage", 3 },
+        { "Compress", 3 },
     };
 
     [Theory]
