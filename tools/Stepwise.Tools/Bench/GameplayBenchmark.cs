@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Hosting;
@@ -24,12 +23,15 @@ public sealed class GameplayBenchmark : IBenchmark
     private const int TimedFrames = 2000;
 
     /// <summary>
-    /// The levels whose frames are timed: the busiest of each game. A game with levels of its own adds a line here
-    /// with its name, how to open it and what the finger does at each moment.
+    /// The levels whose frames are timed: the busiest of each game, each over frames that are all in play (level
+    /// 50's replay wins after 52 s, the long-arm level 5's after about 10 s, the rope level 5's after about 24 s).
+    /// A game with levels of its own adds a line here with its name, its launch flags and how long it plays.
     /// </summary>
     private static readonly GameplayLevel[] Levels =
     [
         Walking(50),
+        AutoPlayed("Zorvik_5", warmup: 60, timed: 480, "--zorvik", "5"),
+        AutoPlayed("Tethra_5", warmup: 240, timed: 1080, "--tethra", "5"),
     ];
 
     /// <summary>Screens whose steady frames must make no garbage (names from the screen catalog).</summary>
@@ -69,43 +71,26 @@ public sealed class GameplayBenchmark : IBenchmark
         foreach (var (name, screen) in Screens)
         {
             using var host = StartGame(new GameLaunchOptions { Headless = true, Screen = screen }, seed: 1);
-            Garbage(report, name, FrameBytes(host, static (_, _) => { }, 0f, WarmupFrames));
+            Garbage(report, name, FrameBytes(host, WarmupFrames));
         }
 
         Memory(report);
         Simulation(report);
     }
 
-    /// <summary>A walking level driven by its shipped replay: the finger held over the level as the script says.</summary>
-    private static GameplayLevel Walking(int n)
-    {
-        var script = ReplayFiles.Shipped(n);
-        var spot = new Vector2(540f, 1100f);
-        return new GameplayLevel(
-            "Level_" + n,
-            () => StartGame(new GameLaunchOptions { Headless = true, Level = n }, script.seed),
-            (host, time) =>
-            {
-                bool down = false;
-                foreach (var p in script.presses)
-                {
-                    if (time >= p[0] && time < p[1])
-                    {
-                        down = true;
-                        break;
-                    }
-                }
+    /// <summary>
+    /// A level opened from the command line as a player would playtest it, played by the game's own --autoplay
+    /// (the shipped replay, fed in on the physics step clock where the replays were proved): every timed frame is
+    /// in play, not in a loss the pointer's timing would otherwise drift into.
+    /// </summary>
+    private static GameplayLevel AutoPlayed(string name, int warmup, int timed, params string[] extra) =>
+        new(name, () => StartGame(LaunchOf(name, extra), seed: 1), warmup, timed);
 
-                if (down)
-                {
-                    host.Press(spot);
-                }
-                else
-                {
-                    host.Release();
-                }
-            });
-    }
+    private static GameplayLevel Walking(int n) => AutoPlayed("Level_" + n, WarmupFrames, TimedFrames);
+
+    private static GameLaunchOptions LaunchOf(string name, string[] extra) => name.StartsWith("Level_", StringComparison.Ordinal)
+        ? new GameLaunchOptions { Headless = true, Level = int.Parse(name.AsSpan("Level_".Length), System.Globalization.CultureInfo.InvariantCulture), Extra = ["--autoplay", .. extra] }
+        : new GameLaunchOptions { Headless = true, Extra = [.. extra, "--autoplay"] };
 
     private static HeadlessHost StartGame(GameLaunchOptions options, int seed)
     {
@@ -128,30 +113,29 @@ public sealed class GameplayBenchmark : IBenchmark
         using (var first = level.Start())
         {
             var warmList = new DrawList();
-            float warmTime = 0f;
-            for (int i = 0; i < WarmupFrames + TimedFrames + 600; i++)
+            for (int i = 0; i < level.Warmup + level.Timed + 600; i++)
             {
-                Frame(first, level, warmList, ref warmTime);
+                Frame(first, warmList);
             }
         }
 
         using var host = level.Start();
         var list = new DrawList();
-        float time = 0f;
-        for (int i = 0; i < WarmupFrames; i++)
+        for (int i = 0; i < level.Warmup; i++)
         {
-            Frame(host, level, list, ref time);
+            Frame(host, list);
         }
 
-        // The garbage is counted over the same frames, all of them in play (level 50's replay wins after 52 s).
-        var samples = new double[TimedFrames];
+        // The garbage is counted over the same frames, all of them in play.
+        int timed = level.Timed;
+        var samples = new double[timed];
         long garbage = 0;
         int allocating = 0;
-        for (int i = 0; i < TimedFrames; i++)
+        for (int i = 0; i < timed; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            Frame(host, level, list, ref time);
+            Frame(host, list);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long made = GC.GetAllocatedBytesForCurrentThread() - bytes;
             garbage += made;
@@ -159,31 +143,28 @@ public sealed class GameplayBenchmark : IBenchmark
         }
 
         Array.Sort(samples);
-        report.Figure($"gameplay frame p50 ({level.Name})", samples[TimedFrames / 2], "ms", 3);
-        report.Figure($"gameplay frame p99 ({level.Name})", samples[(TimedFrames * 99) / 100], "ms", 3);
-        Garbage(report, level.Name, new FrameGarbage(garbage / (double)TimedFrames, allocating, TimedFrames));
+        report.Figure($"gameplay frame p50 ({level.Name})", samples[timed / 2], "ms", 3);
+        report.Figure($"gameplay frame p99 ({level.Name})", samples[(timed * 99) / 100], "ms", 3);
+        Garbage(report, level.Name, new FrameGarbage(garbage / (double)timed, allocating, timed));
         report.Figure($"gameplay triangles ({level.Name})", list.TriangleCount, "triangles");
         report.Figure($"gameplay culled renderers ({level.Name})", host.Scene.CulledLastFrame, "renderers");
     }
 
-    private static void Frame(HeadlessHost host, GameplayLevel level, DrawList list, ref float time)
+    private static void Frame(HeadlessHost host, DrawList list)
     {
-        level.Drive(host, time);
         host.Step();
-        time += HeadlessHost.FrameTime;
         list.Clear();
         host.Draw(list);
     }
 
     /// <summary>Managed bytes per frame (update and tessellation) on this thread, after <paramref name="warmup"/> frames.</summary>
-    private static FrameGarbage FrameBytes(HeadlessHost host, Action<HeadlessHost, float> drive, float time, int warmup)
+    private static FrameGarbage FrameBytes(HeadlessHost host, int warmup)
     {
         const int Count = 1000;
         var list = new DrawList();
-        var level = new GameplayLevel(string.Empty, () => host, drive);
         for (int i = 0; i < warmup; i++)
         {
-            Frame(host, level, list, ref time);
+            Frame(host, list);
         }
 
         long total = 0;
@@ -191,7 +172,7 @@ public sealed class GameplayBenchmark : IBenchmark
         for (int i = 0; i < Count; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Frame(host, level, list, ref time);
+            Frame(host, list);
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
             total += made;
             allocating += made > 0 ? 1 : 0;
@@ -315,6 +296,6 @@ public sealed class GameplayBenchmark : IBenchmark
         report.Note(string.Create(inv, $"slowest level: Level_{speeds[0].Level}; fastest: Level_{speeds[^1].Level} at {speeds[^1].Speed:0}x"));
     }
 
-    /// <summary>One level to time: its name in the figures, how the game opens on it, and the input at each moment.</summary>
-    private sealed record GameplayLevel(string Name, Func<HeadlessHost> Start, Action<HeadlessHost, float> Drive);
+    /// <summary>One level to time: its name in the figures, how the game opens on it, and its warm-up and timed frames.</summary>
+    private sealed record GameplayLevel(string Name, Func<HeadlessHost> Start, int Warmup, int Timed);
 }
