@@ -45,11 +45,27 @@ public abstract class Collider2D : Component
         get => _isTrigger;
         set
         {
+            bool wasTrigger = _isTrigger;
             _isTrigger = value;
             foreach (var f in fixtures)
             {
                 f.IsSensor = value;
             }
+
+            // A trigger pair nobody listened to was never paired; now that it pushes, it must be.
+            if (wasTrigger && !value)
+            {
+                Repair();
+            }
+        }
+    }
+
+    /// <summary>Has the physics world pair this collider's fixtures again.</summary>
+    internal void Repair()
+    {
+        if (fixtures.Count > 0)
+        {
+            world?.RunOrDefer(() => world?.Repair(fixtures));
         }
     }
 

@@ -51,6 +51,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
     private readonly RayCastReportFixtureDelegate rayAll;
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly QueryReportFixtureDelegate circleQuery;
+    private readonly CollisionFilterDelegate pairFilter;
     private readonly CircleShape queryCircle = new(1f, 1f);
     private SolverIterations iterations;
     private ContactEvent[] events = new ContactEvent[64];
@@ -73,6 +74,8 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         world = new World(new AVector2(0f, -9.81f));
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
+        pairFilter = ShouldPair;
+        world.ContactManager.ContactFilter = pairFilter;
         iterations = new SolverIterations { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
         Array.Fill(layerCollisionMasks, AllLayers);
         rayFirst = ReportFirst;
@@ -540,6 +543,55 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
 
             var j = breakable[i];
             j.CheckBreak(invDt);
+        }
+    }
+
+    /// <summary>
+    /// Aether asks this before it makes a contact of two overlapping fixtures. A trigger pair that no component on
+    /// either side listens to gets none: Aether's overlap test of a trigger contact copies both shapes into new
+    /// arrays on every step (a rope of trigger links lying on the ground made garbage all level long), and nothing
+    /// would hear what it found. Trigger contacts push nothing apart and join no island, so the solver and the
+    /// order of the other contacts stay as they were.
+    /// </summary>
+    private static bool ShouldPair(Fixture a, Fixture b) =>
+        (!a.IsSensor && !b.IsSensor)
+        || a.Tag is not Collider2D ca
+        || b.Tag is not Collider2D cb
+        || TriggerHearing.Hears(ca)
+        || TriggerHearing.Hears(cb);
+
+    /// <summary>
+    /// Asks Aether to pair <paramref name="collider"/>'s fixtures again (a pair left out by <see cref="ShouldPair"/>
+    /// may count now: a listener was added, or the collider stopped being a trigger).
+    /// </summary>
+    internal void Repair(IReadOnlyList<Fixture> fixtures)
+    {
+        var broadPhase = world.ContactManager.BroadPhase;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            if (f.Body?.World != world)
+            {
+                continue;
+            }
+
+            foreach (var proxy in f.Proxies)
+            {
+                broadPhase.TouchProxy(proxy.ProxyId);
+            }
+        }
+    }
+
+    /// <summary>A component that listens to triggers was added to a live object: its colliders are paired again.</summary>
+    internal void TriggerListenerAdded(GameObject obj)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.GameObjectOrNull == obj || c.attachedRigidbody?.GameObjectOrNull == obj)
+            {
+                c.Repair();
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Stepwise.Engine.Physics;
+
 namespace Stepwise.Engine.Scenes;
 
 /// <summary>
@@ -78,6 +80,11 @@ public sealed class GameObject
         if (ActiveInHierarchy)
         {
             Scene.Lifecycle.Activate(component);
+            if (TriggerHearing.Hears(component.GetType()))
+            {
+                // The physics world leaves out trigger pairs nobody listens to; this object's may count now.
+                Scene.FindService<PhysicsWorld>()?.TriggerListenerAdded(this);
+            }
         }
 
         return component;

@@ -108,19 +108,19 @@ public sealed class GameplayBenchmark : IBenchmark
 
     private static void Frames(BenchReport report, GameplayLevel level)
     {
-        // Warmed up first: one whole play of the level in this process, so every popup, effect and kept drawing it
-        // shows has appeared once (their first appearance sizes buffers that are kept from then on).
+        // Warmed up first: one whole play of the level in another game instance of this process, as a player has
+        // played before; what it leaves behind (kept drawings' pooled arrays) is what a later play finds. The same
+        // draw list throughout, as the window keeps one: its buffers have grown to the level's size.
+        var list = new DrawList();
         using (var first = level.Start())
         {
-            var warmList = new DrawList();
             for (int i = 0; i < level.Warmup + level.Timed + 600; i++)
             {
-                Frame(first, warmList);
+                Frame(first, list);
             }
         }
 
         using var host = level.Start();
-        var list = new DrawList();
         for (int i = 0; i < level.Warmup; i++)
         {
             Frame(host, list);
