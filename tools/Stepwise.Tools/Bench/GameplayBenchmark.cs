@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Hosting;
+using Stepwise.Engine.Physics;
 using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game;
@@ -30,6 +31,7 @@ public sealed class GameplayBenchmark : IBenchmark
     private static readonly GameplayLevel[] Levels =
     [
         Walking(50),
+        WithOffscreenBoxes(Walking(50), 1000),
         AutoPlayed("Zorvik_5", warmup: 60, timed: 480, "--zorvik", "5"),
         AutoPlayed("Tethra_5", warmup: 240, timed: 1080, "--tethra", "5"),
     ];
@@ -87,6 +89,34 @@ public sealed class GameplayBenchmark : IBenchmark
         new(name, () => StartGame(LaunchOf(name, extra), seed: 1), warmup, timed);
 
     private static GameplayLevel Walking(int n) => AutoPlayed("Level_" + n, WarmupFrames, TimedFrames);
+
+    /// <summary>
+    /// The level with <paramref name="count"/> more ground blocks (collider, static body, material, art) spread
+    /// along it far under the walk, where the camera never looks: frame time and heap should stay close to the
+    /// plain level's, since culled renderers are not drawn and static bodies nobody nears cost the physics nothing.
+    /// </summary>
+    private static GameplayLevel WithOffscreenBoxes(GameplayLevel level, int count) => level with
+    {
+        Name = level.Name + " + " + count.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " off-screen boxes",
+        Start = () =>
+        {
+            var host = level.Start();
+            var root = GameController.Existing!.CurrentLevelObject!.Transform;
+            for (int i = 0; i < count; i++)
+            {
+                var box = host.Scene.CreateObject("OffscreenGround_" + i, root);
+                box.Tag = "Ground";
+                box.Transform.Position = new System.Numerics.Vector2(i % 100, -40f - (i / 100 * 3f));
+                var size = new System.Numerics.Vector2(0.8f, 2f);
+                box.AddComponent<BoxCollider2D>().size = size;
+                box.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+                box.AddComponent<Platform>().platformType = PlatformType.Grass;
+                box.AddComponent<GroundRenderer>().size = size;
+            }
+
+            return host;
+        },
+    };
 
     private static GameLaunchOptions LaunchOf(string name, string[] extra) => name.StartsWith("Level_", StringComparison.Ordinal)
         ? new GameLaunchOptions { Headless = true, Level = int.Parse(name.AsSpan("Level_".Length), System.Globalization.CultureInfo.InvariantCulture), Extra = ["--autoplay", .. extra] }
@@ -147,6 +177,7 @@ public sealed class GameplayBenchmark : IBenchmark
         report.Figure($"gameplay frame p99 ({level.Name})", samples[(timed * 99) / 100], "ms", 3);
         Garbage(report, level.Name, new FrameGarbage(garbage / (double)timed, allocating, timed));
         report.Figure($"gameplay triangles ({level.Name})", list.TriangleCount, "triangles");
+        report.Figure($"gameplay managed heap ({level.Name})", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), "MB", 1);
         report.Figure($"gameplay culled renderers ({level.Name})", host.Scene.CulledLastFrame, "renderers");
     }
 
