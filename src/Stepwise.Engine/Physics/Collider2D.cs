@@ -52,9 +52,14 @@ public abstract class Collider2D : Component
                 f.IsSensor = value;
             }
 
-            // A trigger pair nobody listened to was never paired; now that it pushes, it must be.
+            // Trigger overlaps are kept by the world, not by Aether: made solid, the shapes need Aether's contacts.
             if (wasTrigger && !value)
             {
+                foreach (var f in fixtures)
+                {
+                    world?.Triggers.Forget(f, exit: false);
+                }
+
                 Repair();
             }
         }
@@ -221,6 +226,13 @@ public abstract class Collider2D : Component
             // Moves the broad-phase boxes to the new shapes without touching the body.
             var p = body.Position;
             body.SetTransformIgnoreContacts(ref p, body.Rotation);
+            foreach (var f in fixtures)
+            {
+                world.Triggers.Reshaped(f);
+            }
+
+            world.Triggers.Placed(fixtures);
+
             WakeTouching(body);
             return;
         }
@@ -242,6 +254,8 @@ public abstract class Collider2D : Component
             f.CollisionCategories = (Category)(1 << layer);
             f.CollidesWith = (Category)world.CollisionMaskOf(layer);
         }
+
+        world.Triggers.Placed(fixtures);
     }
 
     internal void Reattach()
@@ -270,6 +284,7 @@ public abstract class Collider2D : Component
 
         staticDirty = false;
         ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+        world?.Triggers.Placed(fixtures);
     }
 
     private void Attach()
@@ -364,6 +379,7 @@ public abstract class Collider2D : Component
         {
             staticDirty = false;
             ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+            world?.Triggers.Placed(fixtures);
         }
         else if (ToBodyMatrix() != builtToBody)
         {
@@ -435,13 +451,15 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Wakes whatever rests on <paramref name="b"/>: a sleeping body would not notice its support change.</summary>
-    private static void WakeTouching(Body b)
+    private void WakeTouching(Body b)
     {
         b.Awake = true;
         for (var edge = b.ContactList; edge is not null; edge = edge.Next)
         {
             edge.Other.Awake = true;
         }
+
+        world?.Triggers.WakeOthers(b);
     }
 
     private void DestroyFixtures()

@@ -76,6 +76,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         world.ContactManager.EndContact = OnEndContact;
         pairFilter = ShouldPair;
         world.ContactManager.ContactFilter = pairFilter;
+        Triggers = new TriggerContacts(this, world);
         iterations = new SolverIterations { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
         Array.Fill(layerCollisionMasks, AllLayers);
         rayFirst = ReportFirst;
@@ -193,10 +194,16 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         PushStaticTransforms();
         RunPreSteps(dt);
 
+        // Trigger overlaps are tested where Aether tests its contacts, at the start of the step. Pairs are found
+        // where Aether finds new ones: at the end of a step, and for shapes added or moved since (Aether looks
+        // when a body is placed or made), before the test.
+        Triggers.Search(colliders);
+        Triggers.Update();
         stepping = true;
         try
         {
             world.Step(dt, ref iterations);
+            Triggers.Search(colliders);
 
             // This overload of Step leaves the forces in place, whatever Settings.AutoClearForces says.
             world.ClearForces();
@@ -366,6 +373,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
 
     public void Dispose()
     {
+        Triggers.Clear();
         world.Clear();
         bodies.Clear();
         aetherBodies.Clear();
@@ -546,24 +554,13 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         }
     }
 
-    /// <summary>
-    /// Aether asks this before it makes a contact of two overlapping fixtures. A trigger pair that no component on
-    /// either side listens to gets none: Aether's overlap test of a trigger contact copies both shapes into new
-    /// arrays on every step (a rope of trigger links lying on the ground made garbage all level long), and nothing
-    /// would hear what it found. Trigger contacts push nothing apart and join no island, so the solver and the
-    /// order of the other contacts stay as they were.
-    /// </summary>
-    private static bool ShouldPair(Fixture a, Fixture b) =>
-        (!a.IsSensor && !b.IsSensor)
-        || a.Tag is not Collider2D ca
-        || b.Tag is not Collider2D cb
-        || TriggerHearing.Hears(ca)
-        || TriggerHearing.Hears(cb);
+    /// <summary>Aether asks this before it makes a contact: trigger pairs of our colliders are kept by <see cref="Triggers"/>.</summary>
+    private static bool ShouldPair(Fixture a, Fixture b) => !TriggerContacts.Owns(a, b);
 
-    /// <summary>
-    /// Asks Aether to pair <paramref name="collider"/>'s fixtures again (a pair left out by <see cref="ShouldPair"/>
-    /// may count now: a listener was added, or the collider stopped being a trigger).
-    /// </summary>
+    /// <summary>The trigger overlaps, kept beside Aether's contacts.</summary>
+    internal TriggerContacts Triggers { get; }
+
+    /// <summary>Asks Aether to pair <paramref name="fixtures"/> again (a trigger made solid needs contacts of Aether's).</summary>
     internal void Repair(IReadOnlyList<Fixture> fixtures)
     {
         var broadPhase = world.ContactManager.BroadPhase;
@@ -575,24 +572,28 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
                 continue;
             }
 
-            foreach (var proxy in f.Proxies)
+            for (int p = 0; p < f.ProxyCount; p++)
             {
-                broadPhase.TouchProxy(proxy.ProxyId);
+                broadPhase.TouchProxy(f.Proxies[p].ProxyId);
             }
         }
     }
 
-    /// <summary>A component that listens to triggers was added to a live object: its colliders are paired again.</summary>
-    internal void TriggerListenerAdded(GameObject obj)
+    /// <summary>A trigger overlap began or ended (told after the step, with the collisions, in the order recorded).</summary>
+    internal void RecordTrigger(Fixture a, Fixture b, bool begin)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        if (eventCount == events.Length)
         {
-            var c = colliders[i];
-            if (c.GameObjectOrNull == obj || c.attachedRigidbody?.GameObjectOrNull == obj)
-            {
-                c.Repair();
-            }
+            Array.Resize(ref events, events.Length * 2);
         }
+
+        ref var e = ref events[eventCount++];
+        e.A = a;
+        e.B = b;
+        e.Begin = begin;
+        e.PointCount = 0;
+        e.Normal = default;
+        e.RelativeVelocity = default;
     }
 
     private bool OnBeginContact(Contact contact)

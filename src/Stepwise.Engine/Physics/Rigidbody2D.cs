@@ -504,6 +504,7 @@ public sealed class Rigidbody2D : Component
         transformDirty = false;
         var p = Transform.Position;
         body.SetTransform(p.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+        PlaceColliders();
         body.Awake = true;
         MoveFreezePoint(p);
     }
@@ -706,9 +707,26 @@ public sealed class Rigidbody2D : Component
             return;
         }
 
-        body.BodyType = ToAether(_bodyType);
+        var type = ToAether(_bodyType);
+        if (body.BodyType != type)
+        {
+            // Aether drops a body's contacts when its type changes and looks for them again.
+            world?.Triggers.Forget(body);
+            body.BodyType = type;
+            PlaceColliders();
+        }
+
         ApplyMass();
         RebuildFreeze();
+    }
+
+    /// <summary>The trigger search looks round this body's shapes next time (Aether does when it places a body).</summary>
+    private void PlaceColliders()
+    {
+        for (int i = 0; i < attached.Count; i++)
+        {
+            world?.Triggers.Placed(attached[i].AetherFixtures);
+        }
     }
 
     private void ApplyConstraints()
@@ -724,6 +742,14 @@ public sealed class Rigidbody2D : Component
         if (body is not null)
         {
             body.Enabled = _simulated && IsActiveAndEnabled;
+            if (!body.Enabled)
+            {
+                world?.Triggers.Forget(body);
+            }
+            else
+            {
+                PlaceColliders();
+            }
         }
     }
 
@@ -731,6 +757,7 @@ public sealed class Rigidbody2D : Component
     {
         if (body is not null)
         {
+            world?.Triggers.Forget(body);
             body.Enabled = false;
         }
     }

@@ -1,5 +1,3 @@
-using Stepwise.Engine.Physics;
-
 namespace Stepwise.Engine.Scenes;
 
 /// <summary>
@@ -80,11 +78,6 @@ public sealed class GameObject
         if (ActiveInHierarchy)
         {
             Scene.Lifecycle.Activate(component);
-            if (TriggerHearing.Hears(component.GetType()))
-            {
-                // The physics world leaves out trigger pairs nobody listens to; this object's may count now.
-                Scene.FindService<PhysicsWorld>()?.TriggerListenerAdded(this);
-            }
         }
 
         return component;

@@ -73,7 +73,7 @@ public sealed class LevelDrawingTests
     public void Steady_frames_of_the_busiest_level_played_and_drawn_make_no_garbage()
     {
         // From 10 s on, the level's rope of trigger links swings over the ground and by the walker: Aether's overlap
-        // test of such pairs made garbage on every step until pairs nobody listens to stopped being made.
+        // test of trigger contacts made garbage on every step until the world kept trigger overlaps itself.
         using var run = Busiest(out var script, until: 10f);
         var list = new DrawList();
         var presses = script.presses;

@@ -217,7 +217,7 @@ public sealed class GameplayBenchmark : IBenchmark
         report.Figure($"gameplay allocation ({name})", g.BytesPerFrame, "B/frame", 0);
         if (g.Allocating > 0)
         {
-            report.Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}: {g.Allocating} of {g.Frames} frames allocated (events such as ad refreshes and physics sensor overlaps), the others none"));
+            report.Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}: {g.Allocating} of {g.Frames} frames allocated (events: a tween or animation started, an object made, an ad refreshed), the others none"));
         }
     }
 
