@@ -580,7 +580,9 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
     }
 
     /// <summary>A trigger overlap began or ended (told after the step, with the collisions, in the order recorded).</summary>
-    internal void RecordTrigger(Fixture a, Fixture b, bool begin)
+    internal void RecordTrigger(Fixture a, Fixture b, bool begin) => NextEvent(a, b, begin);
+
+    private ref ContactEvent NextEvent(Fixture a, Fixture b, bool begin)
     {
         if (eventCount == events.Length)
         {
@@ -594,6 +596,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         e.PointCount = 0;
         e.Normal = default;
         e.RelativeVelocity = default;
+        return ref e;
     }
 
     private bool OnBeginContact(Contact contact)
@@ -611,18 +614,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
             return;
         }
 
-        if (eventCount == events.Length)
-        {
-            Array.Resize(ref events, events.Length * 2);
-        }
-
-        ref var e = ref events[eventCount++];
-        e.A = contact.FixtureA;
-        e.B = contact.FixtureB;
-        e.Begin = begin;
-        e.PointCount = 0;
-        e.Normal = default;
-        e.RelativeVelocity = default;
+        ref var e = ref NextEvent(contact.FixtureA, contact.FixtureB, begin);
         if (!begin || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
         {
             return;
