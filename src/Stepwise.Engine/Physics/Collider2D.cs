@@ -25,6 +25,9 @@ public abstract class Collider2D : Component
     [DataField] private short _collisionGroup;
 
     private readonly List<Fixture> fixtures = new();
+
+    /// <summary>The fat boxes of <see cref="fixtures"/> as the world's trigger search last saw them.</summary>
+    internal TriggerContacts.SeenBox[] SeenBoxes { get; set; } = [];
     private PhysicsWorld? world;
     private Body? body;
     private Body? ownStaticBody;
@@ -50,6 +53,11 @@ public abstract class Collider2D : Component
             foreach (var f in fixtures)
             {
                 f.IsSensor = value;
+            }
+
+            if (!wasTrigger && value)
+            {
+                world?.Triggers.Placed(fixtures);
             }
 
             // Trigger overlaps are kept by the world, not by Aether: made solid, the shapes need Aether's contacts.
@@ -134,6 +142,11 @@ public abstract class Collider2D : Component
             foreach (var f in fixtures)
             {
                 f.CollisionGroup = value;
+            }
+
+            foreach (var f in fixtures)
+            {
+                world?.Triggers.Refilter(f);
             }
         }
     }
@@ -256,6 +269,10 @@ public abstract class Collider2D : Component
         }
 
         world.Triggers.Placed(fixtures);
+        foreach (var f in fixtures)
+        {
+            world.Triggers.Refilter(f);
+        }
     }
 
     internal void Reattach()

@@ -195,15 +195,15 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         RunPreSteps(dt);
 
         // Trigger overlaps are tested where Aether tests its contacts, at the start of the step. Pairs are found
-        // where Aether finds new ones: at the end of a step, and for shapes added or moved since (Aether looks
+        // where Aether finds new ones: at the end of a step, and for shapes added or placed since (Aether looks
         // when a body is placed or made), before the test.
-        Triggers.Search(colliders);
+        Triggers.Search(colliders, afterStep: false);
         Triggers.Update();
         stepping = true;
         try
         {
             world.Step(dt, ref iterations);
-            Triggers.Search(colliders);
+            Triggers.Search(colliders, afterStep: true);
 
             // This overload of Step leaves the forces in place, whatever Settings.AutoClearForces says.
             world.ClearForces();
@@ -400,7 +400,14 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         }
     }
 
-    internal void AddJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint) => world.Add(joint);
+    internal void AddJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint)
+    {
+        world.Add(joint);
+        if (!joint.CollideConnected)
+        {
+            Triggers.Refilter(joint.BodyA, joint.BodyB);
+        }
+    }
 
     internal void RemoveJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint)
     {

@@ -2,6 +2,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Stepwise.Engine.Physics;
 
@@ -24,9 +25,11 @@ internal sealed class TriggerContacts
     private readonly BroadPhaseQueryCallback collect;
     private readonly Dictionary<Fixture, DistanceProxy[]> shapes = new();
     private readonly HashSet<long> known = new();
-    private readonly Dictionary<Fixture, SeenBox[]> seen = new();
     private readonly List<Fixture> fresh = new();
+    private readonly List<Fixture> moved = new();
+    private readonly List<(int Proxy, AABB Box)> triggerBoxes = new();
     private bool querySensor;
+    private bool anyTriggers;
     private Pair[] pairs = new Pair[64];
     private int count;
     private Candidate[] found = new Candidate[64];
@@ -56,28 +59,42 @@ internal sealed class TriggerContacts
 
     /// <summary>
     /// Finds the trigger pairs whose fat boxes have come to overlap (Aether's search for new contacts). As Aether
-    /// does, only boxes that changed are looked round: shapes just added, shapes placed anew, and triggers and
-    /// moving bodies' shapes whose fat box moved since the last search (a static solid's box moves only when placed).
+    /// does, only boxes that changed are looked round: shapes just added or placed anew (before a step), and after
+    /// a step the shapes whose fat box the step moved. With no trigger in the world, only new shapes are looked at.
     /// </summary>
-    public void Search(IReadOnlyList<Collider2D> colliders)
+    public void Search(IReadOnlyList<Collider2D> colliders, bool afterStep)
     {
         foundCount = 0;
-        for (int c = 0; c < colliders.Count; c++)
+        if (afterStep && anyTriggers)
         {
-            var fixtures = colliders[c].AetherFixtures;
-            for (int f = 0; f < fixtures.Count; f++)
+            // First the triggers' boxes and the moved shapes; then each moved trigger looks round the whole tree,
+            // and each moved solid only at the triggers' boxes (the only ones it could pair with).
+            anyTriggers = false;
+            triggerBoxes.Clear();
+            moved.Clear();
+            for (int c = 0; c < colliders.Count; c++)
             {
-                var fixture = fixtures[f];
-                var body = fixture.Body;
-                if (body?.World == world && (fixture.IsSensor || body.BodyType != BodyType.Static))
+                LookIfMoved(colliders[c]);
+            }
+
+            for (int i = 0; i < moved.Count; i++)
+            {
+                if (moved[i].IsSensor)
                 {
-                    LookIfMoved(fixture);
+                    LookRound(moved[i]);
+                }
+                else
+                {
+                    LookAtTriggers(moved[i]);
                 }
             }
+
+            moved.Clear();
         }
 
         for (int i = 0; i < fresh.Count; i++)
         {
+            anyTriggers |= fresh[i].IsSensor;
             LookRound(fresh[i]);
         }
 
@@ -104,23 +121,70 @@ internal sealed class TriggerContacts
         }
     }
 
-    private void LookIfMoved(Fixture fixture)
+    /// <summary>Compares each trigger's and moving shape's fat box with the one last seen; looks round those that moved.</summary>
+    private void LookIfMoved(Collider2D collider)
+    {
+        var fixtures = collider.AetherFixtures;
+        var broadPhase = BroadPhase;
+        for (int f = 0; f < fixtures.Count; f++)
+        {
+            var fixture = fixtures[f];
+            var body = fixture.Body;
+            if (body?.World != world || (!fixture.IsSensor && body.BodyType == BodyType.Static))
+            {
+                continue;
+            }
+
+            if (fixture.IsSensor)
+            {
+                anyTriggers = true;
+                for (int p = 0; p < fixture.ProxyCount; p++)
+                {
+                    int id = fixture.Proxies[p].ProxyId;
+                    broadPhase.GetFatAABB(id, out var fat);
+                    triggerBoxes.Add((id, fat));
+                }
+            }
+
+            if (fixture.ProxyCount != 1)
+            {
+                moved.Add(fixture);
+                continue;
+            }
+
+            if (collider.SeenBoxes.Length != fixtures.Count)
+            {
+                collider.SeenBoxes = new SeenBox[fixtures.Count];
+            }
+
+            int proxy = fixture.Proxies[0].ProxyId;
+            broadPhase.GetFatAABB(proxy, out var box);
+            ref var seen = ref collider.SeenBoxes[f];
+            if (seen.Proxy != proxy || seen.Low != box.LowerBound || seen.High != box.UpperBound || seen.Fixture != fixture)
+            {
+                seen = new SeenBox(fixture, proxy, box.LowerBound, box.UpperBound);
+                moved.Add(fixture);
+            }
+        }
+    }
+
+    /// <summary>A moved solid's box against the triggers' boxes: what a look round the tree would find for it.</summary>
+    private void LookAtTriggers(Fixture fixture)
     {
         var broadPhase = BroadPhase;
-        if (!seen.TryGetValue(fixture, out var boxes) || boxes.Length != fixture.ProxyCount)
+        queryBody = fixture.Body;
+        querySensor = false;
+        for (int p = 0; p < fixture.ProxyCount; p++)
         {
-            LookRound(fixture);
-            return;
-        }
-
-        for (int p = 0; p < boxes.Length; p++)
-        {
-            int proxy = fixture.Proxies[p].ProxyId;
-            broadPhase.GetFatAABB(proxy, out var box);
-            if (boxes[p].Proxy != proxy || boxes[p].Box.LowerBound != box.LowerBound || boxes[p].Box.UpperBound != box.UpperBound)
+            queryProxy = fixture.Proxies[p].ProxyId;
+            broadPhase.GetFatAABB(queryProxy, out var box);
+            for (int t = 0; t < triggerBoxes.Count; t++)
             {
-                LookRound(fixture);
-                return;
+                var (id, fat) = triggerBoxes[t];
+                if (AABB.TestOverlap(ref box, ref fat))
+                {
+                    Collect(id);
+                }
             }
         }
     }
@@ -134,19 +198,12 @@ internal sealed class TriggerContacts
         }
 
         var broadPhase = BroadPhase;
-        if (!seen.TryGetValue(fixture, out var boxes) || boxes.Length != fixture.ProxyCount)
-        {
-            boxes = new SeenBox[fixture.ProxyCount];
-            seen[fixture] = boxes;
-        }
-
         queryBody = body;
         querySensor = fixture.IsSensor;
-        for (int p = 0; p < boxes.Length; p++)
+        for (int p = 0; p < fixture.ProxyCount; p++)
         {
             queryProxy = fixture.Proxies[p].ProxyId;
             broadPhase.GetFatAABB(queryProxy, out var box);
-            boxes[p] = new SeenBox(queryProxy, box);
             broadPhase.Query(collect, ref box);
         }
     }
@@ -174,10 +231,15 @@ internal sealed class TriggerContacts
                 continue;
             }
 
-            if (!Passes(a, b))
+            // The pairing rules are asked again only after something they depend on changed, as Aether does.
+            if (p.Refilter)
             {
-                Drop(i--, exit: true);
-                continue;
+                p.Refilter = false;
+                if (!Passes(a, b))
+                {
+                    Drop(i--, exit: true);
+                    continue;
+                }
             }
 
             bool activeA = bodyA.Awake && bodyA.BodyType != BodyType.Static;
@@ -226,7 +288,26 @@ internal sealed class TriggerContacts
         }
 
         shapes.Remove(fixture);
-        seen.Remove(fixture);
+    }
+
+    /// <summary>The fixture's layers or collision group changed: its pairs' rules are asked again before the next test.</summary>
+    public void Refilter(Fixture fixture)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            pairs[i].Refilter |= pairs[i].A == fixture || pairs[i].B == fixture;
+        }
+    }
+
+    /// <summary>A joint now ties the two bodies: the rules of their pairs are asked again before the next test.</summary>
+    public void Refilter(Body? a, Body? b)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var pa = pairs[i].A.Body;
+            var pb = pairs[i].B.Body;
+            pairs[i].Refilter |= (pa == a && pb == b) || (pa == b && pb == a);
+        }
     }
 
     /// <summary>The fixture's shape was changed in place: its kept copy is made again.</summary>
@@ -255,7 +336,6 @@ internal sealed class TriggerContacts
         count = 0;
         known.Clear();
         shapes.Clear();
-        seen.Clear();
         fresh.Clear();
     }
 
@@ -405,7 +485,8 @@ internal sealed class TriggerContacts
         return kept[child];
     }
 
-    private readonly record struct SeenBox(int Proxy, AABB Box);
+    /// <summary>A shape's fat box as the last search saw it (kept on its collider, one per fixture).</summary>
+    internal readonly record struct SeenBox(Fixture? Fixture, int Proxy, AVector2 Low, AVector2 High);
 
     private struct Pair
     {
@@ -417,6 +498,7 @@ internal sealed class TriggerContacts
         public int ProxyB;
         public bool Touching;
         public long Key;
+        public bool Refilter;
     }
 
     private readonly record struct Candidate(int Low, int High) : IComparable<Candidate>
