@@ -244,7 +244,7 @@ public abstract class Collider2D : Component
                 world.Triggers.Reshaped(f);
             }
 
-            world.Triggers.Placed(fixtures);
+            world.Triggers.Moved(fixtures);
 
             WakeTouching(body);
             return;
@@ -301,7 +301,7 @@ public abstract class Collider2D : Component
 
         staticDirty = false;
         ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
-        world?.Triggers.Placed(fixtures);
+        world?.Triggers.Moved(fixtures);
     }
 
     private void Attach()
@@ -396,7 +396,7 @@ public abstract class Collider2D : Component
         {
             staticDirty = false;
             ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
-            world?.Triggers.Placed(fixtures);
+            world?.Triggers.Moved(fixtures);
         }
         else if (ToBodyMatrix() != builtToBody)
         {

@@ -504,7 +504,7 @@ public sealed class Rigidbody2D : Component
         transformDirty = false;
         var p = Transform.Position;
         body.SetTransform(p.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
-        PlaceColliders();
+        PlaceColliders(always: false);
         body.Awake = true;
         MoveFreezePoint(p);
     }
@@ -713,19 +713,29 @@ public sealed class Rigidbody2D : Component
             // Aether drops a body's contacts when its type changes and looks for them again.
             world?.Triggers.Forget(body);
             body.BodyType = type;
-            PlaceColliders();
+            PlaceColliders(always: true);
         }
 
         ApplyMass();
         RebuildFreeze();
     }
 
-    /// <summary>The trigger search looks round this body's shapes next time (Aether does when it places a body).</summary>
-    private void PlaceColliders()
+    /// <summary>
+    /// The trigger search looks round this body's shapes next time: always after a new type or switching on (Aether
+    /// pairs them again), after a teleport only where a fat box moved (as Aether's broad phase does).
+    /// </summary>
+    private void PlaceColliders(bool always)
     {
         for (int i = 0; i < attached.Count; i++)
         {
-            world?.Triggers.Placed(attached[i].AetherFixtures);
+            if (always)
+            {
+                world?.Triggers.Placed(attached[i].AetherFixtures);
+            }
+            else
+            {
+                world?.Triggers.Moved(attached[i].AetherFixtures);
+            }
         }
     }
 
@@ -748,7 +758,7 @@ public sealed class Rigidbody2D : Component
             }
             else
             {
-                PlaceColliders();
+                PlaceColliders(always: true);
             }
         }
     }

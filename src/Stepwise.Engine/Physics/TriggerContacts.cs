@@ -25,7 +25,7 @@ internal sealed class TriggerContacts
     private readonly BroadPhaseQueryCallback collect;
     private readonly Dictionary<Fixture, DistanceProxy[]> shapes = new();
     private readonly HashSet<long> known = new();
-    private readonly List<Fixture> fresh = new();
+    private readonly List<(Fixture Fixture, bool Always)> fresh = new();
     private readonly List<Fixture> moved = new();
     private readonly List<(int Proxy, AABB Box)> triggerBoxes = new();
     private bool querySensor;
@@ -45,7 +45,7 @@ internal sealed class TriggerContacts
 
         // A shape added is searched round before the next step, as Aether does; one taken away ends its overlaps
         // at once, as Aether ends its contacts.
-        world.FixtureAdded += (_, _, fixture) => fresh.Add(fixture);
+        world.FixtureAdded += (_, _, fixture) => fresh.Add((fixture, true));
         world.FixtureRemoved += (_, _, fixture) => Forget(fixture);
     }
 
@@ -94,8 +94,12 @@ internal sealed class TriggerContacts
 
         for (int i = 0; i < fresh.Count; i++)
         {
-            anyTriggers |= fresh[i].IsSensor;
-            LookRound(fresh[i]);
+            var (fixture, always) = fresh[i];
+            anyTriggers |= fixture.IsSensor;
+            if (always || MovedSinceSeen(fixture))
+            {
+                LookRound(fixture);
+            }
         }
 
         fresh.Clear();
@@ -112,13 +116,60 @@ internal sealed class TriggerContacts
         }
     }
 
-    /// <summary>Shapes placed anew (a teleport, a static block moved by its transform): searched round next time.</summary>
-    public void Placed(IReadOnlyList<Fixture> fixtures)
+    /// <summary>Shapes Aether pairs again whatever their boxes (a new type, switched on, new layers): searched round next time.</summary>
+    public void Placed(IReadOnlyList<Fixture> fixtures) => Queue(fixtures, always: true);
+
+    /// <summary>Shapes placed somewhere else (a teleport, a static block moved by its transform): searched round next time if their fat box moved.</summary>
+    public void Moved(IReadOnlyList<Fixture> fixtures) => Queue(fixtures, always: false);
+
+    private void Queue(IReadOnlyList<Fixture> fixtures, bool always)
     {
         for (int i = 0; i < fixtures.Count; i++)
         {
-            fresh.Add(fixtures[i]);
+            fresh.Add((fixtures[i], always));
         }
+    }
+
+    /// <summary>Whether the shape's fat box differs from the one its collider last saw (which it then remembers).</summary>
+    private bool MovedSinceSeen(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D collider || fixture.Body?.World != world || fixture.ProxyCount != 1)
+        {
+            return true;
+        }
+
+        var fixtures = collider.AetherFixtures;
+        int index = -1;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            if (fixtures[i] == fixture)
+            {
+                index = i;
+                break;
+            }
+        }
+
+        return index < 0 || Changed(collider, index, fixture);
+    }
+
+    private bool Changed(Collider2D collider, int index, Fixture fixture)
+    {
+        var fixtures = collider.AetherFixtures;
+        if (collider.SeenBoxes.Length != fixtures.Count)
+        {
+            collider.SeenBoxes = new SeenBox[fixtures.Count];
+        }
+
+        int proxy = fixture.Proxies[0].ProxyId;
+        BroadPhase.GetFatAABB(proxy, out var box);
+        ref var seen = ref collider.SeenBoxes[index];
+        if (seen.Proxy == proxy && seen.Low == box.LowerBound && seen.High == box.UpperBound && seen.Fixture == fixture)
+        {
+            return false;
+        }
+
+        seen = new SeenBox(fixture, proxy, box.LowerBound, box.UpperBound);
+        return true;
     }
 
     /// <summary>Compares each trigger's and moving shape's fat box with the one last seen; looks round those that moved.</summary>
@@ -152,17 +203,8 @@ internal sealed class TriggerContacts
                 continue;
             }
 
-            if (collider.SeenBoxes.Length != fixtures.Count)
+            if (Changed(collider, f, fixture))
             {
-                collider.SeenBoxes = new SeenBox[fixtures.Count];
-            }
-
-            int proxy = fixture.Proxies[0].ProxyId;
-            broadPhase.GetFatAABB(proxy, out var box);
-            ref var seen = ref collider.SeenBoxes[f];
-            if (seen.Proxy != proxy || seen.Low != box.LowerBound || seen.High != box.UpperBound || seen.Fixture != fixture)
-            {
-                seen = new SeenBox(fixture, proxy, box.LowerBound, box.UpperBound);
                 moved.Add(fixture);
             }
         }
