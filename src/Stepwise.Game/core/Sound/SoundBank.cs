@@ -41,6 +41,9 @@ public sealed class SoundBank
     /// <summary>True when the bank in use was read from the data folder's cache rather than synthesised.</summary>
     public static bool SharedFromCache { get; private set; }
 
+    /// <summary>How long the process's bank took to make (read from the cache or synthesised), for start-up reports.</summary>
+    public static TimeSpan? SharedMadeIn { get; private set; }
+
     /// <summary>Effect clips by name (the manager's field names, plus the page-turn and shop-button clips).</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects { get; }
 
@@ -69,13 +72,16 @@ public sealed class SoundBank
                 return shared;
             }
 
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             if (dataFolder is not null && SoundBankCache.TryLoad(dataFolder) is { } cached)
             {
                 SharedFromCache = true;
+                SharedMadeIn = System.Diagnostics.Stopwatch.GetElapsedTime(start);
                 return shared = cached;
             }
 
             shared = Create();
+            SharedMadeIn = System.Diagnostics.Stopwatch.GetElapsedTime(start);
             if (dataFolder is not null)
             {
                 try

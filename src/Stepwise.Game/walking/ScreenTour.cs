@@ -1,0 +1,122 @@
+using Stepwise.Engine.Scenes;
+using Stepwise.Game.Core;
+
+namespace Stepwise.Game.Walking;
+
+/// <summary>
+/// Walks a running game through every named screen, a few frames each, then plays the last level by its shipped
+/// replay: what a long session touches, so the memory it leaves behind can be read afterwards (the desktop's
+/// --memory-tour). Driven by the host, one call per frame after the game's own frame.
+/// </summary>
+public sealed class ScreenTour
+{
+    /// <summary>Frames the tour keeps running after the level is won.</summary>
+    public const int WinFrames = 180;
+
+    private readonly int framesPerScreen;
+    private readonly int levelFrames;
+    private readonly int level;
+    private List<string>? names;
+    private int screen = -1;
+    private int frames;
+    private bool levelStarted;
+
+    /// <param name="framesPerScreen">Frames each screen runs before the next opens (its art drawn and settled).</param>
+    /// <param name="levelSeconds">How long the level plays at most (the tour ends earlier once it is won).</param>
+    /// <param name="level">The level played last.</param>
+    public ScreenTour(int framesPerScreen = 20, float levelSeconds = 60f, int level = 50)
+    {
+        this.framesPerScreen = Math.Max(1, framesPerScreen);
+        levelFrames = Math.Max(1, (int)MathF.Round(levelSeconds / Engine.Hosting.HeadlessHost.FrameTime));
+        this.level = level;
+    }
+
+    /// <summary>The screens opened so far, in order.</summary>
+    public List<string> Visited { get; } = new();
+
+    /// <summary>Seconds of game frames the level ran before it was won (null: not won, or not reached yet).</summary>
+    public float? LevelWonAfter { get; private set; }
+
+    /// <summary>Frames the level has run.</summary>
+    public int LevelFramesRun { get; private set; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Moves the tour on by one frame; true once it has finished.</summary>
+    public bool Advance(Scene scene)
+    {
+        if (IsDone)
+        {
+            return true;
+        }
+
+        names ??= ScreenCatalog.Names.ToList();
+        if (screen < names.Count)
+        {
+            if (screen >= 0 && ++frames < framesPerScreen)
+            {
+                return false;
+            }
+
+            frames = 0;
+            if (++screen < names.Count)
+            {
+                scene.Log.Info("Tour: " + names[screen]);
+                ScreenCatalog.TryOpen(names[screen], scene);
+                Visited.Add(names[screen]);
+                return false;
+            }
+        }
+
+        return AdvanceLevel(scene);
+    }
+
+    private bool AdvanceLevel(Scene scene)
+    {
+        var controller = GameController.Existing;
+        if (controller is null)
+        {
+            IsDone = true;
+            return true;
+        }
+
+        if (!levelStarted)
+        {
+            levelStarted = true;
+            scene.Log.Info("Tour: level " + level);
+            if (controller.IsPlayMiniGame)
+            {
+                // The last screens are minigames: leave as a player would, back to the walking game.
+                Minigames.MinigameHome.End(scene);
+            }
+
+            if (UI.UIController.Existing?.Get<Home.RoomPopup>() is { IsShow: true } rooms)
+            {
+                // Leaving a minigame lands in the rooms; their back button returns to the walking game.
+                rooms.HideView();
+            }
+
+            ScreenCatalog.TryOpen("gameplay", scene);
+            if (controller.GetComponent<AutoPlay>() is null)
+            {
+                // Ahead of the level, so the scripted finger comes before the walker's step.
+                controller.GameObject.AddComponent<AutoPlay>();
+            }
+
+            controller.LoadLevel(level, false);
+            return false;
+        }
+
+        LevelFramesRun++;
+        bool won = controller.IsState(GameState.Finish) || (controller.IsState(GameState.Ending) && controller.CurrentLevel?.FinishCrossed == true);
+        if (won && LevelWonAfter is null)
+        {
+            LevelWonAfter = LevelFramesRun * Engine.Hosting.HeadlessHost.FrameTime;
+        }
+
+        // The win's staging and popup are part of what a session shows: the tour ends a little after the win.
+        int end = LevelWonAfter is { } at ? (int)MathF.Round(at / Engine.Hosting.HeadlessHost.FrameTime) + WinFrames : levelFrames;
+        IsDone = LevelFramesRun >= Math.Min(end, levelFrames);
+        return IsDone;
+    }
+}
