@@ -20,11 +20,12 @@ public sealed class ScreenTour
     private int screen = -1;
     private int frames;
     private bool levelStarted;
+    private UI.IInternetReachability? reachability;
 
     /// <param name="framesPerScreen">Frames each screen runs before the next opens (its art drawn and settled).</param>
     /// <param name="levelSeconds">How long the level plays at most (the tour ends earlier once it is won).</param>
     /// <param name="level">The level played last.</param>
-    public ScreenTour(int framesPerScreen = 20, float levelSeconds = 60f, int level = 50)
+    public ScreenTour(int framesPerScreen = 10, float levelSeconds = 60f, int level = 50)
     {
         this.framesPerScreen = Math.Max(1, framesPerScreen);
         levelFrames = Math.Max(1, (int)MathF.Round(levelSeconds / Engine.Hosting.HeadlessHost.FrameTime));
@@ -50,7 +51,12 @@ public sealed class ScreenTour
             return true;
         }
 
-        names ??= ScreenCatalog.Names.ToList();
+        if (names is null)
+        {
+            names = ScreenCatalog.Names.ToList();
+            reachability = UI.UIController.Existing?.Reachability;
+        }
+
         if (screen < names.Count)
         {
             if (screen >= 0 && ++frames < framesPerScreen)
@@ -59,6 +65,7 @@ public sealed class ScreenTour
             }
 
             frames = 0;
+            ClosePopups();
             if (++screen < names.Count)
             {
                 scene.Log.Info("Tour: " + names[screen]);
@@ -69,6 +76,23 @@ public sealed class ScreenTour
         }
 
         return AdvanceLevel(scene);
+    }
+
+    /// <summary>As a player closes a popup before going on: popups left open would pile up under the next screen.</summary>
+    private static void ClosePopups()
+    {
+        if (UI.UIController.Existing is not { } ui)
+        {
+            return;
+        }
+
+        for (int i = ui.ShownPopups.Count - 1; i >= 0; i--)
+        {
+            if (i < ui.ShownPopups.Count)
+            {
+                ui.ShownPopups[i].HideView();
+            }
+        }
     }
 
     private bool AdvanceLevel(Scene scene)
@@ -83,6 +107,17 @@ public sealed class ScreenTour
         if (!levelStarted)
         {
             levelStarted = true;
+            if (UI.UIController.Existing is { } ui && reachability is not null)
+            {
+                // The no-internet screen fakes being offline; the connection is back for the level.
+                ui.Reachability = reachability;
+                ClosePopups();
+            }
+
+            // Popups closed by the tour rather than by their own buttons (the revive countdown, the pause popup)
+            // can leave the game clock stopped.
+            scene.Time.TimeScale = 1f;
+
             scene.Log.Info("Tour: level " + level);
             if (controller.IsPlayMiniGame)
             {

@@ -61,9 +61,11 @@ public sealed class SoundBank
 
     /// <summary>
     /// The process's bank: read from the cache in <paramref name="dataFolder"/> when it holds one made by this build,
-    /// else synthesised (and then cached there for the next start).
+    /// else synthesised (and then cached there for the next start). With <paramref name="musicOnDemand"/> the music
+    /// tracks are made when one is played (read from the cache, else synthesised) and can be let go while they are
+    /// not: the window plays one track at a time, so the rest need not sit in memory.
     /// </summary>
-    public static SoundBank Obtain(string? dataFolder)
+    public static SoundBank Obtain(string? dataFolder, bool musicOnDemand = false)
     {
         lock (SharedGate)
         {
@@ -73,17 +75,21 @@ public sealed class SoundBank
             }
 
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (dataFolder is not null && SoundBankCache.TryLoad(dataFolder) is { } cached)
+            Func<string, int, short[]>? remake = musicOnDemand ? static (list, index) => RenderMusic(list, index).Pcm : null;
+            if (dataFolder is not null && SoundBankCache.TryLoad(dataFolder, remake) is { } cached)
             {
                 SharedFromCache = true;
                 SharedMadeIn = System.Diagnostics.Stopwatch.GetElapsedTime(start);
                 return shared = cached;
             }
 
-            shared = Create();
+            shared = Create(musicOnDemand, dataFolder);
             SharedMadeIn = System.Diagnostics.Stopwatch.GetElapsedTime(start);
             if (dataFolder is not null)
             {
+                // Tracks made on demand are made now for the file, side by side, and let go again once written.
+                var made = shared.Music.Values.SelectMany(l => l).Where(c => !c.HoldsSamples).ToArray();
+                Parallel.ForEach(made, static c => _ = c.Pcm);
                 try
                 {
                     SoundBankCache.Save(dataFolder, shared);
@@ -91,6 +97,11 @@ public sealed class SoundBank
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     // No cache this time; the next start renders again.
+                }
+
+                foreach (var clip in made)
+                {
+                    clip.ReleaseSamples();
                 }
             }
 
@@ -113,8 +124,12 @@ public sealed class SoundBank
 
     internal static SoundBank FromParts(Dictionary<string, AudioClip> effects, Dictionary<string, IReadOnlyList<AudioClip>> music) => new(effects, music);
 
-    /// <summary>Renders the whole bank now (the parts on the thread pool).</summary>
-    public static SoundBank Create()
+    /// <summary>
+    /// Renders the whole bank now (the parts on the thread pool). With <paramref name="musicOnDemand"/> only the
+    /// effects are rendered: each music track is made when first asked for, read from the cache in
+    /// <paramref name="musicCacheFolder"/> when it is there by then, else synthesised.
+    /// </summary>
+    public static SoundBank Create(bool musicOnDemand = false, string? musicCacheFolder = null)
     {
         var designs = EffectDesigns.All;
         var effectClips = new AudioClip[designs.Count];
@@ -124,20 +139,33 @@ public sealed class SoundBank
             .Concat(MusicCatalog.Shop.Select((s, i) => (MusicLists[3], i, s)))
             .ToArray();
         var musicClips = new AudioClip[styles.Length];
+        if (musicOnDemand)
+        {
+            for (int i = 0; i < styles.Length; i++)
+            {
+                var (list, index, style) = styles[i];
+                string name = $"{list}_{index}";
+                int length = MusicComposer.LoopLength(style);
+                musicClips[i] = new AudioClip(name, length, MusicComposer.SampleRate, () =>
+                    (musicCacheFolder is null ? null : SoundBankCache.ReadSamples(musicCacheFolder, name, length)) ?? MusicComposer.Render(style, name).Pcm);
+            }
+        }
+
+        int musicJobs = musicOnDemand ? 0 : styles.Length;
 
         // Music first: the long jobs start early and the effects fill the gaps.
         // One job at a time per worker (no range chunks), or several long tracks end up queued on one thread.
-        var jobs = Partitioner.Create(Enumerable.Range(0, styles.Length + designs.Count), EnumerablePartitionerOptions.NoBuffering);
+        var jobs = Partitioner.Create(Enumerable.Range(0, musicJobs + designs.Count), EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(jobs, i =>
         {
-            if (i < styles.Length)
+            if (i < musicJobs)
             {
                 var (list, index, style) = styles[i];
                 musicClips[i] = MusicComposer.Render(style, $"{list}_{index}");
             }
             else
             {
-                int e = i - styles.Length;
+                int e = i - musicJobs;
                 effectClips[e] = RenderEffect(designs[e].Name, designs[e].Seconds, designs[e].Draw);
             }
         });
@@ -148,6 +176,17 @@ public sealed class SoundBank
             l => (IReadOnlyList<AudioClip>)styles.Select((s, i) => (s, i)).Where(x => x.s.Item1 == l).Select(x => musicClips[x.i]).ToArray(),
             StringComparer.Ordinal);
         return new SoundBank(effects, music);
+    }
+
+    /// <summary>Synthesises track <paramref name="index"/> of music list <paramref name="list"/>.</summary>
+    public static AudioClip RenderMusic(string list, int index)
+    {
+        var styles = list == MusicLists[0] ? MusicCatalog.GamePlay
+            : list == MusicLists[1] ? MusicCatalog.MainMenu
+            : list == MusicLists[2] ? MusicCatalog.SelectLevel
+            : list == MusicLists[3] ? MusicCatalog.Shop
+            : throw new ArgumentException($"no music list '{list}'", nameof(list));
+        return MusicComposer.Render(styles[index], $"{list}_{index}");
     }
 
     /// <summary>Renders one effect and finishes it (DC removed, levelled, clean ends).</summary>

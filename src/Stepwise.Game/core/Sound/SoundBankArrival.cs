@@ -5,7 +5,8 @@ namespace Stepwise.Game.Core.Sound;
 /// <summary>
 /// Makes the sound bank off the main thread once the first frame is on screen (synthesised on a first start, read
 /// from the cache later) and hands it to the manager on this object a second later, so no start waits for it.
-/// The synthesis leaves a heap of scratch buffers behind: this is also when they are handed back, once.
+/// The synthesis leaves a heap of scratch buffers behind: this is also when they are handed back, once. Music tracks
+/// are made when one is played and let go once the device has its copy, so only the playing one is held.
 /// </summary>
 public sealed class SoundBankArrival : Component
 {
@@ -34,7 +35,7 @@ public sealed class SoundBankArrival : Component
             if (++frames >= 2)
             {
                 string? folder = dataFolder;
-                pending = Task.Run(() => SoundBank.Obtain(folder));
+                pending = Task.Run(() => SoundBank.Obtain(folder, musicOnDemand: true));
             }
 
             return;
