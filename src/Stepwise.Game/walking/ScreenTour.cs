@@ -65,7 +65,7 @@ public sealed class ScreenTour
             }
 
             frames = 0;
-            ClosePopups();
+            Leave(scene);
             if (++screen < names.Count)
             {
                 scene.Log.Info("Tour: " + names[screen]);
@@ -78,9 +78,17 @@ public sealed class ScreenTour
         return AdvanceLevel(scene);
     }
 
-    /// <summary>As a player closes a popup before going on: popups left open would pile up under the next screen.</summary>
-    private static void ClosePopups()
+    /// <summary>
+    /// Back out of what is open, as a player does before going somewhere else: out of a minigame, popups closed,
+    /// screens left. Left open, every screen would pile up under the next and be drawn with it.
+    /// </summary>
+    private static void Leave(Scene scene)
     {
+        if (GameController.Existing is { IsPlayMiniGame: true })
+        {
+            Minigames.MinigameHome.End(scene);
+        }
+
         if (UI.UIController.Existing is not { } ui)
         {
             return;
@@ -91,6 +99,14 @@ public sealed class ScreenTour
             if (i < ui.ShownPopups.Count)
             {
                 ui.ShownPopups[i].HideView();
+            }
+        }
+
+        foreach (var view in ui.Views.Values.ToList())
+        {
+            if (view.IsShow && !ReferenceEquals(view, ui.MainMenu))
+            {
+                view.HideView();
             }
         }
     }
@@ -111,7 +127,6 @@ public sealed class ScreenTour
             {
                 // The no-internet screen fakes being offline; the connection is back for the level.
                 ui.Reachability = reachability;
-                ClosePopups();
             }
 
             // Popups closed by the tour rather than by their own buttons (the revive countdown, the pause popup)
@@ -119,18 +134,9 @@ public sealed class ScreenTour
             scene.Time.TimeScale = 1f;
 
             scene.Log.Info("Tour: level " + level);
-            if (controller.IsPlayMiniGame)
-            {
-                // The last screens are minigames: leave as a player would, back to the walking game.
-                Minigames.MinigameHome.End(scene);
-            }
 
-            if (UI.UIController.Existing?.Get<Home.RoomPopup>() is { IsShow: true } rooms)
-            {
-                // Leaving a minigame lands in the rooms; their back button returns to the walking game.
-                rooms.HideView();
-            }
-
+            // Leaving a minigame lands in the rooms: leave those too.
+            Leave(scene);
             ScreenCatalog.TryOpen("gameplay", scene);
             if (controller.GetComponent<AutoPlay>() is null)
             {
