@@ -25,7 +25,7 @@ public sealed class ScreenTour
     /// <param name="framesPerScreen">Frames each screen runs before the next opens (its art drawn and settled).</param>
     /// <param name="levelSeconds">How long the level plays at most (the tour ends earlier once it is won).</param>
     /// <param name="level">The level played last.</param>
-    public ScreenTour(int framesPerScreen = 10, float levelSeconds = 60f, int level = 50)
+    public ScreenTour(int framesPerScreen = 10, float levelSeconds = 80f, int level = 50)
     {
         this.framesPerScreen = Math.Max(1, framesPerScreen);
         levelFrames = Math.Max(1, (int)MathF.Round(levelSeconds / Engine.Hosting.HeadlessHost.FrameTime));

@@ -21,8 +21,6 @@ public sealed class AdWiringTests : IDisposable
 
     public AdWiringTests()
     {
-        GameFlow.Reset();
-        AdRequests.Reset();
         host = new HeadlessHost(new SceneOptions { DataFolder = folder, Log = new Engine.Core.GameLog { WriteToConsole = false } });
         host.Scene.Prefs.SetInt("FirstOpenKey", 0);
         host.Start(new StepwiseGame());
@@ -34,7 +32,6 @@ public sealed class AdWiringTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameFlow.Reset();
         ServicesFixture.DeleteFolder(folder);
     }
 

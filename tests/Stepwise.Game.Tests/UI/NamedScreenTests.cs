@@ -8,12 +8,9 @@ public sealed class NamedScreenTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public NamedScreenTests() => GameFlow.Reset();
-
     public void Dispose()
     {
         host.Dispose();
-        GameFlow.Reset();
     }
 
     [Theory]

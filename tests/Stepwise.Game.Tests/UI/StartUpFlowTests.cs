@@ -11,12 +11,9 @@ public sealed class StartUpFlowTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public StartUpFlowTests() => GameFlow.Reset();
-
     public void Dispose()
     {
         host.Dispose();
-        GameFlow.Reset();
     }
 
     /// <summary>The app-open ad after the bar freezes the game until it is closed, as a player would.</summary>

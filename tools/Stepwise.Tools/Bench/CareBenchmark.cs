@@ -17,7 +17,6 @@ public sealed class CareBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        GameFlow.Reset();
         using var host = new HeadlessHost();
         host.Scene.Prefs.SetInt(SectionSettings.FirstOpenKey, 0);
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = "care" });
@@ -47,6 +46,5 @@ public sealed class CareBenchmark : IBenchmark
         report.Figure("care drag frame allocation", Measure.BytesPerCall(Carry, calls: 300, warmupCalls: 60), "bytes/frame", 0);
         host.Release();
         host.Step();
-        GameFlow.Reset();
     }
 }

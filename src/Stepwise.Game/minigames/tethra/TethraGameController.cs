@@ -232,7 +232,7 @@ public sealed class TethraGameController : Component, IMinigameRun, IMinigameRun
     public void Skip(MinigameGamePlay screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             if (currentLevelID < LevelCount)
             {
