@@ -138,12 +138,15 @@ public sealed class ScreenTour
             // Leaving a minigame lands in the rooms: leave those too.
             Leave(scene);
             ScreenCatalog.TryOpen("gameplay", scene);
-            if (controller.GetComponent<AutoPlay>() is null)
+            // Seeded from the level's replay before it loads, as the replay's runner does.
+            var autoPlay = scene.FindService<AutoPlay>();
+            if (autoPlay is null)
             {
-                // Ahead of the level, so the scripted finger comes before the walker's step.
-                controller.GameObject.AddComponent<AutoPlay>();
+                autoPlay = new AutoPlay(controller);
+                scene.AddService(autoPlay);
             }
 
+            autoPlay.Prepare(scene, level);
             controller.LoadLevel(level, false);
             return false;
         }

@@ -4,18 +4,13 @@ using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
-using Stepwise.Game.UI;
 using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Tests.Walking;
 
 /// <summary>The memory tour the window runs: every screen in turn, then the last level played through to its win.</summary>
-public sealed class ScreenTourTests : IDisposable
+public sealed class ScreenTourTests
 {
-    public ScreenTourTests() => GameFlow.Reset();
-
-    public void Dispose() => GameFlow.Reset();
-
     [Fact]
     public void Every_screen_is_opened_for_its_frames_then_the_last_level_is_won_by_its_replay()
     {
