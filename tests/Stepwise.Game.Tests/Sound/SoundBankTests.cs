@@ -168,8 +168,11 @@ public sealed class SoundBankTests
             Assert.All(synthesised.Effects, e => Assert.Equal(eager.Effects[e.Key].Pcm, e.Value.Pcm));
             AssertSameMusic(eager, synthesised);
 
+            // A first start writes its cache from the on-demand bank: each track is made for the file and let go.
+            SoundBankCache.Save(folder, synthesised);
+            Assert.All(synthesised.Music.Values.SelectMany(l => l), c => Assert.False(c.HoldsSamples, c.Name));
+
             // From the cache: the tracks stay in the file until played; if it is gone by then they are made again.
-            SoundBankCache.Save(folder, eager);
             var cached = SoundBankCache.TryLoad(folder, static (list, index) => SoundBank.RenderMusic(list, index).Pcm);
             Assert.NotNull(cached);
             AssertSameMusic(eager, cached);

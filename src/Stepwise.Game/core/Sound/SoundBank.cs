@@ -85,27 +85,34 @@ public sealed class SoundBank
 
             shared = Create(musicOnDemand, dataFolder);
             SharedMadeIn = System.Diagnostics.Stopwatch.GetElapsedTime(start);
-            if (dataFolder is not null)
+            if (dataFolder is not null && musicOnDemand)
             {
-                // Tracks made on demand are made now for the file, side by side, and let go again once written.
-                var made = shared.Music.Values.SelectMany(l => l).Where(c => !c.HoldsSamples).ToArray();
-                Parallel.ForEach(made, static c => _ = c.Pcm);
-                try
-                {
-                    SoundBankCache.Save(dataFolder, shared);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // No cache this time; the next start renders again.
-                }
-
-                foreach (var clip in made)
-                {
-                    clip.ReleaseSamples();
-                }
+                // The tracks are made for the file one at a time behind the game (each let go once written), so the
+                // bank is ready without them and the synthesis never holds more than one track's scratch.
+                var bank = shared;
+                CacheWrite = Task.Run(() => WriteCache(dataFolder, bank));
+            }
+            else if (dataFolder is not null)
+            {
+                WriteCache(dataFolder, shared);
             }
 
             return shared;
+        }
+    }
+
+    /// <summary>The cache file being written behind the game after a first start's bank was made (null: none).</summary>
+    public static Task? CacheWrite { get; private set; }
+
+    private static void WriteCache(string dataFolder, SoundBank bank)
+    {
+        try
+        {
+            SoundBankCache.Save(dataFolder, bank);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No cache this time; the next start renders again.
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class SoundBankArrival : Component
     public const int ArrivalFrame = 60;
 
     private Task<SoundBank>? pending;
+    private Task? writing;
     private int frames;
 
     /// <summary>True once the bank has arrived (or failed) and the manager has what there is.</summary>
@@ -26,6 +27,13 @@ public sealed class SoundBankArrival : Component
     {
         if (IsDone)
         {
+            // A first start writes the cache behind the game: its scratch goes back once that is done.
+            if (writing is { IsCompleted: true })
+            {
+                writing = null;
+                SoundBank.ReleaseScratch();
+            }
+
             return;
         }
 
@@ -70,6 +78,10 @@ public sealed class SoundBankArrival : Component
         }
 
         pending = null;
-        SoundBank.ReleaseScratch();
+        writing = SoundBank.CacheWrite is { IsCompleted: false } write ? write : null;
+        if (writing is null)
+        {
+            SoundBank.ReleaseScratch();
+        }
     }
 }

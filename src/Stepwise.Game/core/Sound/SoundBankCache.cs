@@ -112,11 +112,17 @@ public static class SoundBankCache
 
     private static void WriteClip(BinaryWriter w, AudioClip clip)
     {
+        // A track made on demand only to be written here goes again once it is in the file.
+        bool held = clip.HoldsSamples;
         var pcm = clip.Pcm;
         w.Write(clip.Name);
         w.Write(clip.SampleRate);
         w.Write(pcm.Length);
         w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
+        if (!held)
+        {
+            clip.ReleaseSamples();
+        }
     }
 
     /// <summary>The samples of clip <paramref name="name"/> from the cache in <paramref name="folder"/>; null when they are not there as expected.</summary>
