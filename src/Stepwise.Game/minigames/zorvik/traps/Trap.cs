@@ -42,6 +42,14 @@ public abstract class Trap : Component
     }
 
     /// <summary>The catch; the base only disarms.</summary>
+    /// <summary>A spawned trap shown again after it was retired: armed as a new one would be.</summary>
+    public virtual void Rearm()
+    {
+        trapType = Kind;
+        isActivated = true;
+        shockedHand = null;
+    }
+
     public virtual void ActiveTrap() => isActivated = false;
 
     /// <summary>Stands down (the level was won, or a revive broke it).</summary>

@@ -268,7 +268,18 @@ public sealed class TrapBoom : Trap
         Player?.PlayHeadOnce("z-lose3");
     }
 
-    public void StartDestroy() => Falling.Start(this, () => skeleton?.AnimationState.SetAnimation(0, "no", false));
+    public void StartDestroy(LevelPiece? spawner = null) => Falling.Start(this, () => skeleton?.AnimationState.SetAnimation(0, "no", false), spawner);
+
+    public override void Rearm()
+    {
+        base.Rearm();
+        if (collider is not null)
+        {
+            collider.Enabled = true;
+        }
+
+        skeleton?.AnimationState.SetAnimation(0, "idle", true);
+    }
 }
 
 /// <summary>An egg laid by a bird: it falls and breaks on the climber.</summary>
@@ -297,13 +308,29 @@ public sealed class TrapEggs : Trap
         }
     }
 
-    public void StartDestroy() => Falling.Start(this, null);
+    public void StartDestroy(LevelPiece? spawner = null) => Falling.Start(this, null, spawner);
+
+    public override void Rearm()
+    {
+        base.Rearm();
+        if (renderer is not null)
+        {
+            renderer.GameObject.SetActive(true);
+            renderer.Visible = true;
+        }
+
+        if (circleCollider is not null)
+        {
+            circleCollider.Enabled = true;
+        }
+    }
 }
 
 /// <summary>What falling traps share: they drop, stop after 2 s and go after 3 s unless they caught the climber.</summary>
 internal static class Falling
 {
-    public static void Start(Trap trap, Action? onStop)
+    /// <summary>Drops <paramref name="trap"/>; one its <paramref name="spawner"/> made goes back to it instead of being destroyed.</summary>
+    public static void Start(Trap trap, Action? onStop, LevelPiece? spawner = null)
     {
         if (trap.GetComponent<Rigidbody2D>() is { } body)
         {
@@ -321,7 +348,7 @@ internal static class Falling
         }).SetTarget(trap);
         scene.Tweens.DelayedCall(3f, () =>
         {
-            if (!trap.IsDestroyed && trap.isActivated)
+            if (!trap.IsDestroyed && trap.isActivated && spawner?.Retire(trap.GameObject) != true)
             {
                 scene.Destroy(trap.GameObject);
             }
