@@ -279,6 +279,17 @@ public abstract class Tween
         }
     }
 
+    /// <summary>Back to before its first move: it reads its start values again when it next moves.</summary>
+    internal virtual void Rewind()
+    {
+        started = false;
+        completedLoops = 0;
+        Position = 0f;
+        IsKilled = false;
+        IsComplete = false;
+        EndReachedInSequence = false;
+    }
+
     internal int CompletedLoops => completedLoops;
 
     /// <summary>Set once a sequence has played this child to its end (its completion callback has run).</summary>

@@ -36,13 +36,30 @@ public sealed class TweenManager
     }
 
     /// <summary>A tween that changes nothing; its delay and callbacks make a delayed call that kill-by-id can cancel.</summary>
-    public Tween DelayedCall(float seconds, Action callback, bool unscaled = false)
-    {
-        float dummy = 0f;
-        return To(() => dummy, v => dummy = v, 1f, seconds).SetEase(Ease.Linear).SetUpdate(unscaled).OnComplete(callback);
-    }
+    public Tween DelayedCall(float seconds, Action callback, bool unscaled = false) =>
+        Add(new DelayTween(seconds)).SetEase(Ease.Linear).SetUpdate(unscaled).OnComplete(callback);
 
     public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>
+    /// Plays a finished tween of this manager again from its start, reading its start values anew, as a new tween
+    /// built the same way would (one started from its own completion keeps its place and moves from the next
+    /// update on). For a tween a prop runs over and over, so each round makes no new tween.
+    /// </summary>
+    public void Restart(Tween tween)
+    {
+        if (!tween.IsKilled || tween.Parent is not null)
+        {
+            throw new InvalidOperationException("Only a finished tween outside a sequence can be restarted.");
+        }
+
+        tween.Rewind();
+        if (tween.Manager != this || !active.Contains(tween))
+        {
+            // Already dropped (or never ours): it joins like a new one.
+            Add(tween);
+        }
+    }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int KillTarget(object target, bool complete = false) => KillWhere(t => Equals(t.Target, target), complete);
@@ -126,5 +143,15 @@ public sealed class TweenManager
         }
 
         return n;
+    }
+}
+
+/// <summary>A tween with no value of its own (a delayed call): only its timing and callbacks.</summary>
+internal sealed class DelayTween : Tween
+{
+    internal DelayTween(float seconds) => Duration = MathF.Max(0f, seconds);
+
+    protected override void Apply(float progress, int loop, bool backwards)
+    {
     }
 }
