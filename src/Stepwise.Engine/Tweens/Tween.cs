@@ -290,6 +290,9 @@ public abstract class Tween
         EndReachedInSequence = false;
     }
 
+    /// <summary>Restarted while its manager was updating: its old place is dropped at the end of the update.</summary>
+    internal bool Rejoining { get; set; }
+
     internal int CompletedLoops => completedLoops;
 
     /// <summary>Set once a sequence has played this child to its end (its completion callback has run).</summary>

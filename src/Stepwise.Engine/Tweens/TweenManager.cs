@@ -11,6 +11,8 @@ public sealed class TweenManager
 {
     private readonly List<Tween> active = new();
     private readonly List<Tween> added = new();
+    private bool updating;
+    private bool rejoining;
 
     /// <summary>Live tweens (not counting ones inside sequences).</summary>
     public int Count => active.Count + added.Count;
@@ -43,8 +45,8 @@ public sealed class TweenManager
 
     /// <summary>
     /// Plays a finished tween of this manager again from its start, reading its start values anew, as a new tween
-    /// built the same way would (one started from its own completion keeps its place and moves from the next
-    /// update on). For a tween a prop runs over and over, so each round makes no new tween.
+    /// built the same way would: it joins after the tweens already running and first moves on the next update.
+    /// For a tween a prop runs over and over, so each round makes no new tween.
     /// </summary>
     public void Restart(Tween tween)
     {
@@ -54,9 +56,23 @@ public sealed class TweenManager
         }
 
         tween.Rewind();
-        if (tween.Manager != this || !active.Contains(tween))
+        if (tween.Manager == this && active.Contains(tween))
         {
-            // Already dropped (or never ours): it joins like a new one.
+            // Finished but still listed: it rejoins at the end, as a new tween would, and moves from the next update.
+            if (!updating)
+            {
+                active.Remove(tween);
+                added.Add(tween);
+            }
+            else if (!tween.Rejoining)
+            {
+                tween.Rejoining = true;
+                rejoining = true;
+                added.Add(tween);
+            }
+        }
+        else if (tween.Manager != this || !added.Contains(tween))
+        {
             Add(tween);
         }
     }
@@ -99,18 +115,34 @@ public sealed class TweenManager
         }
 
         bool anyDone = false;
-        for (int i = 0; i < active.Count; i++)
+        updating = true;
+        try
         {
-            var t = active[i];
-            if (t.Parent is not null || !t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta))
+            for (int i = 0; i < active.Count; i++)
             {
-                anyDone = true;
+                var t = active[i];
+                if (t.Rejoining || t.Parent is not null || !t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta))
+                {
+                    anyDone = true;
+                }
             }
         }
-
-        if (anyDone)
+        finally
         {
-            active.RemoveAll(static t => t.IsKilled || t.Parent is not null);
+            updating = false;
+        }
+
+        if (anyDone || rejoining)
+        {
+            active.RemoveAll(static t => t.IsKilled || t.Parent is not null || t.Rejoining);
+            if (rejoining)
+            {
+                rejoining = false;
+                foreach (var t in added)
+                {
+                    t.Rejoining = false;
+                }
+            }
         }
     }
 

@@ -145,6 +145,26 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_restarted_tween_moves_after_the_ones_already_running_as_a_new_one_would()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost(new SceneOptions { Log = log.Log });
+        var order = new List<string>();
+        float a = 0f, b = 0f;
+        Tween? first = null;
+        first = host.Scene.Tweens.To(() => a, v => { a = v; order.Add("first"); }, 1f, 0.05f)
+            .OnComplete(() => host.Scene.Tweens.Restart(first!));
+        host.Step();
+        host.Scene.Tweens.To(() => b, v => { b = v; order.Add("second"); }, 1f, 5f);
+        host.RunSeconds(0.2f);
+
+        // Once the first has come round again it moves after the second in every frame.
+        order.Clear();
+        host.Step(3);
+        Assert.Equal(["second", "first", "second", "first", "second", "first"], order);
+    }
+
+    [Fact]
     public void Scaled_tweens_freeze_at_time_scale_zero_and_unscaled_ones_keep_going()
     {
         using var log = new LogCapture();
