@@ -29,6 +29,13 @@ public sealed class ZorvikSpawnerTests
         Assert.True(next.circleCollider!.Enabled);
         Assert.InRange(next.Transform.Position.Y, startY - 1.5f, startY + 0.01f);
         Assert.Equal(RigidbodyType2D.Dynamic, next.GetComponent<Rigidbody2D>()!.bodyType);
+
+        // Its second drop is timed as the first: stopped at 2 s, gone at 3 s.
+        f.Wait(1.7f);
+        Assert.Equal(RigidbodyType2D.Kinematic, next.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.True(next.GameObject.ActiveInHierarchy);
+        f.Wait(1f);
+        Assert.False(next.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public abstract class Trap : Component
 
     protected abstract TrapType Kind { get; }
 
+    /// <summary>The drop timers of a falling trap, made on its first drop.</summary>
+    internal FallTimers? Fall { get; set; }
+
     protected override void Awake()
     {
         trapType = Kind;

@@ -268,7 +268,9 @@ public sealed class TrapBoom : Trap
         Player?.PlayHeadOnce("z-lose3");
     }
 
-    public void StartDestroy(LevelPiece? spawner = null) => Falling.Start(this, () => skeleton?.AnimationState.SetAnimation(0, "no", false), spawner);
+    private Action? landed;
+
+    public void StartDestroy(LevelPiece? spawner = null) => Falling.Start(this, landed ??= () => skeleton?.AnimationState.SetAnimation(0, "no", false), spawner);
 
     public override void Rearm()
     {
@@ -337,22 +339,20 @@ internal static class Falling
             body.bodyType = RigidbodyType2D.Dynamic;
         }
 
-        var scene = trap.Scene;
-        scene.Tweens.DelayedCall(2f, () =>
+        var fall = trap.Fall ??= new FallTimers(trap);
+        fall.OnStop = onStop;
+        fall.Spawner = spawner;
+        var tweens = trap.Scene.Tweens;
+        if (fall.StopTimer is { IsKilled: true } stop && fall.GoneTimer is { IsKilled: true } gone)
         {
-            if (!trap.IsDestroyed && trap.isActivated)
-            {
-                Stop(trap.GetComponent<Rigidbody2D>());
-                onStop?.Invoke();
-            }
-        }).SetTarget(trap);
-        scene.Tweens.DelayedCall(3f, () =>
-        {
-            if (!trap.IsDestroyed && trap.isActivated && spawner?.Retire(trap.GameObject) != true)
-            {
-                scene.Destroy(trap.GameObject);
-            }
-        }).SetTarget(trap);
+            // A spawned trap dropped again: its two timers from the last drop run once more.
+            tweens.Restart(stop);
+            tweens.Restart(gone);
+            return;
+        }
+
+        fall.StopTimer = tweens.DelayedCall(2f, fall.Stopped).SetTarget(trap);
+        fall.GoneTimer = tweens.DelayedCall(3f, fall.Gone).SetTarget(trap);
     }
 
     public static void Stop(Rigidbody2D? body)
@@ -366,6 +366,44 @@ internal static class Falling
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
         body.bodyType = RigidbodyType2D.Kinematic;
     }
+}
+
+/// <summary>A falling trap's two timers and what they call, kept on the trap for its next drop.</summary>
+internal sealed class FallTimers
+{
+    private readonly Trap trap;
+
+    public FallTimers(Trap trap)
+    {
+        this.trap = trap;
+        Stopped = () =>
+        {
+            if (!trap.IsDestroyed && trap.isActivated)
+            {
+                Falling.Stop(trap.GetComponent<Rigidbody2D>());
+                OnStop?.Invoke();
+            }
+        };
+        Gone = () =>
+        {
+            if (!trap.IsDestroyed && trap.isActivated && Spawner?.Retire(trap.GameObject) != true)
+            {
+                trap.Scene.Destroy(trap.GameObject);
+            }
+        };
+    }
+
+    public Action? OnStop { get; set; }
+
+    public LevelPiece? Spawner { get; set; }
+
+    public Tween? StopTimer { get; set; }
+
+    public Tween? GoneTimer { get; set; }
+
+    public Action Stopped { get; }
+
+    public Action Gone { get; }
 }
 
 /// <summary>A laser: the beam bounces off walls and stops where it meets the climber, who gets a shock.</summary>
