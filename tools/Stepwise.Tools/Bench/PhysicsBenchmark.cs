@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Physics;
@@ -218,6 +219,13 @@ public sealed class PhysicsBenchmark : IBenchmark
                 fixture.Restitution = b.Restitution;
                 fixture.IsSensor = b.Sensor;
                 fixture.CollisionGroup = b.Group;
+                if (b.Sensor || b.Restitution > 0f)
+                {
+                    // Heard as the wrapped scene's listener hears them, so both sides pay for their callbacks.
+                    fixture.OnCollision += Heard;
+                    fixture.OnSeparation += HeardEnd;
+                }
+
                 if (b.Kinematic)
                 {
                     kinematic.Add(body);
@@ -235,7 +243,8 @@ public sealed class PhysicsBenchmark : IBenchmark
                 var joint = new RevoluteJoint(bodies[j.A], bodies[j.B], new AVector2(j.Anchor.X, j.Anchor.Y), true);
                 if (j.Lower is { } lo && j.Upper is { } hi)
                 {
-                    joint.SetLimits(lo * MathF.PI / 180f, hi * MathF.PI / 180f);
+                    // Degrees to radians as the wrapper turns them (one factor, not π then 180): the same floats.
+                    joint.SetLimits(lo * (MathF.PI / 180f), hi * (MathF.PI / 180f));
                     joint.LimitEnabled = true;
                 }
 
@@ -249,13 +258,26 @@ public sealed class PhysicsBenchmark : IBenchmark
             }
         }
 
+        /// <summary>Contacts heard by the listening fixtures.</summary>
+        public int Count { get; private set; }
+
+        private bool Heard(Fixture sender, Fixture other, Contact contact)
+        {
+            Count += sender.IsSensor || other.IsSensor ? 1 : contact.Manifold.PointCount;
+            return true;
+        }
+
+        private void HeardEnd(Fixture sender, Fixture other, Contact contact) => Count++;
+
         public int AwakeCount => bodies.Count(b => b.Awake && b.BodyType == BodyType.Dynamic);
 
         public void Step()
         {
             for (int i = 0; i < motors.Count; i++)
             {
-                motors[i].MotorSpeed = MotorSpeed(i, steps);
+                // The wrapped scene sets its motors in degrees per second; hand Aether the same float it gets there,
+                // or the two copies part by a rounding step on the first step and drift apart from then on.
+                motors[i].MotorSpeed = MotorSpeed(i, steps) * (180f / MathF.PI) * (MathF.PI / 180f);
                 motors[i].BodyA.Awake = true;
                 motors[i].BodyB.Awake = true;
             }
