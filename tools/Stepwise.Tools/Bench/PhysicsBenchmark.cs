@@ -59,8 +59,17 @@ public sealed class PhysicsBenchmark : IBenchmark
                 wrapped = new WrappedScene(layout, velocityIterations, positionIterations);
             }
 
-            rawSamples[b] = TimeBatch(raw.Step);
-            wrappedSamples[b] = TimeBatch(wrapped.Step);
+            // Each goes first in every other batch: the one timed second finds the caches and the clock as the first left them.
+            if (b % 2 == 0)
+            {
+                rawSamples[b] = TimeBatch(raw.Step);
+                wrappedSamples[b] = TimeBatch(wrapped.Step);
+            }
+            else
+            {
+                wrappedSamples[b] = TimeBatch(wrapped.Step);
+                rawSamples[b] = TimeBatch(raw.Step);
+            }
             awake.Add(raw.AwakeCount);
         }
 
