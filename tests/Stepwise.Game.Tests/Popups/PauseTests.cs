@@ -22,6 +22,7 @@ public sealed class PauseTests
         AdRequests.Reset();
         var audio = new SilentAudioDevice();
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Audio = audio });
+        using var scope = host.Scene.Enter();
         try
         {
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 13 });

@@ -19,6 +19,8 @@ namespace Stepwise.Game.Tests.Popups;
 /// </summary>
 internal sealed class PopupsFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly string assets;
 
     public PopupsFixture(Action<PreferenceStore>? seed = null)
@@ -30,6 +32,8 @@ internal sealed class PopupsFixture : IDisposable
         Prefs = new PreferenceStore();
         seed?.Invoke(Prefs);
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Audio = Device, Assets = new AssetStore(assets) });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         Sound = SoundModule.Create(Scene, SoundBank.Shared);
         Game = Scene.CreateObject("GameController").AddComponent<GameController>();
         Game.StartDirectly = true;
@@ -130,5 +134,6 @@ internal sealed class PopupsFixture : IDisposable
         catch (IOException)
         {
         }
+        scope.Dispose();
     }
 }

@@ -17,6 +17,7 @@ public sealed class CoinCounterTests
     {
         GameFlow.Reset();
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         try
         {
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });

@@ -22,6 +22,7 @@ public sealed class GameplayOfferTests
         GameFlow.Reset();
         AdRequests.Reset();
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore() });
+        using var scope = host.Scene.Enter();
         try
         {
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });

@@ -7,12 +7,18 @@ namespace Stepwise.Game.Tests.UI;
 public sealed class NamedScreenTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
-    public NamedScreenTests() => GameFlow.Reset();
+    public NamedScreenTests()
+    {
+        scope = host.Scene.Enter();
+        GameFlow.Reset();
+    }
 
     public void Dispose()
     {
         host.Dispose();
+        scope.Dispose();
         GameFlow.Reset();
     }
 

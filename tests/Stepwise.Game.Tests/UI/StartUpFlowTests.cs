@@ -10,12 +10,18 @@ namespace Stepwise.Game.Tests.UI;
 public sealed class StartUpFlowTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
-    public StartUpFlowTests() => GameFlow.Reset();
+    public StartUpFlowTests()
+    {
+        scope = host.Scene.Enter();
+        GameFlow.Reset();
+    }
 
     public void Dispose()
     {
         host.Dispose();
+        scope.Dispose();
         GameFlow.Reset();
     }
 

@@ -39,6 +39,7 @@ public sealed class AutoPlayTests : IDisposable
         {
             Assets = store, Seed = seed, Prefs = new PreferenceStore(), Log = new GameLog { WriteToConsole = false },
         });
+        using var scope = host.Scene.Enter();
         var options = new GameLaunchOptions { Level = level, Extra = ["--autoplay"], Headless = true };
         if (wholeGame)
         {

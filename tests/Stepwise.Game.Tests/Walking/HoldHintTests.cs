@@ -19,6 +19,7 @@ public sealed class HoldHintTests
         GameFlow.Reset();
         AdRequests.Reset();
         using var host = new HeadlessHost(new SceneOptions { Seed = 1, Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore() });
+        using var scope = host.Scene.Enter();
         try
         {
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });

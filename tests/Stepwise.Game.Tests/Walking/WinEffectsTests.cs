@@ -22,6 +22,7 @@ public sealed class WinEffectsTests
         var assets = AssetStore.FindDefault();
         var script = assets.LoadData<ReplayScript>(ReplayScript.AssetPath(1));
         using var host = new HeadlessHost(new SceneOptions { Seed = (ulong)script.seed, Assets = assets, Prefs = new PreferenceStore() });
+        using var scope = host.Scene.Enter();
         AdRequests.InterstitialStandIn = _ => { };
         try
         {
@@ -101,6 +102,7 @@ public sealed class WinEffectsTests
         AdRequests.Reset();
         var audio = new Stepwise.Engine.Audio.SilentAudioDevice();
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Audio = audio });
+        using var scope = host.Scene.Enter();
         AdRequests.InterstitialStandIn = _ => { };
         try
         {

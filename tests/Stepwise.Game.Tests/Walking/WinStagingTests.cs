@@ -15,6 +15,7 @@ public sealed class WinStagingTests
     {
         GameFlow.Reset();
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         try
         {
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
@@ -54,6 +55,7 @@ public sealed class WinStagingTests
         {
             GameFlow.Reset();
             using var host = new HeadlessHost();
+            using var scope = host.Scene.Enter();
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
             host.Step(2);
             var level = GameController.Existing!.CurrentLevel!;
