@@ -56,7 +56,7 @@ public static class Utility
     }
 
     /// <summary>True when the pointer is over a user-interface element.</summary>
-    public static bool CheckTouchUI() => Utils.IsPointerOverUi();
+    public static bool CheckTouchUI(Scene scene) => Utils.IsPointerOverUi(scene);
 
     private static IEnumerator<Wait> DelayRoutine(Action? action, float seconds)
     {

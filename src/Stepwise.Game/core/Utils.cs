@@ -8,20 +8,8 @@ namespace Stepwise.Game.Core;
 /// <summary>Fades of whole objects, sprites and skeletons by tween, and the pointer-over-interface test.</summary>
 public static class Utils
 {
-    private static Func<bool>? pointerOverUi;
-
-    /// <summary>
-    /// The interface layer's answer to "is the pointer over an interface element"; set once by the UI at start-up.
-    /// Unset, the pointer is never over the interface.
-    /// </summary>
-    public static Func<bool>? PointerOverUiCheck
-    {
-        get => pointerOverUi;
-        set => pointerOverUi = value;
-    }
-
-    /// <summary>True when the pointer is over a user-interface element.</summary>
-    public static bool IsPointerOverUi() => pointerOverUi?.Invoke() ?? false;
+    /// <summary>True when the pointer is over a user-interface element of <paramref name="scene"/> (never without an interface).</summary>
+    public static bool IsPointerOverUi(Scene scene) => GameContext.Of(scene).PointerOverUi.IsPointerOverUi();
 
     /// <summary>
     /// Fading in: alpha to 0 (colour kept), the object activated, then alpha to 1 over <paramref name="duration"/>;

@@ -144,7 +144,7 @@ public sealed partial class Room
         }
 
         var input = Scene.Input;
-        if (input.PointerPressed && !Utility.CheckTouchUI())
+        if (input.PointerPressed && !Utility.CheckTouchUI(Scene))
         {
             HandleTouch();
         }

@@ -107,7 +107,7 @@ public sealed class DailyQuestItemView : Component
         {
             ui.Find(UIController.DailyPopupName)?.HideView();
             ui.MainMenu?.HideView();
-            GameFlow.LoadLevel?.Invoke(Stepwise.Game.UI.Levels.LevelStates.NextToPlay(), false);
+            GameContext.Of(Scene).Walking.LoadLevel(Stepwise.Game.UI.Levels.LevelStates.NextToPlay(), false);
             ui.GamePlay?.ShowView();
         });
     }

@@ -23,7 +23,7 @@ public sealed class ProgressionModule : IGameModule
     {
         ProgressionArt.Register();
         scene.CreateObject(nameof(ProgressionController)).AddComponent<ProgressionController>();
-        GameController.QuestCounter = CountQuest;
+        GameContext.Of(scene).PlugQuests(new QuestCounter(scene));
         RegisterScreens();
     }
 
@@ -57,12 +57,20 @@ public sealed class ProgressionModule : IGameModule
     }
 
     /// <summary>The walking game's wins, new levels passed and hints, by the quest kind's name.</summary>
-    public static void CountQuest(string kind)
+    public static void CountQuest(string kind) => CountQuest(ProgressionController.Existing, kind);
+
+    private static void CountQuest(ProgressionController? progression, string kind)
     {
-        if (Enum.TryParse<DailyQuestType>(kind, out var type) && ProgressionController.Existing is { } progression)
+        if (Enum.TryParse<DailyQuestType>(kind, out var type) && progression is not null)
         {
             progression.TriggerQuestAmount(type);
         }
+    }
+
+    /// <summary>Counts into the progression of its own scene.</summary>
+    private sealed class QuestCounter(Scene scene) : IQuestCounter
+    {
+        public void Count(string kind) => CountQuest(scene.FindObjectOfType<ProgressionController>(includeInactive: true), kind);
     }
 
     private static void RegisterScreens()

@@ -61,7 +61,7 @@ public sealed class AlertShowAdsPopup : Component
         }
 
         LastClosedTime = Time.Time;
-        GameFlow.SetLastTimeShowAlertAdsPopup?.Invoke(Time.Time);
+        GameContext.Of(Scene).Walking.SetLastTimeShowAlertAdsPopup(Time.Time);
         GameObject.SetActive(false);
     }
 

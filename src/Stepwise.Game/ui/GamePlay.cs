@@ -47,6 +47,9 @@ public sealed class GamePlay : BaseView
     /// <summary>The level the offer was last drawn for (the first step puts it away; the next level brings it back).</summary>
     private Level? offeredFor;
 
+    /// <summary>The walking game behind the level buttons.</summary>
+    private IWalkingPort Walking => GameContext.Of(Scene).Walking;
+
     public void ShowView()
     {
         ShowView(null, false);
@@ -79,7 +82,7 @@ public sealed class GamePlay : BaseView
     {
         Bridge.Instance?.ShowCollabsibleBannerAd();
         base.HideView();
-        GameFlow.SetStateNormal?.Invoke();
+        Walking.SetStateNormal();
     }
 
     /// <summary>Writes "Level " + n into the label.</summary>
@@ -105,11 +108,11 @@ public sealed class GamePlay : BaseView
         if (SectionSettings.Hint > 0)
         {
             Controller?.OnHintChanged(-1);
-            GameFlow.UseHint?.Invoke();
+            Walking.UseHint();
         }
         else
         {
-            Bridge.Instance?.ShowRewardedAd(() => GameFlow.UseHint?.Invoke());
+            Bridge.Instance?.ShowRewardedAd(() => Walking.UseHint());
         }
     }
 
@@ -123,12 +126,12 @@ public sealed class GamePlay : BaseView
         if (SectionSettings.Skip > 0)
         {
             Controller?.OnSkipChanged(-1);
-            GameFlow.SkipLevel?.Invoke();
+            Walking.SkipLevel();
         }
         else
         {
-            Bridge.Instance?.SendEventClickNextLevel(GameFlow.CurrentLevelID());
-            Bridge.Instance?.ShowRewardedAd(() => GameFlow.SkipLevel?.Invoke());
+            Bridge.Instance?.SendEventClickNextLevel(Walking.CurrentLevelID);
+            Bridge.Instance?.ShowRewardedAd(() => Walking.SkipLevel());
         }
     }
 
@@ -149,8 +152,8 @@ public sealed class GamePlay : BaseView
             return;
         }
 
-        GameFlow.MarkReplay?.Invoke();
-        Controller?.StartFadeScreen(() => GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false));
+        Walking.MarkReplay();
+        Controller?.StartFadeScreen(() => Walking.LoadLevel(Walking.CurrentLevelID, false));
     }
 
     public void OnClickSelectLevel()
@@ -164,7 +167,7 @@ public sealed class GamePlay : BaseView
         controller?.StartFadeScreen(() =>
         {
             controller.ShowSelectLevel(scrollToFirst: false, firstOpen: false);
-            GameFlow.DestroyLevel?.Invoke();
+            Walking.DestroyLevel();
             HideView();
         });
     }
@@ -224,7 +227,7 @@ public sealed class GamePlay : BaseView
     }
 
     /// <summary>True whenever no level is being played: level buttons then do nothing.</summary>
-    private static bool BlockClick() => !GameFlow.IsPlaying();
+    private bool BlockClick() => !Walking.IsPlaying;
 
     private static void UpdateStockButton(int count, SkeletonIcon? icon, UIText? label, string normal, string ads)
     {

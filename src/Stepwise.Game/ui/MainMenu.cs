@@ -1,3 +1,4 @@
+using Stepwise.Game.Core;
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Game.Walking;
@@ -69,7 +70,8 @@ public sealed class MainMenu : BaseView
         {
             HideView();
             controller.GamePlay?.ShowView();
-            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
+            var walking = GameContext.Of(Scene).Walking;
+            walking.LoadLevel(walking.CurrentLevelID, false);
         });
     }
 

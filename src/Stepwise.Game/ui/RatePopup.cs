@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.UI;
+using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI;
@@ -22,9 +23,6 @@ public sealed class RatePopup : BaseView
 
     /// <summary>"Tap a star to rate us": holds the rate button's place until four or five stars bring it up.</summary>
     public UIText? _hint;
-
-    /// <summary>Remembers the rating (the rate controller's saved flag, once it is in the game).</summary>
-    public static Action? SetHasRate { get; set; }
 
     public void ShowView()
     {
@@ -79,7 +77,7 @@ public sealed class RatePopup : BaseView
     public void OnRateButtonClick()
     {
         Log.Error("Rate");
-        SetHasRate?.Invoke();
+        GameContext.Of(Scene).Rating.SetHasRate();
         Bridge.Instance?.OpenRate();
         HideView();
     }

@@ -17,7 +17,7 @@ namespace Stepwise.Game.UI;
 /// screen swap, coin, hint and skip changes, and the connectivity watch. Screens sit on the screen layer, popups
 /// on the popup layer (the newest on top), and the fade, the ad alert and the no-internet notice on the top layer.
 /// </summary>
-public sealed class UIController : Singleton<UIController>
+public sealed class UIController : Singleton<UIController>, IPointerOverUi
 {
     /// <summary>Seconds of each half of the screen fade.</summary>
     public const float FadeDuration = 0.45f;
@@ -39,7 +39,6 @@ public sealed class UIController : Singleton<UIController>
 
     private readonly Dictionary<string, BaseView> views = new(StringComparer.Ordinal);
     private readonly List<BaseView> shownPopups = new();
-    private Func<bool>? pointerCheck;
     private InputManager? inputManager;
     private AdOverlay? adOverlay;
     private long adClosedFrame = -1;
@@ -117,9 +116,9 @@ public sealed class UIController : Singleton<UIController>
             }
 
             GamePlay?.ShowView();
-            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
+            Walking.LoadLevel(Walking.CurrentLevelID, false);
         }
-        else if (GameFlow.CurrentLevelID() == SectionSettings.TotalLevel)
+        else if (Walking.CurrentLevelID == SectionSettings.TotalLevel)
         {
             ShowSelectLevel(scrollToFirst: true, firstOpen: false);
             if (MainMenu is { IsShow: true })
@@ -166,7 +165,7 @@ public sealed class UIController : Singleton<UIController>
         SectionSettings.Coin += value;
         if (value > 0)
         {
-            GameFlow.AddTotalCoinEarned?.Invoke(value);
+            Walking.AddTotalCoinEarned(value);
         }
 
         if (isUpdateCoinText)
@@ -364,10 +363,8 @@ public sealed class UIController : Singleton<UIController>
     protected override void Start()
     {
         // The game's "is the pointer over the interface" test answers from this scene's canvases.
-        var scene = Scene;
-        pointerCheck = () => IsKeyPressing() ? BlocksKeyPress() : UIEventSystem.IsPointerOverUI(scene);
-        Utils.PointerOverUiCheck = pointerCheck;
-        UIEventSystem.Of(scene).InputCaptured = IsFullScreenAdShowing;
+        GameContext.Of(Scene).PlugPointerOverUi(this);
+        UIEventSystem.Of(Scene).InputCaptured = IsFullScreenAdShowing;
         StartRoutine(ConnectivityRoutine());
         if (PendingScreen is { } name)
         {
@@ -379,6 +376,9 @@ public sealed class UIController : Singleton<UIController>
             }
         }
     }
+
+    /// <summary>The walking game the shell opens levels in.</summary>
+    private IWalkingPort Walking => GameContext.Of(Scene).Walking;
 
     /// <summary>The back key: closes the top popup, or opens pause while a level is played.</summary>
     protected override void Update()
@@ -394,20 +394,14 @@ public sealed class UIController : Singleton<UIController>
             return;
         }
 
-        if (GamePlay is { IsShow: true } && GameFlow.IsPlaying())
+        if (GamePlay is { IsShow: true } && Walking.IsPlaying)
         {
             GamePlay.OnClickPause();
         }
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (ReferenceEquals(Utils.PointerOverUiCheck, pointerCheck))
-        {
-            Utils.PointerOverUiCheck = null;
-        }
-    }
+    /// <summary>Over one of this scene's canvases, or, for a press made with a key, covered by <see cref="BlocksKeyPress"/>.</summary>
+    bool IPointerOverUi.IsPointerOverUi() => !IsDestroyed && (IsKeyPressing() ? BlocksKeyPress() : UIEventSystem.IsPointerOverUI(Scene));
 
     /// <summary>
     /// A press made with a key (space, Enter, gamepad A) is not where the mouse happens to rest: it counts as over the

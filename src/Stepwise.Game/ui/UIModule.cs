@@ -131,14 +131,15 @@ public sealed class UIModule : IGameModule
 
         c.MainMenu?.HideView();
         c.GamePlay?.ShowView();
-        if (GameFlow.HasGame)
+        var context = GameContext.Of(scene);
+        if (context.HasWalking)
         {
-            GameFlow.LoadLevel?.Invoke(GameFlow.CurrentLevelID(), false);
+            context.Walking.LoadLevel(context.Walking.CurrentLevelID, false);
         }
         else
         {
             c.ShowBackdrop(true);
-            c.GamePlay?.SetLevelName(GameFlow.CurrentLevelID());
+            c.GamePlay?.SetLevelName(context.Walking.CurrentLevelID);
         }
     }
 

@@ -29,29 +29,52 @@ public sealed partial class GameController
 
     private static UIController? UI => UIController.Existing;
 
-    /// <summary>Hands the interface the level operations behind its buttons.</summary>
-    private void ConnectFlow()
+    /// <summary>Answers the interface's asks of the walking game (the level operations behind its buttons).</summary>
+    private void ConnectFlow() => GameContext.Of(Scene).PlugWalking(this);
+
+    // A destroyed controller answers as if there were no walking game.
+    bool IWalkingPort.IsPlaying => !IsDestroyed && IsState(GameState.Playing);
+
+    int IWalkingPort.CurrentLevelID => IsDestroyed ? NoWalkingGame.Instance.CurrentLevelID : CurrentLevelID;
+
+    void IWalkingPort.LoadLevel(int level, bool isPlayLevelAds) => Live()?.LoadLevel(level, isPlayLevelAds);
+
+    void IWalkingPort.DestroyLevel() => Live()?.DestroyLevel();
+
+    void IWalkingPort.UseHint() => Live()?.UseHint();
+
+    void IWalkingPort.SkipLevel() => Live()?.SkipLevel();
+
+    void IWalkingPort.MarkReplay()
     {
-        GameFlow.IsPlaying = () => !IsDestroyed && IsState(GameState.Playing);
-        GameFlow.CurrentLevelID = () => CurrentLevelID;
-        GameFlow.LoadLevel = LoadLevel;
-        GameFlow.DestroyLevel = DestroyLevel;
-        GameFlow.UseHint = UseHint;
-        GameFlow.SkipLevel = SkipLevel;
-        GameFlow.MarkReplay = () => IsReplayLevel = true;
-        GameFlow.SetStateNormal = () => ChangeState(GameState.Normal);
-        GameFlow.AddTotalCoinEarned = amount => TotalCoinEarned += amount;
-        GameFlow.SetLastTimeShowAlertAdsPopup = time => LastTimeShowAlertAdsPopup = (float)time;
+        if (Live() is { } c)
+        {
+            c.IsReplayLevel = true;
+        }
     }
 
-    private void DisconnectFlow()
-    {
-        // Only if the hooks still lead here (a newer controller may have taken them).
-        if (ReferenceEquals(GameFlow.LoadLevel?.Target, this))
-        {
-            GameFlow.Reset();
-        }
+    void IWalkingPort.SetStateNormal() => Live()?.ChangeState(GameState.Normal);
 
+    void IWalkingPort.AddTotalCoinEarned(int value)
+    {
+        if (Live() is { } c)
+        {
+            c.TotalCoinEarned += value;
+        }
+    }
+
+    void IWalkingPort.SetLastTimeShowAlertAdsPopup(double time)
+    {
+        if (Live() is { } c)
+        {
+            c.LastTimeShowAlertAdsPopup = (float)time;
+        }
+    }
+
+    private GameController? Live() => IsDestroyed ? null : this;
+
+    private void DisconnectInput()
+    {
         if (input is not null)
         {
             input.OnMouseDown -= MouseDown;
@@ -74,7 +97,7 @@ public sealed partial class GameController
 
     protected override void OnDestroy()
     {
-        DisconnectFlow();
+        DisconnectInput();
         base.OnDestroy();
     }
 
@@ -177,17 +200,11 @@ public sealed partial class GameController
 
     private static void Dispatch(string eventName) => EventDispacher.Dispatch(eventName);
 
-    private static void CountQuestPassTheLevel() => QuestCounter?.Invoke("PassTheLevel");
+    private void CountQuestPassTheLevel() => GameContext.Of(Scene).Quests.Count("PassTheLevel");
 
-    private static void CountQuestWinTheGame() => QuestCounter?.Invoke("WinTheGame");
+    private void CountQuestWinTheGame() => GameContext.Of(Scene).Quests.Count("WinTheGame");
 
-    private static void CountQuestUseTheHint() => QuestCounter?.Invoke("UseTheHint");
-
-    /// <summary>
-    /// Counts a daily quest by its kind's name ("PassTheLevel", "WinTheGame", "UseTheHint"); set by the daily
-    /// quests when they start. Unset, nothing is counted.
-    /// </summary>
-    public static Action<string>? QuestCounter { get; set; }
+    private void CountQuestUseTheHint() => GameContext.Of(Scene).Quests.Count("UseTheHint");
 
     private void ShowLevelListAfterSkip()
     {
@@ -206,7 +223,7 @@ public sealed partial class GameController
         });
     }
 
-    private static bool IsPointerOverUi() => InputUtil.CheckTouchUI();
+    private bool IsPointerOverUi() => InputUtil.CheckTouchUI(Scene);
 
     /// <summary>The gameplay screen's shop offer makes way once the player starts walking.</summary>
     private static void HideShopUnlockOffer()

@@ -3,6 +3,7 @@ using Stepwise.Engine.Assets;
 using Stepwise.Engine.Scenes;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core;
+using Stepwise.Game.UI;
 
 namespace Stepwise.Game.Walking;
 
@@ -10,7 +11,7 @@ namespace Stepwise.Game.Walking;
 /// The one controller of the walking levels: the list of 50 levels, loading a level template, routing the
 /// player's press and release to the walker, the win and lose transitions, and what comes next.
 /// </summary>
-public sealed partial class GameController : Singleton<GameController>
+public sealed partial class GameController : Singleton<GameController>, IWalkingPort
 {
     public const string LevelPath = "Levels/Level_";
 

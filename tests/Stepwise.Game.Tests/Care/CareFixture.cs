@@ -9,7 +9,7 @@ using Stepwise.Game.Home;
 using Stepwise.Game.Home.Care;
 using Stepwise.Game.UI;
 using Stepwise.Game.Services.Platform;
-using Stepwise.Game.UI.Popups.End;
+using Stepwise.Game.Tests.Core;
 
 namespace Stepwise.Game.Tests.Care;
 
@@ -22,6 +22,7 @@ internal sealed class CareFixture : IDisposable
     private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
     private readonly Action<LogLevel, string> onLine;
+    private readonly FakeAds ads = new();
 
     public CareFixture(bool furnished = true, Action? seed = null, PreferenceStore? prefs = null)
     {
@@ -41,14 +42,7 @@ internal sealed class CareFixture : IDisposable
         }
 
         seed?.Invoke();
-        AdRequests.RewardedStandIn = onEarned =>
-        {
-            AdsAsked++;
-            if (AdsComplete)
-            {
-                onEarned();
-            }
-        };
+        Host.Scene.AddService(new GameContext { Ads = ads });
         Host.Start(new StepwiseGame());
 
         // Past the loading bar and the app-open ad after it, which freezes the game until closed.
@@ -81,9 +75,9 @@ internal sealed class CareFixture : IDisposable
 
     public TakecareController Care { get; }
 
-    public bool AdsComplete { get; set; } = true;
+    public bool AdsComplete { get => ads.PayAds; set => ads.PayAds = value; }
 
-    public int AdsAsked { get; private set; }
+    public int AdsAsked => ads.RewardedAsked;
 
     public Scene Scene => Host.Scene;
 
@@ -155,7 +149,6 @@ internal sealed class CareFixture : IDisposable
 
     public void Dispose()
     {
-        AdRequests.RewardedStandIn = null;
         Log.LineLogged -= onLine;
         Host.Dispose();
         GameLog.Current = new GameLog { WriteToConsole = false };

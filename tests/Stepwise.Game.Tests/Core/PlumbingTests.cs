@@ -207,21 +207,17 @@ public sealed class PlumbingTests
     }
 
     [Fact]
-    public void The_pointer_over_interface_test_asks_the_hook_and_defaults_to_false()
+    public void The_pointer_over_interface_test_asks_its_own_scenes_interface_and_defaults_to_false()
     {
-        var saved = Utils.PointerOverUiCheck;
-        try
-        {
-            Utils.PointerOverUiCheck = null;
-            Assert.False(InputUtil.CheckTouchUI());
-            Utils.PointerOverUiCheck = () => true;
-            Assert.True(InputUtil.CheckTouchUI());
-            Assert.True(Utility.CheckTouchUI());
-        }
-        finally
-        {
-            Utils.PointerOverUiCheck = saved;
-        }
+        using var bare = new CoreTestScene();
+        using var covered = new CoreTestScene();
+        var pointer = new FakePointer { Over = true };
+        covered.Scene.AddService(new GameContext { PointerOverUi = pointer });
+        Assert.False(InputUtil.CheckTouchUI(bare.Scene));
+        Assert.True(InputUtil.CheckTouchUI(covered.Scene));
+        Assert.True(Utility.CheckTouchUI(covered.Scene));
+        pointer.Over = false;
+        Assert.False(Utility.CheckTouchUI(covered.Scene));
     }
 
     private static SkeletonAnimation Skeleton(Scene scene)

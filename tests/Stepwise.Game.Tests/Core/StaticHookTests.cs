@@ -5,44 +5,17 @@ using Stepwise.Engine.Scenes;
 namespace Stepwise.Game.Tests.Core;
 
 /// <summary>
-/// Static delegates that production code reads and anyone may set are hooks a test has to reset by hand. The ones
-/// left are listed here until they move to per-scene ports (docs/architecture.md); a new one fails, named.
+/// Static delegates that production code reads and anyone may set are hooks a test has to reset by hand and that
+/// two scenes would share; what a subsystem asks of another is a port on the scene's context instead
+/// (docs/architecture.md). A new one fails, named.
 /// </summary>
 public sealed class StaticHookTests
 {
-    /// <summary>The hooks still to move, each with where it goes.</summary>
-    private static readonly string[] Remaining =
-    [
-        // The shell asking the walking game: a walking port on the scene's context.
-        "Stepwise.Game.UI.GameFlow.IsPlaying",
-        "Stepwise.Game.UI.GameFlow.CurrentLevelID",
-        "Stepwise.Game.UI.GameFlow.LoadLevel",
-        "Stepwise.Game.UI.GameFlow.DestroyLevel",
-        "Stepwise.Game.UI.GameFlow.UseHint",
-        "Stepwise.Game.UI.GameFlow.SkipLevel",
-        "Stepwise.Game.UI.GameFlow.MarkReplay",
-        "Stepwise.Game.UI.GameFlow.SetStateNormal",
-        "Stepwise.Game.UI.GameFlow.AddTotalCoinEarned",
-        "Stepwise.Game.UI.GameFlow.SetLastTimeShowAlertAdsPopup",
-
-        // The end popups' ads: an ad port.
-        "Stepwise.Game.UI.Popups.End.AdRequests.RewardedStandIn",
-        "Stepwise.Game.UI.Popups.End.AdRequests.InterstitialStandIn",
-
-        // The rate prompt, the daily quests' counter and the pointer-over-interface check: ports of their own.
-        "Stepwise.Game.UI.RatePopup.SetHasRate",
-        "Stepwise.Game.Walking.GameController.QuestCounter",
-        "Stepwise.Game.Core.Utils.pointerOverUi",
-    ];
-
     [Fact]
-    public void No_static_hook_is_added_and_a_moved_one_leaves_the_list()
+    public void No_assembly_holds_a_settable_static_delegate()
     {
-        var found = Hooks(typeof(StepwiseGame).Assembly).Concat(Hooks(typeof(Scene).Assembly)).ToHashSet();
-        var added = found.Except(Remaining).Order(StringComparer.Ordinal).ToList();
-        var gone = Remaining.Except(found).ToList();
-        Assert.True(added.Count == 0, "static hooks added (inject a port instead): " + string.Join(", ", added));
-        Assert.True(gone.Count == 0, "hooks no longer there (take them off the list): " + string.Join(", ", gone));
+        var found = Hooks(typeof(StepwiseGame).Assembly).Concat(Hooks(typeof(Scene).Assembly)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(found.Count == 0, "static hooks (inject a port on the scene's context instead): " + string.Join(", ", found));
     }
 
     /// <summary>Settable static delegate fields and static events, by the name code uses (a property's, for an auto-property).</summary>

@@ -20,7 +20,6 @@ internal sealed class HomeFixture : IDisposable
 
     public HomeFixture(string screen = "rooms", PreferenceStore? prefs = null, AssetStore? assets = null, Action<Scene>? beforeStart = null)
     {
-        GameFlow.Reset();
         Prefs = prefs ?? new PreferenceStore();
         Clock = new ManualWallClock(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Seed = 7, Assets = assets });
@@ -66,7 +65,6 @@ internal sealed class HomeFixture : IDisposable
     {
         log.Dispose();
         Host.Dispose();
-        GameFlow.Reset();
         scope.Dispose();
     }
 }

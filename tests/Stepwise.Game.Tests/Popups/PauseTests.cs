@@ -18,55 +18,45 @@ public sealed class PauseTests
     [Fact]
     public void Pause_freezes_the_level_and_its_sounds_and_closing_resumes_where_it_stopped()
     {
-        GameFlow.Reset();
-        AdRequests.Reset();
         var audio = new SilentAudioDevice();
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Audio = audio });
         using var scope = host.Scene.Enter();
-        try
-        {
-            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 13 });
-            var ui = UIController.Existing!;
-            var game = GameController.Existing!;
-            host.RunSeconds(1.5f);
-            var mover = host.Scene.FindObjectOfType<Mover>()!.Transform;
-            var body = game.CurrentLevel!.player!.bodyBody!;
+        host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 13 });
+        var ui = UIController.Existing!;
+        var game = GameController.Existing!;
+        host.RunSeconds(1.5f);
+        var mover = host.Scene.FindObjectOfType<Mover>()!.Transform;
+        var body = game.CurrentLevel!.player!.bodyBody!;
 
-            // An effect sounding when the pause opens holds; one started under the popup plays.
-            var clip = new AudioClip("long-effect", new float[44100 * 4], 44100);
-            SoundManager.Existing!.PlayAudioClip(clip);
-            host.Step();
-            ui.Open(UIController.PausePopupName);
-            var pause = ui.Get<PauseGamePopup>()!;
-            host.Step();
-            Vector2 moverAt = mover.Position;
-            Vector2 bodyAt = body.position;
-            double timeAt = host.Scene.Time.Time;
+        // An effect sounding when the pause opens holds; one started under the popup plays.
+        var clip = new AudioClip("long-effect", new float[44100 * 4], 44100);
+        SoundManager.Existing!.PlayAudioClip(clip);
+        host.Step();
+        ui.Open(UIController.PausePopupName);
+        var pause = ui.Get<PauseGamePopup>()!;
+        host.Step();
+        Vector2 moverAt = mover.Position;
+        Vector2 bodyAt = body.position;
+        double timeAt = host.Scene.Time.Time;
 
-            // A press under the popup (the keyboard bypasses the pointer test) takes no step.
-            game.MouseDown();
-            host.RunSeconds(2f);
-            Assert.True(pause.IsShow);
-            Assert.Equal(GameState.Playing, game.GameState);
-            Assert.Equal(moverAt, mover.Position);
-            Assert.Equal(bodyAt, body.position);
-            Assert.Equal(timeAt, host.Scene.Time.Time);
-            Assert.False(game.CurrentLevel.player.isMoving);
-            var held = Assert.Single(audio.Voices, v => v.Clip == clip);
-            Assert.True(held.IsPaused);
-            Assert.Equal(Vector2.One, pause.Container!.Transform.LocalScale);
+        // A press under the popup (the keyboard bypasses the pointer test) takes no step.
+        game.MouseDown();
+        host.RunSeconds(2f);
+        Assert.True(pause.IsShow);
+        Assert.Equal(GameState.Playing, game.GameState);
+        Assert.Equal(moverAt, mover.Position);
+        Assert.Equal(bodyAt, body.position);
+        Assert.Equal(timeAt, host.Scene.Time.Time);
+        Assert.False(game.CurrentLevel.player.isMoving);
+        var held = Assert.Single(audio.Voices, v => v.Clip == clip);
+        Assert.True(held.IsPaused);
+        Assert.Equal(Vector2.One, pause.Container!.Transform.LocalScale);
 
-            pause.OnClickClose();
-            Assert.Equal(1f, host.Scene.Time.TimeScale);
-            Assert.False(held.IsPaused);
-            host.RunSeconds(0.5f);
-            Assert.NotEqual(moverAt, mover.Position);
-            Assert.True(host.Scene.Time.Time > timeAt);
-        }
-        finally
-        {
-            GameFlow.Reset();
-            AdRequests.Reset();
-        }
+        pause.OnClickClose();
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        Assert.False(held.IsPaused);
+        host.RunSeconds(0.5f);
+        Assert.NotEqual(moverAt, mover.Position);
+        Assert.True(host.Scene.Time.Time > timeAt);
     }
 }

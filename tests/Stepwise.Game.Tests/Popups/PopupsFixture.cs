@@ -5,6 +5,7 @@ using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
+using Stepwise.Game.Tests.Core;
 using Stepwise.Game.UI;
 using Stepwise.Game.UI.Levels;
 using Stepwise.Game.UI.Popups.End;
@@ -14,8 +15,8 @@ namespace Stepwise.Game.Tests.Popups;
 
 /// <summary>
 /// A headless game with the interface, the level list and end popups, the sound manager over a recording device,
-/// and a game controller whose level files are missing (a load only records the level number). Rewarded ads are
-/// answered by <see cref="PayAds"/>; every ad request is counted.
+/// and a game controller whose level files are missing (a load only records the level number). The scene's ads are
+/// the test's: rewarded ads are answered by <see cref="PayAds"/>; every ad request is counted.
 /// </summary>
 internal sealed class PopupsFixture : IDisposable
 {
@@ -25,8 +26,6 @@ internal sealed class PopupsFixture : IDisposable
 
     public PopupsFixture(Action<PreferenceStore>? seed = null)
     {
-        GameFlow.Reset();
-        AdRequests.Reset();
         assets = Directory.CreateTempSubdirectory("stepwise-popups-").FullName;
         File.WriteAllText(Path.Combine(assets, ".assets-root"), string.Empty);
         Prefs = new PreferenceStore();
@@ -34,21 +33,13 @@ internal sealed class PopupsFixture : IDisposable
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Audio = Device, Assets = new AssetStore(assets) });
         // The fixture is one scope: the test body reaches the game's single instances through this scene.
         scope = Host.Scene.Enter();
+        Scene.AddService(new GameContext { Ads = Ads });
         Sound = SoundModule.Create(Scene, SoundBank.Shared);
         Game = Scene.CreateObject("GameController").AddComponent<GameController>();
         Game.StartDirectly = true;
         Controller = UIModule.BuildInterface(Scene, new FixedReachability(true));
         Controller.LoadingPopup!.container!.SetActive(false);
         EndScreensModule.BuildInto(Controller);
-        AdRequests.RewardedStandIn = reward =>
-        {
-            RewardedAsked++;
-            if (PayAds)
-            {
-                reward();
-            }
-        };
-        AdRequests.InterstitialStandIn = notPaced => Interstitials.Add(notPaced);
         Host.Step();
     }
 
@@ -66,13 +57,16 @@ internal sealed class PopupsFixture : IDisposable
 
     public UIController Controller { get; }
 
-    /// <summary>Whether a rewarded ad is watched to the end.</summary>
-    public bool PayAds { get; set; } = true;
+    /// <summary>The ads of the scene, answered by the test.</summary>
+    public FakeAds Ads { get; } = new();
 
-    public int RewardedAsked { get; private set; }
+    /// <summary>Whether a rewarded ad is watched to the end.</summary>
+    public bool PayAds { get => Ads.PayAds; set => Ads.PayAds = value; }
+
+    public int RewardedAsked => Ads.RewardedAsked;
 
     /// <summary>Interstitial requests: true = not paced.</summary>
-    public List<bool> Interstitials { get; } = new();
+    public List<bool> Interstitials => Ads.Interstitials;
 
     public ListLevel List => Controller.Get<ListLevel>()!;
 
@@ -125,8 +119,6 @@ internal sealed class PopupsFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameFlow.Reset();
-        AdRequests.Reset();
         try
         {
             Directory.Delete(assets, recursive: true);

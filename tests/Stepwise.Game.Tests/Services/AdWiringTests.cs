@@ -22,8 +22,6 @@ public sealed class AdWiringTests : IDisposable
 
     public AdWiringTests()
     {
-        GameFlow.Reset();
-        AdRequests.Reset();
         host = new HeadlessHost(new SceneOptions { DataFolder = folder, Log = new Engine.Core.GameLog { WriteToConsole = false } });
         scope = host.Scene.Enter();
         host.Scene.Prefs.SetInt("FirstOpenKey", 0);
@@ -37,7 +35,6 @@ public sealed class AdWiringTests : IDisposable
     {
         host.Dispose();
         scope.Dispose();
-        GameFlow.Reset();
         ServicesFixture.DeleteFolder(folder);
     }
 

@@ -21,7 +21,7 @@ public sealed class TethraScreensTests
                 F.Scene.CreateObject("Main Camera").AddComponent<Stepwise.Engine.Drawing.Camera>();
             }
 
-            Run = TethraModule.BuildRun(F.Scene, new ShellTethraHost());
+            Run = TethraModule.BuildRun(F.Scene, new ShellTethraHost(F.Scene));
             F.Host.Step();
         }
 

@@ -12,25 +12,17 @@ public sealed class BarBackdropTests
     [InlineData("gameplay", float.NaN)]
     public void The_screen_on_show_gives_the_bars_its_sky_and_a_horizon_inside_the_picture(string screen, float horizon)
     {
-        GameFlow.Reset();
         using var host = new HeadlessHost();
-        try
+        host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
+        host.RunSeconds(1f);
+        host.Draw(new CountingDrawContext());
+        var bars = host.Scene.Screen.Bars;
+        Assert.True(bars.IsSet);
+        Assert.InRange(bars.HillsTop, 0f, bars.Horizon);
+        Assert.InRange(bars.Horizon, 0f, Screen.ReferenceHeight);
+        if (!float.IsNaN(horizon))
         {
-            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
-            host.RunSeconds(1f);
-            host.Draw(new CountingDrawContext());
-            var bars = host.Scene.Screen.Bars;
-            Assert.True(bars.IsSet);
-            Assert.InRange(bars.HillsTop, 0f, bars.Horizon);
-            Assert.InRange(bars.Horizon, 0f, Screen.ReferenceHeight);
-            if (!float.IsNaN(horizon))
-            {
-                Assert.Equal(horizon, bars.Horizon, 1f);
-            }
-        }
-        finally
-        {
-            GameFlow.Reset();
+            Assert.Equal(horizon, bars.Horizon, 1f);
         }
     }
 }

@@ -15,29 +15,21 @@ public sealed class CoinCounterTests
     [InlineData("shop", "ShopPopup")]
     public void A_tap_on_the_counter_opens_the_free_coins_popup(string screen, string view)
     {
-        GameFlow.Reset();
         using var host = new HeadlessHost();
         using var scope = host.Scene.Enter();
-        try
-        {
-            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
-            host.RunSeconds(2f);
-            var ui = UIController.Existing!;
-            var counter = ui.Find(view)!.GameObject.GetComponentsInChildren<CoinContainer>().First(c => c.GameObject.ActiveInHierarchy);
-            var centre = counter.GetComponent<RectTransform>()!.ScreenCenter;
+        host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
+        host.RunSeconds(2f);
+        var ui = UIController.Existing!;
+        var counter = ui.Find(view)!.GameObject.GetComponentsInChildren<CoinContainer>().First(c => c.GameObject.ActiveInHierarchy);
+        var centre = counter.GetComponent<RectTransform>()!.ScreenCenter;
 
-            host.MovePointer(centre);
-            host.Step(2);
-            host.Press(centre);
-            host.Step(3);
-            host.Release();
-            host.Step(3);
-            host.RunSeconds(0.6f);
-            Assert.True(ui.Get<ShopCoinPopup>()!.IsShow, $"the counter at {centre} on {screen} did not open the coin popup");
-        }
-        finally
-        {
-            GameFlow.Reset();
-        }
+        host.MovePointer(centre);
+        host.Step(2);
+        host.Press(centre);
+        host.Step(3);
+        host.Release();
+        host.Step(3);
+        host.RunSeconds(0.6f);
+        Assert.True(ui.Get<ShopCoinPopup>()!.IsShow, $"the counter at {centre} on {screen} did not open the coin popup");
     }
 }

@@ -52,9 +52,7 @@ public sealed class GamePlayTests : IDisposable
     public void A_double_tap_on_hint_spends_one_hint()
     {
         shell.Host.Scene.Prefs.SetInt("HintKey", 5);
-        int used = 0;
-        GameFlow.IsPlaying = () => true;
-        GameFlow.UseHint = () => used++;
+        shell.Walking.IsPlaying = true;
         var view = shell.Controller.GamePlay!;
         view.ShowView();
         shell.Host.Step();
@@ -63,7 +61,7 @@ public sealed class GamePlayTests : IDisposable
         shell.Host.Tap(at);
         shell.Host.Tap(at);
         shell.Host.RunSeconds(0.3f);
-        Assert.Equal(1, used);
+        Assert.Equal(1, shell.Walking.Hints);
         Assert.Equal(4, shell.Host.Scene.Prefs.GetInt("HintKey", 0));
         Assert.Equal("x4", view._hintNumberText!.Text);
     }
@@ -73,10 +71,6 @@ public sealed class GamePlayTests : IDisposable
     {
         shell.Host.Scene.Prefs.SetInt("HintKey", 5);
         shell.Host.Scene.Prefs.SetInt("SkipKey", 5);
-        int calls = 0;
-        GameFlow.UseHint = () => calls++;
-        GameFlow.SkipLevel = () => calls++;
-        GameFlow.LoadLevel = (_, _) => calls++;
         var view = shell.Controller.GamePlay!;
         view.ShowView();
         view.OnClickHint();
@@ -84,7 +78,7 @@ public sealed class GamePlayTests : IDisposable
         view.OnClickReplayLevel();
         view.OnClickSelectLevel();
         shell.Host.RunSeconds(1.2f);
-        Assert.Equal(0, calls);
+        Assert.Equal(0, shell.Walking.Hints + shell.Walking.Skips + shell.Walking.Loads.Count);
         Assert.Equal(5, shell.Host.Scene.Prefs.GetInt("HintKey", 0));
         Assert.False(shell.Controller.IsFading);
     }
@@ -92,17 +86,13 @@ public sealed class GamePlayTests : IDisposable
     [Fact]
     public void Replay_reloads_the_current_level_inside_the_fade()
     {
-        var loads = new List<int>();
-        bool replay = false;
-        GameFlow.IsPlaying = () => true;
-        GameFlow.CurrentLevelID = () => 7;
-        GameFlow.MarkReplay = () => replay = true;
-        GameFlow.LoadLevel = (level, _) => loads.Add(level);
+        shell.Walking.IsPlaying = true;
+        shell.Walking.CurrentLevelID = 7;
         shell.Controller.GamePlay!.ShowView();
         shell.Controller.GamePlay.OnClickReplayLevel();
-        Assert.True(replay);
-        Assert.Empty(loads);
+        Assert.True(shell.Walking.Replay);
+        Assert.Empty(shell.Walking.Loads);
         shell.Host.RunSeconds(0.5f);
-        Assert.Equal(new[] { 7 }, loads);
+        Assert.Equal(new[] { 7 }, shell.Walking.Loads.Select(l => l.Level));
     }
 }

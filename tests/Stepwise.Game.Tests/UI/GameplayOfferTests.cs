@@ -19,53 +19,43 @@ public sealed class GameplayOfferTests
     [Fact]
     public void The_offer_shows_a_drawn_item_at_every_level_start_and_hides_when_nothing_is_left()
     {
-        GameFlow.Reset();
-        AdRequests.Reset();
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore() });
         using var scope = host.Scene.Enter();
-        try
+        host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
+        host.RunSeconds(0.5f);
+        var ui = UIController.Existing!;
+        var game = GameController.Existing!;
+        var offer = ui.GamePlay!.GameObject.GetComponentInChildren<ShopUnlockItem>(includeInactive: true)!;
+        Assert.True(Shown(offer), "the offer at the first level start");
+
+        // The first step puts it away; the next level brings it back, with or without the screen re-showing.
+        game.MouseDown();
+        host.Step();
+        game.MouseUp();
+        Assert.False(offer.GameObject.ActiveInHierarchy);
+        game.LoadLevel(2, false);
+        host.RunSeconds(0.2f);
+        Assert.True(Shown(offer), "the offer after the next level loaded");
+
+        game.MouseDown();
+        host.Step();
+        game.MouseUp();
+        ui.GamePlay.HideView();
+        ui.GamePlay.ShowView();
+        game.ReloadLevel();
+        host.RunSeconds(0.2f);
+        Assert.True(Shown(offer), "the offer after the screen showed again");
+
+        // Everything a rewarded ad unlocks is owned: no card at all.
+        var wardrobe = ProgressionController.Instance.Wardrobe;
+        while (wardrobe.TryGetRandomItem(host.Scene.Random) is { } item)
         {
-            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
-            host.RunSeconds(0.5f);
-            var ui = UIController.Existing!;
-            var game = GameController.Existing!;
-            var offer = ui.GamePlay!.GameObject.GetComponentInChildren<ShopUnlockItem>(includeInactive: true)!;
-            Assert.True(Shown(offer), "the offer at the first level start");
-
-            // The first step puts it away; the next level brings it back, with or without the screen re-showing.
-            game.MouseDown();
-            host.Step();
-            game.MouseUp();
-            Assert.False(offer.GameObject.ActiveInHierarchy);
-            game.LoadLevel(2, false);
-            host.RunSeconds(0.2f);
-            Assert.True(Shown(offer), "the offer after the next level loaded");
-
-            game.MouseDown();
-            host.Step();
-            game.MouseUp();
-            ui.GamePlay.HideView();
-            ui.GamePlay.ShowView();
-            game.ReloadLevel();
-            host.RunSeconds(0.2f);
-            Assert.True(Shown(offer), "the offer after the screen showed again");
-
-            // Everything a rewarded ad unlocks is owned: no card at all.
-            var wardrobe = ProgressionController.Instance.Wardrobe;
-            while (wardrobe.TryGetRandomItem(host.Scene.Random) is { } item)
-            {
-                wardrobe.Equip(item);
-            }
-
-            game.LoadLevel(3, false);
-            host.RunSeconds(0.2f);
-            Assert.False(offer.GameObject.ActiveInHierarchy);
-            Assert.Null(offer._currentItem);
+            wardrobe.Equip(item);
         }
-        finally
-        {
-            GameFlow.Reset();
-            AdRequests.Reset();
-        }
+
+        game.LoadLevel(3, false);
+        host.RunSeconds(0.2f);
+        Assert.False(offer.GameObject.ActiveInHierarchy);
+        Assert.Null(offer._currentItem);
     }
 }

@@ -16,7 +16,7 @@ public sealed class KeyPressTests : IDisposable
         input.OnMouseDown += () =>
         {
             events.Add("down");
-            overUiAtPress.Add(InputUtil.CheckTouchUI());
+            overUiAtPress.Add(InputUtil.CheckTouchUI(shell.Host.Scene));
         };
         input.OnMouseEnter += () => events.Add("held");
         input.OnMouseUp += () => events.Add("up");

@@ -14,11 +14,9 @@ public sealed class LayoutTests
         // The catalogue fills as the modules build: build the game once to read every name.
         using (var host = new HeadlessHost())
         {
-            GameFlow.Reset();
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = "main-menu" });
         }
 
-        GameFlow.Reset();
         var data = new TheoryData<string>();
         foreach (var name in ScreenCatalog.Names)
         {
@@ -32,21 +30,13 @@ public sealed class LayoutTests
     [MemberData(nameof(Screens))]
     public void Each_screen_keeps_its_text_in_its_boxes_and_its_buttons_apart(string screen)
     {
-        GameFlow.Reset();
         using var host = new HeadlessHost();
-        try
-        {
-            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
+        host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
 
-            // Long enough for every pop-in and slide to settle.
-            host.RunSeconds(3f);
-            var problems = LayoutAudit.Check(host.Scene, screen);
-            Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
-        finally
-        {
-            GameFlow.Reset();
-        }
+        // Long enough for every pop-in and slide to settle.
+        host.RunSeconds(3f);
+        var problems = LayoutAudit.Check(host.Scene, screen);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]

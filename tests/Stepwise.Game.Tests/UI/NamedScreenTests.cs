@@ -9,17 +9,12 @@ public sealed class NamedScreenTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
-    public NamedScreenTests()
-    {
-        scope = host.Scene.Enter();
-        GameFlow.Reset();
-    }
+    public NamedScreenTests() => scope = host.Scene.Enter();
 
     public void Dispose()
     {
         host.Dispose();
         scope.Dispose();
-        GameFlow.Reset();
     }
 
     [Theory]

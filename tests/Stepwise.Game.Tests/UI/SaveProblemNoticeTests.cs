@@ -17,12 +17,10 @@ public sealed class SaveProblemNoticeTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "blocker"), "a file where a folder should be");
-        GameFlow.Reset();
     }
 
     public void Dispose()
     {
-        GameFlow.Reset();
         Directory.Delete(dir, recursive: true);
     }
 

@@ -10,22 +10,16 @@ using Stepwise.Game.UI;
 namespace Stepwise.Game.Tests.UI;
 
 /// <summary>Every name --screen list prints opens in the whole game, as the desktop would open it.</summary>
-public sealed class ScreenListTests : IDisposable
+public sealed class ScreenListTests
 {
-    public ScreenListTests() => GameFlow.Reset();
-
-    public void Dispose() => GameFlow.Reset();
-
     /// <summary>The names every subsystem registers while the whole game builds.</summary>
     public static TheoryData<string> Names()
     {
-        GameFlow.Reset();
         using (var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Log = new GameLog { WriteToConsole = false } }))
         {
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true });
         }
 
-        GameFlow.Reset();
         return new TheoryData<string>(ScreenCatalog.Names);
     }
 

@@ -1,19 +1,24 @@
 using Stepwise.Engine.Hosting;
+using Stepwise.Game.Core;
+using Stepwise.Game.Tests.Core;
 using Stepwise.Game.UI;
 
 namespace Stepwise.Game.Tests.UI;
 
-/// <summary>A headless scene with the interface built and nothing else: the level hooks are the test's to set.</summary>
+/// <summary>
+/// A headless scene with the interface built and nothing else: the walking game and the rating are the test's
+/// fakes, on the scene's context before the interface is built.
+/// </summary>
 internal sealed class ShellFixture : IDisposable
 {
     private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
     public ShellFixture(bool online = true)
     {
-        GameFlow.Reset();
         Host = new HeadlessHost();
         // The fixture is one scope: the test body reaches the game's single instances through this scene.
         scope = Host.Scene.Enter();
+        Host.Scene.AddService(new GameContext { Walking = Walking, Rating = Rating });
         Reachability = new FixedReachability(online);
         Controller = UIModule.BuildInterface(Host.Scene, Reachability);
         Controller.LoadingPopup!.container!.SetActive(false);
@@ -26,10 +31,13 @@ internal sealed class ShellFixture : IDisposable
 
     public FixedReachability Reachability { get; }
 
+    public FakeWalking Walking { get; } = new();
+
+    public FakeRating Rating { get; } = new();
+
     public void Dispose()
     {
         Host.Dispose();
-        GameFlow.Reset();
         scope.Dispose();
     }
 }

@@ -56,23 +56,13 @@ public sealed class SmallPopupTests : IDisposable
     public void The_rate_button_remembers_the_rating_and_closes()
     {
         var rate = shell.Controller.RatePopup!;
-        var previous = RatePopup.SetHasRate;
-        bool rated = false;
-        RatePopup.SetHasRate = () => rated = true;
-        try
-        {
-            rate.ShowView();
-            rate.OnStarClicked(rate._starButtons[4]);
-            shell.Host.RunSeconds(0.3f);
-            rate.OnRateButtonClick();
-            Assert.True(rated);
-            Assert.False(rate.IsShow);
-            Assert.Equal(Vector2.Zero, rate._btnRate!.Transform.LocalScale);
-        }
-        finally
-        {
-            RatePopup.SetHasRate = previous;
-        }
+        rate.ShowView();
+        rate.OnStarClicked(rate._starButtons[4]);
+        shell.Host.RunSeconds(0.3f);
+        rate.OnRateButtonClick();
+        Assert.True(shell.Rating.Rated);
+        Assert.False(rate.IsShow);
+        Assert.Equal(Vector2.Zero, rate._btnRate!.Transform.LocalScale);
     }
 
     [Fact]
@@ -122,8 +112,6 @@ public sealed class SmallPopupTests : IDisposable
     public void The_ad_alert_counts_down_four_texts_a_second_each_and_records_when_it_closed()
     {
         var alert = shell.Controller.alertShowAdsPopup!;
-        double recorded = -1;
-        GameFlow.SetLastTimeShowAlertAdsPopup = t => recorded = t;
         var seen = new List<string>();
         double opened = shell.Host.Scene.Time.Time;
         alert.OnOpen();
@@ -144,8 +132,8 @@ public sealed class SmallPopupTests : IDisposable
         Assert.False(alert.IsOpen);
         Assert.False(alert.GameObject.ActiveSelf);
         Assert.Equal(0f, alert._container!.Alpha);
-        Assert.InRange(recorded - opened, 3.95, 4.1);
-        Assert.Equal(recorded, alert.LastClosedTime);
+        Assert.InRange(shell.Walking.AlertClosedAt - opened, 3.95, 4.1);
+        Assert.Equal(shell.Walking.AlertClosedAt, alert.LastClosedTime);
     }
 
     [Fact]

@@ -12,17 +12,12 @@ public sealed class StartUpFlowTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
-    public StartUpFlowTests()
-    {
-        scope = host.Scene.Enter();
-        GameFlow.Reset();
-    }
+    public StartUpFlowTests() => scope = host.Scene.Enter();
 
     public void Dispose()
     {
         host.Dispose();
         scope.Dispose();
-        GameFlow.Reset();
     }
 
     /// <summary>The app-open ad after the bar freezes the game until it is closed, as a player would.</summary>

@@ -7,20 +7,16 @@ namespace Stepwise.Game.Tests.UI;
 public sealed class UIControllerTests : IDisposable
 {
     private readonly ShellFixture shell = new();
-    private readonly List<(int Level, bool Ads)> loads = new();
-
-    public UIControllerTests() => GameFlow.LoadLevel = (level, ads) => loads.Add((level, ads));
-
     public void Dispose() => shell.Dispose();
 
     [Fact]
     public void The_first_launch_goes_straight_into_level_one()
     {
-        GameFlow.CurrentLevelID = () => 1;
+        shell.Walking.CurrentLevelID = 1;
         shell.Controller.OnStart();
         Assert.True(shell.Controller.GamePlay!.IsShow);
         Assert.False(shell.Controller.MainMenu!.IsShow);
-        Assert.Equal(new[] { (1, false) }, loads);
+        Assert.Equal(new[] { (1, false) }, shell.Walking.Loads);
         Assert.Equal(0, shell.Host.Scene.Prefs.GetInt("FirstOpenKey", 1));
     }
 
@@ -28,13 +24,13 @@ public sealed class UIControllerTests : IDisposable
     public void With_the_last_level_current_the_level_list_opens_at_its_top()
     {
         shell.Host.Scene.Prefs.SetInt("FirstOpenKey", 0);
-        GameFlow.CurrentLevelID = () => 50;
+        shell.Walking.CurrentLevelID = 50;
         var list = AddLevelList();
         shell.Controller.OnStart();
         Assert.Equal(new[] { (true, false) }, list.Shows);
         Assert.False(shell.Controller.MainMenu!.IsShow);
         Assert.False(shell.Controller.GamePlay!.IsShow);
-        Assert.Empty(loads);
+        Assert.Empty(shell.Walking.Loads);
     }
 
     [Theory]
@@ -43,12 +39,12 @@ public sealed class UIControllerTests : IDisposable
     public void Otherwise_the_menu_opens(int current)
     {
         shell.Host.Scene.Prefs.SetInt("FirstOpenKey", 0);
-        GameFlow.CurrentLevelID = () => current;
+        shell.Walking.CurrentLevelID = current;
         var list = AddLevelList();
         shell.Controller.OnStart();
         Assert.True(shell.Controller.MainMenu!.IsShow);
         Assert.Empty(list.Shows);
-        Assert.Empty(loads);
+        Assert.Empty(shell.Walking.Loads);
     }
 
     [Fact]
@@ -92,15 +88,15 @@ public sealed class UIControllerTests : IDisposable
         shell.Controller.GamePlay!.ShowView();
         shell.Host.MovePointer(new Vector2(540, 1000));
         shell.Host.Step();
-        Assert.False(Stepwise.Game.Core.InputUtil.CheckTouchUI(), "the level area of the gameplay screen lets taps through");
+        Assert.False(Stepwise.Game.Core.InputUtil.CheckTouchUI(shell.Host.Scene), "the level area of the gameplay screen lets taps through");
         shell.Host.MovePointer(shell.Controller.GamePlay._skeletonHint!.RectTransform.ScreenCenter);
         shell.Host.Step();
-        Assert.True(Stepwise.Game.Core.InputUtil.CheckTouchUI());
+        Assert.True(Stepwise.Game.Core.InputUtil.CheckTouchUI(shell.Host.Scene));
 
         shell.Controller.settingPopup!.ShowView();
         shell.Host.MovePointer(new Vector2(540, 1000));
         shell.Host.Step();
-        Assert.True(Stepwise.Game.Core.InputUtil.CheckTouchUI(), "a popup's dimmer blocks the level below");
+        Assert.True(Stepwise.Game.Core.InputUtil.CheckTouchUI(shell.Host.Scene), "a popup's dimmer blocks the level below");
     }
 
     [Fact]
@@ -109,15 +105,13 @@ public sealed class UIControllerTests : IDisposable
         var counter = shell.Controller.MainMenu!.CoinContainer!;
         shell.Controller.MainMenu.ShowView();
         shell.Host.Step();
-        int earned = 0;
-        GameFlow.AddTotalCoinEarned = v => earned += v;
 
         shell.Controller.OnCoinChanged(50, false);
         Assert.Equal(50, shell.Host.Scene.Prefs.GetInt("CoinKey", 0));
         Assert.Equal("0", counter.CoinText!.Text);
         shell.Controller.OnCoinChanged(-20, true);
         Assert.Equal("30", counter.CoinText!.Text);
-        Assert.Equal(50, earned);
+        Assert.Equal(50, shell.Walking.CoinsEarned);
     }
 
     [Fact]

@@ -10,12 +10,8 @@ using Stepwise.Game.Walking;
 namespace Stepwise.Game.Tests.Walking;
 
 /// <summary>--level N --autoplay as the window runs it: frames of any length, the same run as the headless replay.</summary>
-public sealed class AutoPlayTests : IDisposable
+public sealed class AutoPlayTests
 {
-    public AutoPlayTests() => GameFlow.Reset();
-
-    public void Dispose() => GameFlow.Reset();
-
     [Theory]
     // Level 10's pinwheel is where a finger a step late hovered and never won; the whole game is what the window runs.
     // The window seeds its random source from the clock: the run must not depend on it.

@@ -2,6 +2,7 @@ using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
+using Stepwise.Game.Tests.Core;
 using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Tests.Walking;
@@ -11,16 +12,15 @@ public sealed class GameControllerTests : IDisposable
 {
     private readonly StubLevels levels = new();
     private readonly PreferenceStore prefs = new();
-    private readonly List<string> quests = new();
+    private readonly FakeQuests quests = new();
     private HeadlessHost? host;
     private Stepwise.Engine.Scenes.Scene.Scope? scope;
-
-    public GameControllerTests() => GameController.QuestCounter = quests.Add;
 
     private GameController Start(Action<PreferenceStore>? seed = null, bool unlockAll = false)
     {
         seed?.Invoke(prefs);
         NewHost();
+        host.Scene.AddService(new GameContext { Quests = quests });
         var obj = host.Scene.CreateObject("GameController");
         var controller = new GameController { _unlockAllLevel = unlockAll };
         obj.AddComponent(controller);
@@ -61,7 +61,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Unlock, c.Levels[1].State);
         Assert.Equal(1, SectionSettings.LastLevel);
         Assert.Equal(2, c.CurrentLevelID);
-        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests.Counted);
         c.NextLevel();
         host!.Step();
         Assert.Equal("Level_2", c.CurrentLevelObject?.Name);
@@ -109,7 +109,7 @@ public sealed class GameControllerTests : IDisposable
         c.NextLevelData();
         Assert.Equal(4, SectionSettings.LastLevel);
         Assert.Equal(LevelState.Unlock, c.Levels[4].State);
-        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests.Counted);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Unlock, c.Levels[2].State);
         Assert.Equal(2, SectionSettings.LastLevel);
         Assert.Equal(3, c.CurrentLevelID);
-        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests.Counted);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class GameControllerTests : IDisposable
         var c = Start(unlockAll: true);
         c.LoadLevel(won, false);
         c.NextLevelData();
-        Assert.Equal(["WinTheGame"], quests);
+        Assert.Equal(["WinTheGame"], quests.Counted);
         if (random)
         {
             Assert.Equal(50, c.CurrentLevelID);
@@ -193,7 +193,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Pass, c.Levels[8].State);
         Assert.Equal(3, SectionSettings.LastLevel);
         Assert.Equal(9, c.CurrentLevelID);
-        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests.Counted);
         c.NextLevel();
         host!.Step();
         Assert.Equal(4, c.CurrentLevelID);
@@ -221,7 +221,7 @@ public sealed class GameControllerTests : IDisposable
         host!.Step();
         Assert.Equal(before, States(c));
         Assert.Equal(4, c.CurrentLevelID);
-        Assert.Empty(quests);
+        Assert.Empty(quests.Counted);
     }
 
     [Fact]
@@ -234,7 +234,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(LevelState.Unlock, c.Levels[6].State);
         Assert.Equal(6, SectionSettings.LastLevel);
         Assert.Equal(7, c.CurrentLevelID);
-        Assert.Equal(["PassTheLevel", "WinTheGame"], quests);
+        Assert.Equal(["PassTheLevel", "WinTheGame"], quests.Counted);
         Assert.Equal("Level_7", c.CurrentLevelObject?.Name);
     }
 
@@ -339,7 +339,28 @@ public sealed class GameControllerTests : IDisposable
         c.LoadLevel(1, false);
         host!.Step();
         c.UseHint();
-        Assert.Equal(["UseTheHint"], quests);
+        Assert.Equal(["UseTheHint"], quests.Counted);
+    }
+
+    [Fact]
+    public void The_interface_asks_the_controller_until_it_is_destroyed_and_then_meets_no_walking_game()
+    {
+        var c = Start();
+        c.LoadLevel(3, false);
+        host!.Step();
+        var walking = GameContext.Of(host.Scene).Walking;
+        Assert.True(walking.IsPlaying);
+        Assert.Equal(3, walking.CurrentLevelID);
+
+        host.Scene.Destroy(c.GameObject);
+        host.Step();
+        Assert.False(walking.IsPlaying);
+        Assert.Equal(1, walking.CurrentLevelID);
+        walking.LoadLevel(4, false);
+        walking.UseHint();
+        host.Step();
+        Assert.Equal(3, c.CurrentLevelID);
+        Assert.Equal([], quests.Counted.Where(q => q == "UseTheHint"));
     }
 
     [Theory]
@@ -372,7 +393,6 @@ public sealed class GameControllerTests : IDisposable
 
     public void Dispose()
     {
-        GameController.QuestCounter = null;
         host?.Dispose();
         scope?.Dispose();
         levels.Dispose();

@@ -13,37 +13,29 @@ public sealed class WinStagingTests
     [MemberData(nameof(Levels))]
     public void The_cheering_walker_stands_clear_of_the_posts_and_the_props(int n)
     {
-        GameFlow.Reset();
         using var host = new HeadlessHost();
         using var scope = host.Scene.Enter();
-        try
-        {
-            host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
-            host.Step(2);
-            var level = GameController.Existing!.CurrentLevel!;
-            var win = level.poseWin!.GameObject;
-            float finish = level.finish!.Transform.Position.X;
-            var friend = win.Transform.Children.Single(t => t.GameObject.Name == "Friend");
-            float walker = friend.Position.X;
+        host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
+        host.Step(2);
+        var level = GameController.Existing!.CurrentLevel!;
+        var win = level.poseWin!.GameObject;
+        float finish = level.finish!.Transform.Position.X;
+        var friend = win.Transform.Children.Single(t => t.GameObject.Name == "Friend");
+        float walker = friend.Position.X;
 
-            // The walker's feet reach about half a unit either side of its middle.
-            Assert.True(walker - 0.6f > finish + WinStaging.ArchHalfWidth, $"level {n}: the walker at {walker} meets the right post at {finish + WinStaging.ArchHalfWidth}");
+        // The walker's feet reach about half a unit either side of its middle.
+        Assert.True(walker - 0.6f > finish + WinStaging.ArchHalfWidth, $"level {n}: the walker at {walker} meets the right post at {finish + WinStaging.ArchHalfWidth}");
 
-            // Everything that will stand on the stage, shown now or by the win's steps, keeps its distance.
-            var shown = level.poseWin.listShow.Concat(level.poseWin.steps.SelectMany(s => s.listShow)).ToHashSet();
-            var props = level.GameObject.GetComponentsInChildren<StageProp>(includeInactive: true)
-                .Where(p => !IsUnder(p.Transform, friend) && (p.GameObject.ActiveInHierarchy || shown.Any(o => IsUnder(p.Transform, o.Transform))))
-                .Where(p => p.Transform.Position.Y < friend.Position.Y + 3f);
-            foreach (var prop in props)
-            {
-                float reach = prop.kind == "crowd" ? 1.0f * prop.size : 0.5f * prop.size;
-                float gap = MathF.Abs(prop.Transform.Position.X - walker) - reach - 0.55f;
-                Assert.True(gap > 0f, $"level {n}: the {prop.kind} at {prop.Transform.Position.X} crosses the walker at {walker}");
-            }
-        }
-        finally
+        // Everything that will stand on the stage, shown now or by the win's steps, keeps its distance.
+        var shown = level.poseWin.listShow.Concat(level.poseWin.steps.SelectMany(s => s.listShow)).ToHashSet();
+        var props = level.GameObject.GetComponentsInChildren<StageProp>(includeInactive: true)
+            .Where(p => !IsUnder(p.Transform, friend) && (p.GameObject.ActiveInHierarchy || shown.Any(o => IsUnder(p.Transform, o.Transform))))
+            .Where(p => p.Transform.Position.Y < friend.Position.Y + 3f);
+        foreach (var prop in props)
         {
-            GameFlow.Reset();
+            float reach = prop.kind == "crowd" ? 1.0f * prop.size : 0.5f * prop.size;
+            float gap = MathF.Abs(prop.Transform.Position.X - walker) - reach - 0.55f;
+            Assert.True(gap > 0f, $"level {n}: the {prop.kind} at {prop.Transform.Position.X} crosses the walker at {walker}");
         }
     }
 
@@ -53,7 +45,6 @@ public sealed class WinStagingTests
         var openings = new List<(string Theme, string Kinds)>();
         for (int n = 1; n <= 50; n++)
         {
-            GameFlow.Reset();
             using var host = new HeadlessHost();
             using var scope = host.Scene.Enter();
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
@@ -71,7 +62,6 @@ public sealed class WinStagingTests
             openings.Add((theme, string.Join(",", kinds)));
         }
 
-        GameFlow.Reset();
         for (int i = 1; i < openings.Count; i++)
         {
             if (openings[i].Theme == openings[i - 1].Theme && openings[i].Kinds.Length > 0)

@@ -17,7 +17,6 @@ public sealed class CareBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        GameFlow.Reset();
         using var host = new HeadlessHost();
         using var scope = host.Scene.Enter();
         host.Scene.Prefs.SetInt(SectionSettings.FirstOpenKey, 0);
@@ -48,6 +47,5 @@ public sealed class CareBenchmark : IBenchmark
         report.Figure("care drag frame allocation", Measure.BytesPerCall(Carry, calls: 300, warmupCalls: 60), "bytes/frame", 0);
         host.Release();
         host.Step();
-        GameFlow.Reset();
     }
 }

@@ -7,7 +7,6 @@ using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game;
 using Stepwise.Game.Core;
-using Stepwise.Game.UI;
 using Stepwise.Game.Walking;
 using Stepwise.Tools.Verbs;
 
@@ -109,7 +108,6 @@ public sealed class GameplayBenchmark : IBenchmark
 
     private static HeadlessHost StartGame(GameLaunchOptions options, int seed)
     {
-        GameFlow.Reset();
         var host = new HeadlessHost(new SceneOptions
         {
             Seed = (ulong)seed,

@@ -17,7 +17,6 @@ public sealed class HomeBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        GameFlow.Reset();
         using var host = new HeadlessHost();
         using var scope = host.Scene.Enter();
         host.Scene.Prefs.SetInt(SectionSettings.FirstOpenKey, 0);
@@ -43,6 +42,5 @@ public sealed class HomeBenchmark : IBenchmark
         }
 
         report.Figure("home room change (template load and first frame)", Measure.MicrosecondsPerCall(Swap, callsPerRun: 6, runs: 5, warmupCalls: 6) / 1000.0, "ms/change", 2);
-        GameFlow.Reset();
     }
 }

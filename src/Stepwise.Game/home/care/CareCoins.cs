@@ -1,3 +1,4 @@
+using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.UI;
 using Stepwise.Game.UI.Popups.End;
@@ -21,11 +22,11 @@ public static class CareCoins
     }
 
     /// <summary>Pays <paramref name="price"/> coins and runs <paramref name="onPaid"/>; with too few coins a rewarded ad pays instead.</summary>
-    public static void PayOrWatch(int price, Callback onPaid)
+    public static void PayOrWatch(Scene scene, int price, Callback onPaid)
     {
         if (SectionSettings.Coin < price)
         {
-            AdRequests.ShowRewarded(onPaid);
+            AdRequests.ShowRewarded(scene, onPaid);
             return;
         }
 

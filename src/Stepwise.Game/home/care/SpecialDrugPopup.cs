@@ -94,7 +94,7 @@ public sealed class SpecialDrugPopup : BaseView
     {
         if (!IsUsing)
         {
-            AdRequests.ShowRewarded(() =>
+            AdRequests.ShowRewarded(Scene, () =>
             {
                 if (!IsUsing && IsShow)
                 {

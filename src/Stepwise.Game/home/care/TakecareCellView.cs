@@ -50,7 +50,7 @@ public sealed class TakecareCellView : Component
     }
 
     /// <summary>Buys one unit: coins when there are enough, a rewarded ad otherwise.</summary>
-    public void OnCellClick() => CareCoins.PayOrWatch(Data.Coin, AddUnit);
+    public void OnCellClick() => CareCoins.PayOrWatch(Scene, Data.Coin, AddUnit);
 
     private void AddUnit()
     {

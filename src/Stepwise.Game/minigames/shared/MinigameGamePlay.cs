@@ -111,7 +111,7 @@ public sealed class MinigameGamePlay : BaseView
             return;
         }
 
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             run.ShowHint();
             HintObj?.SetActive(false);
@@ -125,7 +125,7 @@ public sealed class MinigameGamePlay : BaseView
             return;
         }
 
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             run.UsePowerup(this);
             PowerupObj?.SetActive(false);

@@ -108,7 +108,7 @@ public sealed class MinigameWinPopup : BaseView
             return;
         }
 
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             if (!IsShow || paying)
             {

@@ -55,5 +55,5 @@ public sealed class PointerTouch : ITouchSource
     }
 
     // Asked also on the step after a release (a short press is latched): a press let go over a button stays off the level.
-    public bool OverInterface => InputUtil.CheckTouchUI();
+    public bool OverInterface => InputUtil.CheckTouchUI(scene);
 }

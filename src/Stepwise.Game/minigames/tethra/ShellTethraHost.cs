@@ -1,3 +1,4 @@
+using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Core.Sound;
 using Stepwise.Game.Minigames;
@@ -7,7 +8,7 @@ using Stepwise.Game.UI.Popups.End;
 namespace TethraMinigame;
 
 /// <summary>The rope run inside the whole game: the minigame screen, its result popup, the revive offer, ads and music.</summary>
-public sealed class ShellTethraHost : ITethraHost
+public sealed class ShellTethraHost(Scene scene) : ITethraHost
 {
     private static UIController? UI => UIController.Existing;
 
@@ -47,7 +48,7 @@ public sealed class ShellTethraHost : ITethraHost
         answer(false);
     }
 
-    public void ShowInterstitialAd(bool unpaced) => AdRequests.ShowInterstitial(unpaced);
+    public void ShowInterstitialAd(bool unpaced) => AdRequests.ShowInterstitial(scene, unpaced);
 
     public void PlayGameplayMusic()
     {

@@ -227,7 +227,7 @@ public sealed class TethraGameController : Component, IMinigameRun, IMinigameRun
     public void Skip(MinigameGamePlay screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             if (currentLevelID < LevelCount)
             {

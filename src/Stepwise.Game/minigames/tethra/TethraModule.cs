@@ -31,7 +31,7 @@ public sealed class TethraModule : IGameModule
     public void Build(Scene scene, GameLaunchOptions options)
     {
         RegisterScreens();
-        var controller = BuildRun(scene, new ShellTethraHost());
+        var controller = BuildRun(scene, new ShellTethraHost(scene));
         if (LevelFlag(options.Extra) is not { } level)
         {
             return;

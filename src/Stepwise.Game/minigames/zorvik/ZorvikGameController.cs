@@ -238,7 +238,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
 
     public void MouseDown()
     {
-        if (Utility.CheckTouchUI() || isMove || !IsPlaying || IsEnding || _currentLevel?.player is not { } player)
+        if (Utility.CheckTouchUI(Scene) || isMove || !IsPlaying || IsEnding || _currentLevel?.player is not { } player)
         {
             return;
         }
@@ -465,7 +465,7 @@ public sealed class ZorvikGameController : Singleton<ZorvikGameController>, IMin
             return;
         }
 
-        Stepwise.Game.UI.Popups.End.AdRequests.ShowRewarded(OnNextLevel);
+        Stepwise.Game.UI.Popups.End.AdRequests.ShowRewarded(Scene, OnNextLevel);
     }
 
     public void ShowHint()

@@ -38,7 +38,7 @@ public sealed class LevelCell : Component
             return;
         }
 
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             callback?.Invoke();
             var controller = UIController.Existing;
@@ -52,7 +52,7 @@ public sealed class LevelCell : Component
                 controller.SelectLevel?.HideView();
                 controller.GamePlay?.ShowView();
                 ListLevel.SaveUnlockByAds(id);
-                ListLevel.LoadLevel(id, true);
+                ListLevel.LoadLevel(Scene, id, true);
             });
         });
     }

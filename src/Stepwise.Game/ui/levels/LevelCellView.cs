@@ -114,7 +114,7 @@ public sealed class LevelCellView : Component
             }
 
             int id = ID;
-            AdRequests.ShowRewarded(() =>
+            AdRequests.ShowRewarded(Scene, () =>
             {
                 listLevel?.AddUnlockByAds(id);
                 if (listLevel is null)
@@ -129,7 +129,7 @@ public sealed class LevelCellView : Component
         }
 
         StartLevel(false);
-        AdRequests.ShowInterstitial(false);
+        AdRequests.ShowInterstitial(Scene, false);
     }
 
     private void StartLevel(bool isPlayLevelAds)
@@ -145,7 +145,7 @@ public sealed class LevelCellView : Component
         {
             listLevel?.HideView();
             controller.GamePlay?.ShowView();
-            ListLevel.LoadLevel(id, isPlayLevelAds);
+            ListLevel.LoadLevel(Scene, id, isPlayLevelAds);
         });
     }
 

@@ -70,7 +70,7 @@ public sealed class ListLevel : BaseView, IListSource, ISelectLevelView
         if (_scroller is not null)
         {
             _scroller.ReloadData(0f);
-            var (index, viewportOffset, cellOffset) = ScrollTarget(scrollToFirst, firstOpen, SectionSettings.LastLevel, CurrentLevelId(), numberOfCellsPerRow);
+            var (index, viewportOffset, cellOffset) = ScrollTarget(scrollToFirst, firstOpen, SectionSettings.LastLevel, CurrentLevelId(Scene), numberOfCellsPerRow);
             _scroller.JumpToDataIndex(index, viewportOffset, cellOffset);
         }
 
@@ -176,21 +176,11 @@ public sealed class ListLevel : BaseView, IListSource, ISelectLevelView
         }
     }
 
-    /// <summary>Loads level <paramref name="id"/> through the game controller (or the shell's hook without one).</summary>
-    public static void LoadLevel(int id, bool isPlayLevelAds)
-    {
-        if (GameController.Existing is { } game)
-        {
-            game.LoadLevel(id, isPlayLevelAds);
-        }
-        else
-        {
-            GameFlow.LoadLevel?.Invoke(id, isPlayLevelAds);
-        }
-    }
+    /// <summary>Loads level <paramref name="id"/> through the walking game of <paramref name="scene"/>.</summary>
+    public static void LoadLevel(Scene scene, int id, bool isPlayLevelAds) => GameContext.Of(scene).Walking.LoadLevel(id, isPlayLevelAds);
 
     /// <summary>The level in play or next to play.</summary>
-    public static int CurrentLevelId() => GameController.Existing?.CurrentLevelID ?? GameFlow.CurrentLevelID();
+    public static int CurrentLevelId(Scene scene) => GameContext.Of(scene).Walking.CurrentLevelID;
 
     protected override void Start() => SetUp();
 

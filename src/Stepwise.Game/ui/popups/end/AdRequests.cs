@@ -1,47 +1,35 @@
+using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
 using Stepwise.Game.Services;
 
 namespace Stepwise.Game.UI.Popups.End;
 
-/// <summary>
-/// The ad requests of the level list and the end-of-level popups, in one place so a test can stand in for the ad
-/// networks (answer a rewarded ad or not, count interstitials). Without a stand-in they go to <see cref="Bridge"/>.
-/// </summary>
-public static class AdRequests
+/// <summary>Rewarded ads and interstitials as the level list, the end popups and the minigames ask for them.</summary>
+public interface IAdPort
 {
-    /// <summary>Replaces the rewarded ad (tests): receives the reward callback and may call it or not.</summary>
-    public static Action<Callback>? RewardedStandIn { get; set; }
-
-    /// <summary>Replaces the interstitial (tests): receives the "not paced" flag.</summary>
-    public static Action<bool>? InterstitialStandIn { get; set; }
-
     /// <summary>A rewarded ad; <paramref name="onEarned"/> runs only when the reward is earned.</summary>
-    public static void ShowRewarded(Callback onEarned)
-    {
-        if (RewardedStandIn is { } standIn)
-        {
-            standIn(onEarned);
-            return;
-        }
-
-        Bridge.Instance?.ShowRewardedAd(onEarned);
-    }
+    void ShowRewarded(Callback onEarned);
 
     /// <summary>An interstitial: paced (false) or not (true).</summary>
-    public static void ShowInterstitial(bool ignoreAdDuration)
-    {
-        if (InterstitialStandIn is { } standIn)
-        {
-            standIn(ignoreAdDuration);
-            return;
-        }
+    void ShowInterstitial(bool ignoreAdDuration);
+}
 
-        Bridge.Instance?.ShowInterstitialAd(ignoreAdDuration);
-    }
+/// <summary>The game's answer: the ad networks through <see cref="Bridge"/> (nothing shows without the services).</summary>
+public sealed class BridgeAds : IAdPort
+{
+    public static readonly BridgeAds Instance = new();
 
-    public static void Reset()
-    {
-        RewardedStandIn = null;
-        InterstitialStandIn = null;
-    }
+    public void ShowRewarded(Callback onEarned) => Bridge.Instance?.ShowRewardedAd(onEarned);
+
+    public void ShowInterstitial(bool ignoreAdDuration) => Bridge.Instance?.ShowInterstitialAd(ignoreAdDuration);
+}
+
+/// <summary>The ad requests of a scene, through its context's ad port.</summary>
+public static class AdRequests
+{
+    /// <summary>A rewarded ad; <paramref name="onEarned"/> runs only when the reward is earned.</summary>
+    public static void ShowRewarded(Scene scene, Callback onEarned) => GameContext.Of(scene).Ads.ShowRewarded(onEarned);
+
+    /// <summary>An interstitial: paced (false) or not (true).</summary>
+    public static void ShowInterstitial(Scene scene, bool ignoreAdDuration) => GameContext.Of(scene).Ads.ShowInterstitial(ignoreAdDuration);
 }

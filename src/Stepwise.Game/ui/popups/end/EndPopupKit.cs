@@ -1,3 +1,4 @@
+using Stepwise.Game.Core;
 using System.Numerics;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Particles;
@@ -58,7 +59,7 @@ public static class EndPopupKit
     }
 
     /// <summary>The next level load is a replay of the one just played.</summary>
-    public static void MarkReplay(GameController? game)
+    public static void MarkReplay(Scene scene, GameController? game)
     {
         if (game is not null)
         {
@@ -66,7 +67,7 @@ public static class EndPopupKit
         }
         else
         {
-            GameFlow.MarkReplay?.Invoke();
+            GameContext.Of(scene).Walking.MarkReplay();
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class LosePopup : BaseView
 
     public void ShowView()
     {
-        int lost = ListLevel.CurrentLevelId();
+        int lost = ListLevel.CurrentLevelId(Scene);
         ShowView(null, false);
         _checkoutSelect = lost == SectionSettings.TotalLevel;
         Invoke(() => StartRoutine(EndPopupKit.PopIn(_scaleButtons)), 0.5f);
@@ -67,7 +67,7 @@ public sealed class LosePopup : BaseView
 
     public void OnClickSkipLevel()
     {
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             var controller = Controller;
             if (!IsShow || controller is null)
@@ -88,7 +88,7 @@ public sealed class LosePopup : BaseView
                     }
                     else
                     {
-                        GameFlow.DestroyLevel?.Invoke();
+                        GameContext.Of(Scene).Walking.DestroyLevel();
                     }
 
                     controller.GamePlay?.HideView();
@@ -98,7 +98,7 @@ public sealed class LosePopup : BaseView
                 {
                     controller.GamePlay?.ShowView();
                     game?.NextLevel();
-                    AdRequests.ShowInterstitial(false);
+                    AdRequests.ShowInterstitial(Scene, false);
                 }
 
                 HideView();
@@ -115,14 +115,14 @@ public sealed class LosePopup : BaseView
         }
 
         var game = GameController.Existing;
-        EndPopupKit.MarkReplay(game);
+        EndPopupKit.MarkReplay(Scene, game);
 
         controller.StartFadeScreen(() =>
         {
             controller.GamePlay?.ShowView();
-            ListLevel.LoadLevel(ListLevel.CurrentLevelId(), game?.IsPlayLevelAds ?? false);
+            ListLevel.LoadLevel(Scene, ListLevel.CurrentLevelId(Scene), game?.IsPlayLevelAds ?? false);
             HideView();
-            AdRequests.ShowInterstitial(false);
+            AdRequests.ShowInterstitial(Scene, false);
         });
     }
 

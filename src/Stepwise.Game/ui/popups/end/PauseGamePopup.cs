@@ -1,3 +1,4 @@
+using Stepwise.Game.Core;
 using System.Numerics;
 using Stepwise.Engine.UI;
 using Stepwise.Game.Core.Sound;
@@ -50,7 +51,7 @@ public sealed class PauseGamePopup : SoundSwitchesView
         {
             controller.MainMenu?.ShowView();
             controller.GamePlay?.HideView();
-            GameFlow.DestroyLevel?.Invoke();
+            GameContext.Of(Scene).Walking.DestroyLevel();
             HideView();
         });
     }

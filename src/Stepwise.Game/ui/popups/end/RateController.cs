@@ -7,7 +7,7 @@ namespace Stepwise.Game.UI.Popups.End;
 /// Asks for a rating at three points of the journey: when the win popup opens with level 7, 17 or 37 next (after
 /// the wins of levels 6, 16 and 36), at most once each, and never again once the player has rated.
 /// </summary>
-public sealed class RateController : Singleton<RateController>
+public sealed class RateController : Singleton<RateController>, IRatingPort
 {
     public const string HasRateKey = "HasRateKey";
     public const string RateLevelKey = "RateLevelKey";
@@ -19,8 +19,6 @@ public sealed class RateController : Singleton<RateController>
 
     /// <summary>The rate prompt (the shell's own when not set).</summary>
     public RatePopup? ratePopup;
-
-    private Action? hasRateSetter;
 
     /// <summary>True once the player has rated (saved).</summary>
     public bool HasRate
@@ -42,7 +40,7 @@ public sealed class RateController : Singleton<RateController>
     /// <summary>Opens the prompt half a second later when it is due for the current level.</summary>
     public void CheckRateStatus()
     {
-        int id = ListLevel.CurrentLevelId();
+        int id = ListLevel.CurrentLevelId(Scene);
         if (!IsDue(id))
         {
             return;
@@ -52,19 +50,18 @@ public sealed class RateController : Singleton<RateController>
         RateLevel = id;
     }
 
+    /// <summary>The rate prompt's four or five stars, remembered once the controller is in the game.</summary>
+    public void SetHasRate()
+    {
+        if (!IsDestroyed)
+        {
+            HasRate = true;
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();
-        hasRateSetter = () => HasRate = true;
-        RatePopup.SetHasRate = hasRateSetter;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (ReferenceEquals(RatePopup.SetHasRate, hasRateSetter))
-        {
-            RatePopup.SetHasRate = null;
-        }
+        GameContext.Of(Scene).PlugRating(this);
     }
 }

@@ -84,7 +84,7 @@ public abstract class ReviveCountdownView : BaseView, IReviveView
         }
 
         _isRevive = true;
-        AdRequests.ShowRewarded(() =>
+        AdRequests.ShowRewarded(Scene, () =>
         {
             // The player may have left while the ad played.
             if (!IsShow)

@@ -65,7 +65,7 @@ public sealed class WinPopup : BaseView
     public void ShowView()
     {
         var game = GameController.Existing;
-        int won = game?.CurrentLevelID ?? GameFlow.CurrentLevelID();
+        int won = game?.CurrentLevelID ?? GameContext.Of(Scene).Walking.CurrentLevelID;
         ShowView(null, false);
         MoveCamera(0.5f);
         _checkoutSelect = won == SectionSettings.TotalLevel;
@@ -156,7 +156,7 @@ public sealed class WinPopup : BaseView
     public void NextLevel()
     {
         GameController.Existing?.NextLevel();
-        AdRequests.ShowInterstitial(true);
+        AdRequests.ShowInterstitial(Scene, true);
         Controller?.GamePlay?.ShowView();
         HideView();
     }
@@ -182,7 +182,7 @@ public sealed class WinPopup : BaseView
             HideView();
         });
         _crossAds?.HideCrossAds();
-        AdRequests.ShowInterstitial(false);
+        AdRequests.ShowInterstitial(Scene, false);
     }
 
     public void OnClickReplayLevel()
@@ -194,22 +194,22 @@ public sealed class WinPopup : BaseView
             return;
         }
 
-        EndPopupKit.MarkReplay(game);
+        EndPopupKit.MarkReplay(Scene, game);
 
         controller.StartFadeScreen(() =>
         {
-            int current = game?.CurrentLevelID ?? GameFlow.CurrentLevelID();
+            int current = game?.CurrentLevelID ?? GameContext.Of(Scene).Walking.CurrentLevelID;
             if (game is { IsPlayLevelAds: true })
             {
-                ListLevel.LoadLevel(current, true);
+                ListLevel.LoadLevel(Scene, current, true);
             }
             else
             {
-                ListLevel.LoadLevel(_checkoutSelect ? current : current - 1, false);
+                ListLevel.LoadLevel(Scene, _checkoutSelect ? current : current - 1, false);
             }
 
             controller.GamePlay?.ShowView();
-            AdRequests.ShowInterstitial(false);
+            AdRequests.ShowInterstitial(Scene, false);
             HideView();
         });
     }
