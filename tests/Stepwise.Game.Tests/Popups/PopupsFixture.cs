@@ -126,6 +126,7 @@ internal sealed class PopupsFixture : IDisposable
         catch (IOException)
         {
         }
+
         scope.Dispose();
     }
 }

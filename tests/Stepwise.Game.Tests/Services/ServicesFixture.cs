@@ -148,6 +148,7 @@ internal sealed class ServicesFixture : IDisposable
         {
             DeleteFolder(DataFolder);
         }
+
         scope.Dispose();
     }
 
