@@ -27,9 +27,6 @@ public sealed class DesktopHost
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 2;
 
-    /// <summary>Longest frame the game is allowed to see; longer stalls are cut so physics does not jump.</summary>
-    private const float MaxFrameTime = 0.1f;
-
     private static readonly RayColor BarColor = new(24, 22, 36, 255);
 
     private readonly DesktopOptions options;
@@ -255,20 +252,33 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>One frame of the game with this frame's input (and the full-screen key).</summary>
+    /// <summary>
+    /// The game frames this window frame covers, with this frame's input (and the full-screen key). The game runs
+    /// on the fixed frames of <see cref="FrameClock"/>, as headless, however unevenly the window's frames come.
+    /// </summary>
     private void StepGame(Scene scene, RaylibWindow window, DesktopInput input, Letterbox letterbox, LoopState state)
     {
-        // The frame after a long stall (or the first after a pause) is cut so physics does not jump.
-        float dt = options.TakesScreenshot || state.Resumed ? HeadlessHost.FrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-        state.Resumed = false;
         var frame = input.Read(letterbox);
         if (input.FullScreenToggled)
         {
             window.ToggleFullScreen();
         }
 
-        scene.Frame(dt, frame);
-        state.GameTime += dt;
+        int ticks;
+        if (options.TakesScreenshot || state.Resumed)
+        {
+            // Screenshots run one game frame per window frame, so the same flags give the same picture however slow
+            // the machine; the first frame after a pause runs one, not the whole absence.
+            state.Clock.Reset();
+            ticks = state.Clock.Run(scene, FrameClock.Tick, frame);
+        }
+        else
+        {
+            ticks = state.Clock.Run(scene, Raylib.GetFrameTime(), frame);
+        }
+
+        state.Resumed = false;
+        state.GameTime += ticks * (double)FrameClock.Tick;
     }
 
     /// <summary>Tessellates the scene and submits it into the game-sized target, timing both.</summary>
@@ -344,6 +354,7 @@ public sealed class DesktopHost
         public bool FirstFrame = true;
         public bool Trilinear;
         public bool Resumed;
+        public readonly FrameClock Clock = new();
         public float VolumeBeforePause;
         public double GameTime;
         public double TessellateSeconds;

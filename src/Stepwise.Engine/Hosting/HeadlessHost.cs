@@ -15,7 +15,8 @@ namespace Stepwise.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    /// <summary>One frame: the game clock's tick, the same in a window (<see cref="FrameClock"/>).</summary>
+    public const float FrameTime = FrameClock.Tick;
 
     private InputFrame input;
 

@@ -38,5 +38,12 @@ public struct KeySet
         }
     }
 
+    /// <summary>Adds every key of <paramref name="other"/>.</summary>
+    public void UnionWith(in KeySet other)
+    {
+        low |= other.low;
+        high |= other.high;
+    }
+
     public readonly bool IsEmpty => low == 0 && high == 0;
 }

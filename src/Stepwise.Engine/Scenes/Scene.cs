@@ -14,7 +14,7 @@ namespace Stepwise.Engine.Scenes;
 /// The running game world: the object tree and everything it runs on (time, input, tweens, routines, services such
 /// as physics, audio, preferences, assets, the log and the random source). One frame, in this fixed order:
 /// <list type="number">
-/// <item>time advances and input is read;</item>
+/// <item>frame-start services act (<see cref="IFrameStartSystem"/>: scripted input); time advances and input is read;</item>
 /// <item>Start runs for components enabled since the last frame;</item>
 /// <item>physics steps of 0.02 s catch up with scaled time (at most 5 a frame): FixedUpdate, then each stepping
 /// service (<see cref="ISceneSystem"/>: the physics world steps and delivers its contacts), then routines waiting
@@ -39,6 +39,7 @@ public sealed class Scene : IDisposable
     private readonly List<(GameObject Target, double At)> delayedDestroy = new();
     private readonly List<object> services = new();
     private readonly List<ISceneSystem> systems = new();
+    private readonly List<IFrameStartSystem> frameStarts = new();
     private readonly List<Renderer> drawOrder = new();
     private readonly HashSet<Renderer> failedRenderers = new();
     private float accumulator;
@@ -231,7 +232,8 @@ public sealed class Scene : IDisposable
 
     /// <summary>
     /// Gives the scene its <typeparamref name="T"/> (a test's own, before anything asks for one); it is stepped with
-    /// physics when it is an <see cref="ISceneSystem"/> and disposed with the scene when it is disposable.
+    /// physics when it is an <see cref="ISceneSystem"/>, called at each frame's start when it is an
+    /// <see cref="IFrameStartSystem"/>, and disposed with the scene when it is disposable.
     /// </summary>
     /// <exception cref="InvalidOperationException">The scene has one already.</exception>
     public void AddService<T>(T service)
@@ -246,6 +248,11 @@ public sealed class Scene : IDisposable
         if (service is ISceneSystem system)
         {
             systems.Add(system);
+        }
+
+        if (service is IFrameStartSystem start)
+        {
+            frameStarts.Add(start);
         }
     }
 
@@ -320,6 +327,18 @@ public sealed class Scene : IDisposable
     {
         using (Enter())
         {
+            foreach (var s in frameStarts)
+            {
+                try
+                {
+                    s.FrameStart(this);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Frame start of {s.GetType().Name}");
+                }
+            }
+
             Time.Advance(realDelta);
             Input.BeginFrame(input);
             Lifecycle.RunPendingStarts();
@@ -338,6 +357,12 @@ public sealed class Scene : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Drops the part of a physics step gathered so far, so the next step comes a whole step from now: a level loaded
+    /// into a running game then meets its steps as it would in a fresh scene, which a replayed script relies on.
+    /// </summary>
+    public void RestartStepPhase() => accumulator = 0f;
 
     /// <summary>Draws the world through the main camera, then screen-space renderers, in sorting order.</summary>
     public void Draw(IDrawContext context)

@@ -1,28 +1,42 @@
 using Stepwise.Engine.Assets;
-using Stepwise.Engine.Core;
-using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
 
 namespace Stepwise.Game.Walking;
 
 /// <summary>
 /// Plays the shipped replay of the level in play, as if a player held and released (the desktop's --autoplay,
-/// for watching a level through to its win staging). Each loaded level starts its script from the beginning.
-/// The finger moves on the physics step clock, where the headless replay has it, whatever the window's frame rate:
-/// the replay decides at the start of each 1/60 s frame, and each 0.02 s step here gets, before anything else in
-/// the step, the decision of the replay frame that ran it. It is added before the level is loaded, so its step
-/// comes ahead of the walker's.
+/// for watching a level through to its win staging). It presses where <see cref="LevelRunner"/> presses: at the
+/// start of each game frame, before that frame's time, physics and updates, counting frames from the level's load.
+/// The window runs the game on the same fixed frames as headless (FrameClock), so the run is the replay's. Each
+/// loaded level starts its script from the beginning.
 /// </summary>
-public sealed class AutoPlay : Component
+public sealed class AutoPlay : IFrameStartSystem
 {
-    private readonly StepFinger finger = new();
+    private readonly GameController controller;
     private Level? level;
+    private ScriptFinger? finger;
+    private (int Level, ReplayScript? Script)? prepared;
+    private long frame;
+    private bool held;
 
-    protected override void FixedUpdate()
+    public AutoPlay(GameController controller) => this.controller = controller;
+
+    /// <summary>
+    /// Seeds the scene's random source from level <paramref name="n"/>'s replay before the level loads, as the
+    /// replay's runner does: the walker's animations draw on it and steer its body. A level loaded later is seeded
+    /// when it is first seen.
+    /// </summary>
+    public void Prepare(Scene scene, int n)
     {
-        var controller = GameController.Existing;
-        var current = controller?.CurrentLevel;
-        if (controller is null || current is null)
+        var script = Load(scene, n);
+        Seed(scene, script);
+        prepared = (n, script);
+    }
+
+    public void FrameStart(Scene scene)
+    {
+        var current = controller.CurrentLevel;
+        if (current is null)
         {
             return;
         }
@@ -30,125 +44,86 @@ public sealed class AutoPlay : Component
         if (!ReferenceEquals(current, level))
         {
             level = current;
-            var script = Load(controller.CurrentLevelID);
-            if (script is not null)
+            int n = controller.CurrentLevelID;
+            ReplayScript? script;
+            if (prepared is { } p && p.Level == n)
             {
-                // The replay was proved with its own seed; the walker's animations draw on it and steer its body.
-                Scene.Random.Reseed((ulong)script.seed);
+                script = p.Script;
+            }
+            else
+            {
+                script = Load(scene, n);
+                Seed(scene, script);
             }
 
-            finger.Restart(script);
+            prepared = null;
+            finger = script is null ? null : new ScriptFinger(script);
+            frame = 0;
+            held = false;
         }
 
-        Apply(controller);
-    }
-
-    private void Apply(GameController controller)
-    {
-        switch (finger.Next())
+        if (finger is null)
         {
-            case FingerChange.Press:
-                // Wherever the real pointer happens to be: over a button it would swallow the press.
-                controller.ScriptedMouseDown();
-                break;
-            case FingerChange.Release:
-                controller.MouseUp();
-                break;
+            return;
+        }
+
+        bool down = finger.DownAt(frame++);
+        if (down && !held)
+        {
+            // Wherever the real pointer happens to be: over a button it would swallow the press.
+            controller.ScriptedMouseDown();
+        }
+        else if (!down && held)
+        {
+            controller.MouseUp();
+        }
+
+        held = down;
+    }
+
+    private static void Seed(Scene scene, ReplayScript? script)
+    {
+        if (script is not null)
+        {
+            scene.Random.Reseed((ulong)script.seed);
         }
     }
 
-    private ReplayScript? Load(int n)
+    private static ReplayScript? Load(Scene scene, int n)
     {
         try
         {
-            return Scene.Assets.LoadData<ReplayScript>(ReplayScript.AssetPath(n));
+            return scene.Assets.LoadData<ReplayScript>(ReplayScript.AssetPath(n));
         }
         catch (AssetException e)
         {
-            Scene.Log.Warning("No replay to play for level " + n + ": " + e.Problem);
+            scene.Log.Warning("No replay to play for level " + n + ": " + e.Problem);
             return null;
         }
     }
 }
 
-public enum FingerChange
-{
-    None,
-    Press,
-    Release,
-}
-
 /// <summary>
-/// Where a replay has the finger at each physics step: the headless replay's frames (1/60 s, finger decided at a
-/// frame's start, then as many 0.02 s steps as its time covers) worked through in step with the steps.
+/// Where a replay script has the finger, frame by frame from the level's load (frame 0 is the first after it).
+/// The headless runner and the window's autoplay both ask it, so both press and release on the same frames.
+/// Frames are asked in order.
 /// </summary>
-public sealed class StepFinger
+public sealed class ScriptFinger
 {
-    private ReplayScript? script;
-    private float time;
-    private float accumulator;
-    private int stepsLeft;
+    private readonly ReplayScript script;
     private int next;
-    private bool frameDown;
-    private bool held;
 
-    public void Restart(ReplayScript? replay)
+    public ScriptFinger(ReplayScript script) => this.script = script;
+
+    /// <summary>Whether the finger is down in frame <paramref name="frame"/>.</summary>
+    public bool DownAt(long frame)
     {
-        script = replay;
-        time = 0f;
-        accumulator = 0f;
-        stepsLeft = 0;
-        next = 0;
-        frameDown = false;
-        held = false;
-    }
-
-    /// <summary>Whether the finger is down for the coming step.</summary>
-    public bool IsDown => held;
-
-    /// <summary>The coming step is the first of its replay frame.</summary>
-    public bool StepStartsFrame { get; private set; }
-
-    /// <summary>Whether the finger was down in the replay frame before the coming step's.</summary>
-    public bool PreviousFrameDown { get; private set; }
-
-    /// <summary>Moves on to the coming step; says whether the finger goes down or up for it.</summary>
-    public FingerChange Next()
-    {
-        if (script is null)
+        var presses = script.presses;
+        while (next < presses.Count && frame >= LevelRunner.FrameAt(presses[next][1]))
         {
-            return FingerChange.None;
+            next++;
         }
 
-        StepStartsFrame = false;
-        while (stepsLeft == 0)
-        {
-            // One replay frame, as the headless runner plays it (the same float sums, so the same edges).
-            StepStartsFrame = true;
-            PreviousFrameDown = frameDown;
-            while (next < script.presses.Count && time >= script.presses[next][1])
-            {
-                next++;
-            }
-
-            frameDown = next < script.presses.Count && time >= script.presses[next][0];
-            accumulator += HeadlessHost.FrameTime;
-            while (accumulator >= GameTime.FixedStep - 1e-6f)
-            {
-                accumulator -= GameTime.FixedStep;
-                stepsLeft++;
-            }
-
-            time += HeadlessHost.FrameTime;
-        }
-
-        stepsLeft--;
-        if (frameDown == held)
-        {
-            return FingerChange.None;
-        }
-
-        held = frameDown;
-        return held ? FingerChange.Press : FingerChange.Release;
+        return next < presses.Count && frame >= LevelRunner.FrameAt(presses[next][0]);
     }
 }

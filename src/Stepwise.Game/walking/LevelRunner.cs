@@ -118,21 +118,10 @@ public sealed class LevelRunner : IDisposable
             end = Math.Min(end, FrameAt(s));
         }
 
-        int next = 0;
+        var finger = new ScriptFinger(script);
         while (Frames < end)
         {
-            bool down = false;
-            while (next < script.presses.Count && Frames >= FrameAt(script.presses[next][1]))
-            {
-                next++;
-            }
-
-            if (next < script.presses.Count && Frames >= FrameAt(script.presses[next][0]))
-            {
-                down = true;
-            }
-
-            Frame(down);
+            Frame(finger.DownAt(Frames));
             if (IsFinal())
             {
                 break;

@@ -21,16 +21,18 @@ public sealed class WalkingModule : IGameModule
         RegisterArt();
         var controller = CreateController(scene);
         ConnectInterface(scene, controller);
+        AutoPlay? autoPlay = null;
         if (options.Extra.Contains("--autoplay"))
         {
-            // Before the level, so the scripted finger is set ahead of the walker's own step.
-            controller.GameObject.AddComponent<AutoPlay>();
+            autoPlay = new AutoPlay(controller);
+            scene.AddService(autoPlay);
         }
 
         if (options.Level is { } level)
         {
             // Playtesting: straight into the level, no menus first.
             controller.StartDirectly = true;
+            autoPlay?.Prepare(scene, level);
             controller.LoadLevel(level, false);
         }
 

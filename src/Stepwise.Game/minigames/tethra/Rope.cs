@@ -1,11 +1,13 @@
 using Stepwise.Engine.Rendering;
 using Stepwise.Engine.Scenes;
+using Stepwise.Game.Walking.Props;
 
 namespace TethraMinigame;
 
 /// <summary>
 /// The drawn rope: one straight line from the top anchor to the harness's upper point, one from its lower point to
-/// the bottom anchor, so the rope seems to run through the character.
+/// the bottom anchor, so the rope seems to run through the character. Each line is drawn in the kit's rope look (ink
+/// outline, twisted strands): a bare pale line vanishes against the pale skies of the rope levels.
 /// </summary>
 public sealed class Rope : Component
 {
@@ -60,5 +62,17 @@ public sealed class Rope : Component
         {
             line.points.Add(default);
         }
+
+        DrawStyled(line);
+    }
+
+    /// <summary>Hides the plain line (it stays as the rope's data) behind the kit's rope look at its place in the drawing order.</summary>
+    public static void DrawStyled(LineRenderer line)
+    {
+        line.Visible = false;
+        var look = line.GetComponent<RopeLook>() ?? line.GameObject.AddComponent<RopeLook>();
+        look.line = line;
+        look.SortingLayer = line.SortingLayer;
+        look.SortingOrder = line.SortingOrder;
     }
 }

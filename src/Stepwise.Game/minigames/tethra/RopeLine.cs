@@ -17,7 +17,7 @@ public sealed class RopeLine : Component
         Attach();
     }
 
-    /// <summary>Shows the line with one point per segment (once the segments exist).</summary>
+    /// <summary>Shows the line, in the kit's rope look, with one point per segment (once the segments exist).</summary>
     public void Attach()
     {
         if (line is null || ropeCreator is null || ropeCreator.segments.Count == 0)
@@ -25,7 +25,7 @@ public sealed class RopeLine : Component
             return;
         }
 
-        line.Visible = true;
+        Rope.DrawStyled(line);
         while (line.points.Count < ropeCreator.segments.Count)
         {
             line.points.Add(default);

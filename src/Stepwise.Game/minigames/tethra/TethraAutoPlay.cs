@@ -1,3 +1,4 @@
+using Stepwise.Engine.Hosting;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Walking;
 
@@ -5,21 +6,34 @@ namespace TethraMinigame;
 
 /// <summary>
 /// Plays the shipped replay of the rope level in play, as if a player pressed and released (the desktop's
-/// <c>--tethra N --autoplay</c>). The finger moves on the physics step clock, where the headless replay has it,
-/// whatever the window's frame rate: each 0.02 s step gets the finger of the replay frame that ran it, and the first
-/// step of a replay frame also the press the character latched in the frame before. Added before any level loads, so
-/// its step comes ahead of the character's. Each loaded level starts its script from the beginning.
+/// <c>--tethra N --autoplay</c>). Its finger moves where <see cref="TethraRunner"/> moves it: at the start of each
+/// game frame, before the frame's time, physics and updates, so on the window's fixed frames (FrameClock) the run is
+/// the replay's. Each loaded level starts its script from the beginning, so a whole run of levels plays its proofs.
 /// </summary>
-public sealed class TethraAutoPlay : Component
+public sealed class TethraAutoPlay : IFrameStartSystem
 {
-    private readonly StepTouch touch = new();
+    private readonly TethraGameController controller;
     private LevelTethra? level;
+    private ScriptedTouch? touch;
+    private int preparedLevel;
 
-    protected override void FixedUpdate()
+    public TethraAutoPlay(TethraGameController controller) => this.controller = controller;
+
+    /// <summary>Seeds the scene's random source from level <paramref name="n"/>'s replay before the level loads, as its runner does.</summary>
+    public void Prepare(Scene scene, int n)
     {
-        var controller = GameObject.GetComponent<TethraGameController>();
-        var current = controller?.currentLevel;
-        if (controller is null || current is null)
+        if (Load(scene, n) is { } script)
+        {
+            scene.Random.Reseed((ulong)script.seed);
+        }
+
+        preparedLevel = n;
+    }
+
+    public void FrameStart(Scene scene)
+    {
+        var current = controller.currentLevel;
+        if (current is null)
         {
             return;
         }
@@ -27,50 +41,47 @@ public sealed class TethraAutoPlay : Component
         if (!ReferenceEquals(current, level))
         {
             level = current;
-            touch.Restart(Load(controller.currentLevelID));
+            int n = controller.currentLevelID;
+            var script = Load(scene, n);
+            bool first = preparedLevel == n;
+            preparedLevel = 0;
+            if (script is null)
+            {
+                touch = null;
+                return;
+            }
+
+            touch = new ScriptedTouch(script);
+
             controller.Touch = touch;
+            if (first)
+            {
+                // The playtest's level loaded at the start of the game's first frame, which was its first frame as
+                // the runner counts: that frame's finger is past.
+                touch.Advance(HeadlessHost.FrameTime);
+            }
+            else
+            {
+                // A level the run moved on to loaded at the end of the last frame: this frame is its first. It
+                // starts as the runner's fresh scene does, with the script's seed and a new physics step phase.
+                scene.Random.Reseed((ulong)script.seed);
+                scene.RestartStepPhase();
+            }
         }
 
-        touch.Step();
-        if (current.Player is { } player)
-        {
-            player._pressed = touch.Latched;
-        }
+        touch?.Advance(HeadlessHost.FrameTime);
     }
 
-    private ReplayScript? Load(int n)
+    private static ReplayScript? Load(Scene scene, int n)
     {
         try
         {
-            return TethraReplay.Shipped(Scene.Assets, n);
+            return TethraReplay.Shipped(scene.Assets, n);
         }
         catch (Exception e) when (e is FormatException or IOException or Stepwise.Engine.Assets.AssetException)
         {
-            Scene.Log.Warning("No replay to autoplay: " + e.Message);
+            scene.Log.Warning("No replay to autoplay: " + e.Message);
             return null;
-        }
-    }
-
-    /// <summary>The replay's finger, one physics step at a time (the walking autoplay's step clock).</summary>
-    private sealed class StepTouch : ITouchSource
-    {
-        private readonly StepFinger finger = new();
-
-        public bool Held => finger.IsDown;
-
-        public bool Began => false;
-
-        public bool OverInterface => false;
-
-        /// <summary>The press the character carries into this step from the frame before (a short press).</summary>
-        public bool Latched { get; private set; }
-
-        public void Restart(ReplayScript? replay) => finger.Restart(replay);
-
-        public void Step()
-        {
-            finger.Next();
-            Latched = finger.StepStartsFrame && finger.PreviousFrameDown;
         }
     }
 }

@@ -46,7 +46,9 @@ public sealed class TethraModule : IGameModule
 
         if (options.Extra.Contains("--autoplay"))
         {
-            controller.GameObject.AddComponent<TethraAutoPlay>();
+            var autoPlay = new TethraAutoPlay(controller);
+            autoPlay.Prepare(scene, level);
+            scene.AddService(autoPlay);
         }
 
         // The screens are built after this module: the level starts with the first frame, over its own screen.
