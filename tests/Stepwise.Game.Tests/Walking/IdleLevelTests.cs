@@ -3,15 +3,16 @@ using Stepwise.Game.Walking;
 
 namespace Stepwise.Game.Tests.Walking;
 
-/// <summary>The walker in the shipped levels: never ends a level by itself, and walks forgivingly in the first five.</summary>
+/// <summary>The walker in the shipped levels: never ends a level by itself, and walks forgivingly in the first seven (the flat levels and the first two hazards).</summary>
 public sealed class IdleLevelTests
 {
     [Theory]
     [InlineData(1, true)]
     [InlineData(5, true)]
-    [InlineData(6, false)]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
     [InlineData(50, false)]
-    public void Only_the_first_five_levels_walk_forgivingly(int level, bool forgiving)
+    public void Only_the_first_seven_levels_walk_forgivingly(int level, bool forgiving)
     {
         using var run = new LevelRunner(level, AssetStore.FindDefault());
         run.Frame(false);

@@ -38,6 +38,7 @@ public sealed class LevelKitTests
         { "ItemFly", 3 },
         { "Round", 3 },
         { "Sensor", 3 },
+        { "Compress", 3 },
     };
 
     [Theory]

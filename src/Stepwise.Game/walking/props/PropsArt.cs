@@ -29,6 +29,7 @@ public static class PropsArt
         Reg("ball", 100, 100, 0.5f, 0.5f, Ball);
         Reg("crate", 100, 100, 0.5f, 0.5f, Crate);
         Reg("platform", 300, 50, 0.5f, 0.5f, Plank);
+        Reg("plate", 140, 40, 0.5f, 0.5f, Plate);
         Reg("saw", 140, 140, 0.5f, 0.5f, Saw);
         Reg("pendulum", 80, 420, 0.5f, 0.02f, Pendulum);
         Reg("bell", 80, 90, 0.5f, 0.1f, Bell);
@@ -123,6 +124,14 @@ public static class PropsArt
 
         ArtKit.Ball(c, new Vector2(40, 40), 9, Palette.Stone);
         ArtKit.Ball(c, new Vector2(260, 40), 9, Palette.Stone);
+    }
+
+    /// <summary>A pressure plate: a stone rim round a sunny pad that asks to be stood on.</summary>
+    private static void Plate(IDrawContext c)
+    {
+        ArtKit.Block(c, new RectF(2, 14, 136, 24), 8, Palette.StoneShade);
+        ArtKit.Block(c, new RectF(14, 4, 112, 20), 8, Palette.Sun);
+        c.FillEllipse(new Vector2(44, 10), new Vector2(16, 3), Palette.Glint);
     }
 
     private static void Saw(IDrawContext c)
