@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Stepwise.Engine.Drawing;
@@ -7,6 +8,8 @@ namespace Stepwise.Engine.Drawing;
 /// frames: while <typeparamref name="TKey"/> (everything the art depends on) and the scale and turn of the
 /// transform stay the same, later frames copy the triangles, shifted to where the art is now, instead of
 /// tessellating it again. Any other context, or art that opens layers or images, is simply drawn every time.
+/// The kept triangles live in arrays rented from the shared pool: an owner that goes away hands them back with
+/// <see cref="Release"/>, so the next popup, ground block or banner of the same size takes them instead of new ones.
 /// </summary>
 public sealed class DrawCache<TKey>
     where TKey : struct, IEquatable<TKey>
@@ -39,6 +42,42 @@ public sealed class DrawCache<TKey>
     public void Invalidate() => valid = false;
 
     /// <summary>
+    /// Forgets the kept triangles and hands their arrays back to the shared pool (the owner is going away); a
+    /// later draw rents again.
+    /// </summary>
+    public void Release()
+    {
+        valid = false;
+        VertexCount = 0;
+        IndexCount = 0;
+        Return(ref vertices);
+        Return(ref indices);
+    }
+
+    private static void Return<T>(ref T[] array)
+    {
+        if (array.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(array);
+        }
+
+        array = [];
+    }
+
+    private static void Grow<T>(ref T[] array, int needed)
+    {
+        if (array.Length >= needed)
+        {
+            return;
+        }
+
+        // At least doubled: art that grows a little every frame (a popup scaling in) must not rent each frame.
+        var bigger = ArrayPool<T>.Shared.Rent(Math.Max(needed, array.Length * 2));
+        Return(ref array);
+        array = bigger;
+    }
+
+    /// <summary>
     /// Draws the art: copies the kept triangles when <paramref name="artKey"/> and the transform's scale and turn
     /// match the kept ones, otherwise calls <paramref name="draw"/> and keeps what it made.
     /// </summary>
@@ -65,16 +104,8 @@ public sealed class DrawCache<TKey>
 
     internal void Keep(ReadOnlySpan<DrawVertex> newVertices, ReadOnlySpan<int> newIndices, int vertexBase, Matrix3x2 transform, float alpha)
     {
-        // Grown by doubling: art that grows a little every frame (a popup scaling in) must not reallocate each frame.
-        if (vertices.Length < newVertices.Length)
-        {
-            vertices = new DrawVertex[Math.Max(newVertices.Length, vertices.Length * 2)];
-        }
-
-        if (indices.Length < newIndices.Length)
-        {
-            indices = new int[Math.Max(newIndices.Length, indices.Length * 2)];
-        }
+        Grow(ref vertices, newVertices.Length);
+        Grow(ref indices, newIndices.Length);
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

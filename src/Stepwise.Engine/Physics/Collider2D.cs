@@ -25,6 +25,9 @@ public abstract class Collider2D : Component
     [DataField] private short _collisionGroup;
 
     private readonly List<Fixture> fixtures = new();
+
+    /// <summary>The fat boxes of <see cref="fixtures"/> as the world's trigger search last saw them.</summary>
+    internal TriggerContacts.SeenBox[] SeenBoxes { get; set; } = [];
     private PhysicsWorld? world;
     private Body? body;
     private Body? ownStaticBody;
@@ -45,11 +48,37 @@ public abstract class Collider2D : Component
         get => _isTrigger;
         set
         {
+            bool wasTrigger = _isTrigger;
             _isTrigger = value;
             foreach (var f in fixtures)
             {
                 f.IsSensor = value;
             }
+
+            if (!wasTrigger && value)
+            {
+                world?.Triggers.Placed(fixtures);
+            }
+
+            // Trigger overlaps are kept by the world, not by Aether: made solid, the shapes need Aether's contacts.
+            if (wasTrigger && !value)
+            {
+                foreach (var f in fixtures)
+                {
+                    world?.Triggers.Forget(f, exit: false);
+                }
+
+                Repair();
+            }
+        }
+    }
+
+    /// <summary>Has the physics world pair this collider's fixtures again.</summary>
+    internal void Repair()
+    {
+        if (fixtures.Count > 0)
+        {
+            world?.RunOrDefer(() => world?.Repair(fixtures));
         }
     }
 
@@ -113,6 +142,11 @@ public abstract class Collider2D : Component
             foreach (var f in fixtures)
             {
                 f.CollisionGroup = value;
+            }
+
+            foreach (var f in fixtures)
+            {
+                world?.Triggers.Refilter(f);
             }
         }
     }
@@ -205,6 +239,13 @@ public abstract class Collider2D : Component
             // Moves the broad-phase boxes to the new shapes without touching the body.
             var p = body.Position;
             body.SetTransformIgnoreContacts(ref p, body.Rotation);
+            foreach (var f in fixtures)
+            {
+                world.Triggers.Reshaped(f);
+            }
+
+            world.Triggers.Moved(fixtures);
+
             WakeTouching(body);
             return;
         }
@@ -225,6 +266,12 @@ public abstract class Collider2D : Component
         {
             f.CollisionCategories = (Category)(1 << layer);
             f.CollidesWith = (Category)world.CollisionMaskOf(layer);
+        }
+
+        world.Triggers.Placed(fixtures);
+        foreach (var f in fixtures)
+        {
+            world.Triggers.Refilter(f);
         }
     }
 
@@ -254,6 +301,7 @@ public abstract class Collider2D : Component
 
         staticDirty = false;
         ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+        world?.Triggers.Moved(fixtures);
     }
 
     private void Attach()
@@ -348,6 +396,7 @@ public abstract class Collider2D : Component
         {
             staticDirty = false;
             ownStaticBody.SetTransform(Transform.Position.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+            world?.Triggers.Moved(fixtures);
         }
         else if (ToBodyMatrix() != builtToBody)
         {
@@ -419,13 +468,15 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Wakes whatever rests on <paramref name="b"/>: a sleeping body would not notice its support change.</summary>
-    private static void WakeTouching(Body b)
+    private void WakeTouching(Body b)
     {
         b.Awake = true;
         for (var edge = b.ContactList; edge is not null; edge = edge.Next)
         {
             edge.Other.Awake = true;
         }
+
+        world?.Triggers.WakeOthers(b);
     }
 
     private void DestroyFixtures()

@@ -51,6 +51,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
     private readonly RayCastReportFixtureDelegate rayAll;
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly QueryReportFixtureDelegate circleQuery;
+    private readonly CollisionFilterDelegate pairFilter;
     private readonly CircleShape queryCircle = new(1f, 1f);
     private SolverIterations iterations;
     private ContactEvent[] events = new ContactEvent[64];
@@ -73,6 +74,9 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         world = new World(new AVector2(0f, -9.81f));
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
+        pairFilter = ShouldPair;
+        world.ContactManager.ContactFilter = pairFilter;
+        Triggers = new TriggerContacts(this, world);
         iterations = new SolverIterations { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
         Array.Fill(layerCollisionMasks, AllLayers);
         rayFirst = ReportFirst;
@@ -190,10 +194,16 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         PushStaticTransforms();
         RunPreSteps(dt);
 
+        // Trigger overlaps are tested where Aether tests its contacts, at the start of the step. Pairs are found
+        // where Aether finds new ones: at the end of a step, and for shapes added or placed since (Aether looks
+        // when a body is placed or made), before the test.
+        Triggers.Search(colliders, afterStep: false);
+        Triggers.Update();
         stepping = true;
         try
         {
             world.Step(dt, ref iterations);
+            Triggers.Search(colliders, afterStep: true);
 
             // This overload of Step leaves the forces in place, whatever Settings.AutoClearForces says.
             world.ClearForces();
@@ -363,6 +373,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
 
     public void Dispose()
     {
+        Triggers.Clear();
         world.Clear();
         bodies.Clear();
         aetherBodies.Clear();
@@ -389,7 +400,14 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         }
     }
 
-    internal void AddJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint) => world.Add(joint);
+    internal void AddJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint)
+    {
+        world.Add(joint);
+        if (!joint.CollideConnected)
+        {
+            Triggers.Refilter(joint.BodyA, joint.BodyB);
+        }
+    }
 
     internal void RemoveJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint)
     {
@@ -543,6 +561,51 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
         }
     }
 
+    /// <summary>Aether asks this before it makes a contact: trigger pairs of our colliders are kept by <see cref="Triggers"/>.</summary>
+    private static bool ShouldPair(Fixture a, Fixture b) => !TriggerContacts.Owns(a, b);
+
+    /// <summary>The trigger overlaps, kept beside Aether's contacts.</summary>
+    internal TriggerContacts Triggers { get; }
+
+    /// <summary>Asks Aether to pair <paramref name="fixtures"/> again (a trigger made solid needs contacts of Aether's).</summary>
+    internal void Repair(IReadOnlyList<Fixture> fixtures)
+    {
+        var broadPhase = world.ContactManager.BroadPhase;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            if (f.Body?.World != world)
+            {
+                continue;
+            }
+
+            for (int p = 0; p < f.ProxyCount; p++)
+            {
+                broadPhase.TouchProxy(f.Proxies[p].ProxyId);
+            }
+        }
+    }
+
+    /// <summary>A trigger overlap began or ended (told after the step, with the collisions, in the order recorded).</summary>
+    internal void RecordTrigger(Fixture a, Fixture b, bool begin) => NextEvent(a, b, begin);
+
+    private ref ContactEvent NextEvent(Fixture a, Fixture b, bool begin)
+    {
+        if (eventCount == events.Length)
+        {
+            Array.Resize(ref events, events.Length * 2);
+        }
+
+        ref var e = ref events[eventCount++];
+        e.A = a;
+        e.B = b;
+        e.Begin = begin;
+        e.PointCount = 0;
+        e.Normal = default;
+        e.RelativeVelocity = default;
+        return ref e;
+    }
+
     private bool OnBeginContact(Contact contact)
     {
         Record(contact, begin: true);
@@ -558,18 +621,7 @@ public sealed class PhysicsWorld : ISceneService<PhysicsWorld>, ISceneSystem, ID
             return;
         }
 
-        if (eventCount == events.Length)
-        {
-            Array.Resize(ref events, events.Length * 2);
-        }
-
-        ref var e = ref events[eventCount++];
-        e.A = contact.FixtureA;
-        e.B = contact.FixtureB;
-        e.Begin = begin;
-        e.PointCount = 0;
-        e.Normal = default;
-        e.RelativeVelocity = default;
+        ref var e = ref NextEvent(contact.FixtureA, contact.FixtureB, begin);
         if (!begin || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
         {
             return;

@@ -58,12 +58,7 @@ public sealed class Rigidbody2D : Component
             }
 
             _bodyType = value;
-            Defer(b =>
-            {
-                b.BodyType = ToAether(_bodyType);
-                ApplyMass();
-                RebuildFreeze();
-            });
+            Defer(applyBodyType ??= ApplyBodyType);
         }
     }
 
@@ -157,7 +152,7 @@ public sealed class Rigidbody2D : Component
             }
 
             _constraints = value;
-            Defer(_ => RebuildFreeze());
+            Defer(applyConstraints ??= ApplyConstraints);
         }
     }
 
@@ -173,7 +168,7 @@ public sealed class Rigidbody2D : Component
             }
 
             _simulated = value;
-            Defer(b => b.Enabled = _simulated && IsActiveAndEnabled);
+            Defer(applyEnabled ??= ApplyEnabled);
             TakeUpCarriedPlace();
         }
     }
@@ -360,7 +355,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnEnable()
     {
         EnsureBody();
-        Defer(x => x.Enabled = _simulated && IsActiveAndEnabled);
+        Defer(applyEnabled ??= ApplyEnabled);
         TakeUpCarriedPlace();
         world?.RunOrDefer(dropSuspended ??= DropSuspendedColliders);
     }
@@ -381,7 +376,7 @@ public sealed class Rigidbody2D : Component
     {
         if (body is not null)
         {
-            Defer(x => x.Enabled = false);
+            Defer(switchOff ??= SwitchOff);
         }
     }
 
@@ -509,6 +504,7 @@ public sealed class Rigidbody2D : Component
         transformDirty = false;
         var p = Transform.Position;
         body.SetTransform(p.ToAether(), Transform.Rotation * PhysicsConvert.DegToRad);
+        PlaceColliders(always: false);
         body.Awake = true;
         MoveFreezePoint(p);
     }
@@ -685,20 +681,95 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    private void Defer(Action<Body> change)
+    /// <summary>
+    /// Runs <paramref name="change"/> now, or after the step when Aether is locked; the change itself passes when the
+    /// body has gone meanwhile. Changes are kept delegates: a walker's feet switch type and freeze on every step.
+    /// </summary>
+    private void Defer(Action change)
     {
         if (body is null || world is null)
         {
             return;
         }
 
-        world.RunOrDefer(() =>
+        world.RunOrDefer(change);
+    }
+
+    private Action? applyBodyType;
+    private Action? applyConstraints;
+    private Action? applyEnabled;
+    private Action? switchOff;
+
+    private void ApplyBodyType()
+    {
+        if (body is null)
         {
-            if (body is not null)
+            return;
+        }
+
+        var type = ToAether(_bodyType);
+        if (body.BodyType != type)
+        {
+            // Aether drops a body's contacts when its type changes and looks for them again.
+            world?.Triggers.Forget(body);
+            body.BodyType = type;
+            PlaceColliders(always: true);
+        }
+
+        ApplyMass();
+        RebuildFreeze();
+    }
+
+    /// <summary>
+    /// The trigger search looks round this body's shapes next time: always after a new type or switching on (Aether
+    /// pairs them again), after a teleport only where a fat box moved (as Aether's broad phase does).
+    /// </summary>
+    private void PlaceColliders(bool always)
+    {
+        for (int i = 0; i < attached.Count; i++)
+        {
+            if (always)
             {
-                change(body);
+                world?.Triggers.Placed(attached[i].AetherFixtures);
             }
-        });
+            else
+            {
+                world?.Triggers.Moved(attached[i].AetherFixtures);
+            }
+        }
+    }
+
+    private void ApplyConstraints()
+    {
+        if (body is not null)
+        {
+            RebuildFreeze();
+        }
+    }
+
+    private void ApplyEnabled()
+    {
+        if (body is not null)
+        {
+            body.Enabled = _simulated && IsActiveAndEnabled;
+            if (!body.Enabled)
+            {
+                world?.Triggers.Forget(body);
+            }
+            else
+            {
+                PlaceColliders(always: true);
+            }
+        }
+    }
+
+    private void SwitchOff()
+    {
+        if (body is not null)
+        {
+            world?.Triggers.Forget(body);
+            body.Enabled = false;
+        }
     }
 
     private Vector2 ClampToFreeze(Vector2 p)

@@ -92,6 +92,9 @@ public sealed class UIText : UIGraphic
     // Outlined stroke text is costly to tessellate and mostly unchanged from frame to frame: kept until it changes.
     private readonly DrawCache<Look> kept = new();
 
+    // A popup's texts go with it: the next one of the same size takes their kept triangles' arrays.
+    protected internal override void OnDestroy() => kept.Release();
+
     public override void OnDraw(IDrawContext context, RectF rect)
     {
         if (string.IsNullOrEmpty(Text))

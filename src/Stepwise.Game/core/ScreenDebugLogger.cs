@@ -21,13 +21,13 @@ public sealed class ScreenDebugLogger : Renderer
     /// <summary>Text size in reference pixels.</summary>
     public float textSize = 26f;
 
-    /// <summary>The kept lines, oldest first, with their colour markup.</summary>
-    public readonly Queue<string> logQueue = new();
+    /// <summary>The kept lines, oldest first, with their levels (the markup is added when the text is asked for).</summary>
+    public readonly Queue<(string Message, LogLevel Level)> logQueue = new();
 
     private readonly object gate = new();
     private readonly List<(string Text, Color Color)> shown = new();
     private GameLog? log;
-    private string debugText = string.Empty;
+    private string? debugText = string.Empty;
 
     public ScreenDebugLogger()
     {
@@ -43,7 +43,7 @@ public sealed class ScreenDebugLogger : Renderer
         {
             lock (gate)
             {
-                return debugText;
+                return debugText ??= Join();
             }
         }
     }
@@ -136,7 +136,8 @@ public sealed class ScreenDebugLogger : Renderer
     {
         lock (gate)
         {
-            logQueue.Enqueue("<color=" + ColourName(level) + ">" + message + "</color>");
+            // Nothing is built per line: the simulated services log on their own every few seconds, in play too.
+            logQueue.Enqueue((message, level));
             shown.Add((FirstLine(message), ColourOf(level)));
             while (logQueue.Count > Math.Max(0, maxLines))
             {
@@ -144,19 +145,24 @@ public sealed class ScreenDebugLogger : Renderer
                 shown.RemoveAt(0);
             }
 
-            var text = new StringBuilder();
-            foreach (var line in logQueue)
-            {
-                if (text.Length > 0)
-                {
-                    text.Append('\n');
-                }
+            debugText = null;
+        }
+    }
 
-                text.Append(line);
+    private string Join()
+    {
+        var text = new StringBuilder();
+        foreach (var (message, level) in logQueue)
+        {
+            if (text.Length > 0)
+            {
+                text.Append('\n');
             }
 
-            debugText = text.ToString();
+            text.Append("<color=").Append(ColourName(level)).Append('>').Append(message).Append("</color>");
         }
+
+        return text.ToString();
     }
 
     private static string FirstLine(string message)

@@ -48,6 +48,9 @@ public sealed class ButtonFace : UIGraphic
     // The face is the same every frame until it is pressed, hovered or changed: tessellated once, copied after.
     private readonly DrawCache<Look> kept = new();
 
+    // A popup's buttons go with it: the next one of the same size takes their kept triangles' arrays.
+    protected override void OnDestroy() => kept.Release();
+
     public override void OnDraw(IDrawContext c, RectF rect)
     {
         selectable ??= GameObject.GetComponent<Selectable>();

@@ -26,6 +26,9 @@ public sealed class GroundRenderer : Renderer
     // and (through the speckle and tuft pattern) the block's x position.
     private readonly DrawCache<(Vector2 Size, PlatformType Kind, float X)> cache = new();
 
+    // An unloaded level's blocks hand their kept triangles' arrays on to the next level's.
+    protected override void OnDestroy() => cache.Release();
+
     public GroundRenderer() => SortingLayer = 0;
 
     /// <summary>True when the last frame copied the block's kept triangles instead of tessellating it.</summary>

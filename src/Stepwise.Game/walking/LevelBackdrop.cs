@@ -23,6 +23,12 @@ public sealed class LevelBackdrop : Renderer
     private readonly DrawCache<LayerKey> farLayer = new();
     private readonly DrawCache<LayerKey> nearLayer = new();
 
+    protected override void OnDestroy()
+    {
+        farLayer.Release();
+        nearLayer.Release();
+    }
+
     public LevelBackdrop() => SortingLayer = -100;
 
     public override void Draw(IDrawContext context)

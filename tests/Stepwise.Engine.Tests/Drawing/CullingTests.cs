@@ -155,6 +155,35 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void A_released_drawing_hands_its_arrays_to_the_next_owner_of_the_same_art_and_draws_again_when_used()
+    {
+        var list = new DrawList();
+        var first = new DrawCache<int>();
+        var at = Matrix3x2.CreateScale(90f);
+        list.PushTransform(at);
+        first.Draw(list, 1, 0, Art);
+        first.Release();
+
+        // The popup's successor: same art, no new arrays (its tessellation lands in the list's grown buffers).
+        var next = new DrawCache<int>();
+        list.Clear();
+        list.PushTransform(at);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.Draw(list, 1, 0, Art);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A released drawing forgets what it kept, so drawing it again tessellates and keeps anew.
+        int calls = 0;
+        first.Draw(list, 1, 0, (c, s) =>
+        {
+            calls++;
+            Art(c, s);
+        });
+        Assert.False(first.LastDrawReused);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Another_context_simply_draws_the_art()
     {
         var cache = new DrawCache<int>();

@@ -54,34 +54,82 @@ public sealed class LevelDrawingTests
     [Fact]
     public void A_warmed_up_frame_of_the_busiest_level_draws_without_garbage_and_copies_its_ground()
     {
-        var store = AssetStore.FindDefault();
-        var script = store.LoadData<ReplayScript>(ReplayScript.AssetPath(50));
-        using var run = new LevelRunner(50, store, script.seed);
-        run.Play(script, stopAfter: 8f);
+        using var run = Busiest(out _, until: 8f);
         var list = new DrawList();
-        for (int i = 0; i < 5; i++)
+        void Draw()
         {
             list.Clear();
             run.Scene.Draw(list);
         }
 
-        // Steady garbage shows in every window; a one-off (a lazy first use somewhere in the runtime) in one only.
+        var windows = BytesPerWindow(Draw);
+        Assert.True(windows.Min() == 0, $"bytes allocated per 20 drawn frames: {string.Join(", ", windows)}");
+        Assert.True(run.Scene.CulledLastFrame > 0, "nothing of level 50 was off screen");
+        var drawn = run.Scene.FindObjectsOfType<GroundRenderer>().Where(g => g.LastDrawReused).ToList();
+        Assert.NotEmpty(drawn);
+    }
+
+    [Fact]
+    public void Steady_frames_of_the_busiest_level_played_and_drawn_make_no_garbage()
+    {
+        // From 10 s on, the level's rope of trigger links swings over the ground and by the walker: Aether's overlap
+        // test of trigger contacts made garbage on every step until the world kept trigger overlaps itself.
+        using var run = Busiest(out var script, until: 10f);
+        var list = new DrawList();
+        var presses = script.presses;
+        void Frame()
+        {
+            // As the replay plays it: the finger down from the frame its press starts to the frame it ends.
+            bool down = false;
+            for (int p = 0; p < presses.Count && !down; p++)
+            {
+                down = run.Frames >= LevelRunner.FrameAt(presses[p][0]) && run.Frames < LevelRunner.FrameAt(presses[p][1]);
+            }
+
+            run.Frame(down);
+            list.Clear();
+            run.Scene.Draw(list);
+        }
+
+        var windows = BytesPerWindow(Frame);
+        Assert.False(run.IsFinal(), "the walk ended inside the measured frames");
+        Assert.True(windows.Min() == 0, $"bytes allocated per 20 played and drawn frames: {string.Join(", ", windows)}");
+    }
+
+    /// <summary>Level 50 played by its replay up to <paramref name="until"/> seconds.</summary>
+    private static LevelRunner Busiest(out ReplayScript script, float until)
+    {
+        var store = AssetStore.FindDefault();
+        script = store.LoadData<ReplayScript>(ReplayScript.AssetPath(50));
+        var run = new LevelRunner(50, store, script.seed);
+        run.Play(script, stopAfter: until);
+        return run;
+    }
+
+    /// <summary>
+    /// Bytes allocated in each of three runs of 20 frames, after 5 to warm up. An event (a step's foot freeze, a
+    /// trap's turn, a trigger the walker brushes, a lazy first use in the runtime) shows in one window; garbage made
+    /// every frame shows in all of them.
+    /// </summary>
+    private static long[] BytesPerWindow(Action frame)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            frame();
+        }
+
         var windows = new long[3];
         for (int w = 0; w < windows.Length; w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++)
             {
-                list.Clear();
-                run.Scene.Draw(list);
+                frame();
             }
 
             windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.True(windows.Min() == 0, $"bytes allocated per 20 drawn frames: {string.Join(", ", windows)}");
-        Assert.True(run.Scene.CulledLastFrame > 0, "nothing of level 50 was off screen");
-        var drawn = run.Scene.FindObjectsOfType<GroundRenderer>().Where(g => g.LastDrawReused).ToList();
-        Assert.NotEmpty(drawn);
+        return windows;
     }
 }

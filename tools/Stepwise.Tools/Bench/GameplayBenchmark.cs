@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using System.Numerics;
 using Stepwise.Engine.Core;
 using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Hosting;
+using Stepwise.Engine.Physics;
 using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game;
@@ -23,12 +23,16 @@ public sealed class GameplayBenchmark : IBenchmark
     private const int TimedFrames = 2000;
 
     /// <summary>
-    /// The levels whose frames are timed: the busiest of each game. A game with levels of its own adds a line here
-    /// with its name, how to open it and what the finger does at each moment.
+    /// The levels whose frames are timed: the busiest of each game, each over frames that are all in play (level
+    /// 50's replay wins after 52 s, the long-arm level 5's after about 10 s, the rope level 5's after about 24 s).
+    /// A game with levels of its own adds a line here with its name, its launch flags and how long it plays.
     /// </summary>
     private static readonly GameplayLevel[] Levels =
     [
         Walking(50),
+        WithOffscreenBoxes(Walking(50), 1000),
+        AutoPlayed("Zorvik_5", warmup: 60, timed: 480, "--zorvik", "5"),
+        AutoPlayed("Tethra_5", warmup: 240, timed: 1080, "--tethra", "5"),
     ];
 
     /// <summary>Screens whose steady frames must make no garbage (names from the screen catalog).</summary>
@@ -68,43 +72,54 @@ public sealed class GameplayBenchmark : IBenchmark
         foreach (var (name, screen) in Screens)
         {
             using var host = StartGame(new GameLaunchOptions { Headless = true, Screen = screen }, seed: 1);
-            Garbage(report, name, FrameBytes(host, static (_, _) => { }, 0f, WarmupFrames));
+            Garbage(report, name, FrameBytes(host, WarmupFrames));
         }
 
         Memory(report);
         Simulation(report);
     }
 
-    /// <summary>A walking level driven by its shipped replay: the finger held over the level as the script says.</summary>
-    private static GameplayLevel Walking(int n)
-    {
-        var script = ReplayFiles.Shipped(n);
-        var spot = new Vector2(540f, 1100f);
-        return new GameplayLevel(
-            "Level_" + n,
-            () => StartGame(new GameLaunchOptions { Headless = true, Level = n }, script.seed),
-            (host, time) =>
-            {
-                bool down = false;
-                foreach (var p in script.presses)
-                {
-                    if (time >= p[0] && time < p[1])
-                    {
-                        down = true;
-                        break;
-                    }
-                }
+    /// <summary>
+    /// A level opened from the command line as a player would playtest it, played by the game's own --autoplay
+    /// (the shipped replay, fed in on the physics step clock where the replays were proved): every timed frame is
+    /// in play, not in a loss the pointer's timing would otherwise drift into.
+    /// </summary>
+    private static GameplayLevel AutoPlayed(string name, int warmup, int timed, params string[] extra) =>
+        new(name, () => StartGame(LaunchOf(name, extra), seed: 1), warmup, timed);
 
-                if (down)
-                {
-                    host.Press(spot);
-                }
-                else
-                {
-                    host.Release();
-                }
-            });
-    }
+    private static GameplayLevel Walking(int n) => AutoPlayed("Level_" + n, WarmupFrames, TimedFrames);
+
+    /// <summary>
+    /// The level with <paramref name="count"/> more ground blocks (collider, static body, material, art) spread
+    /// along it far under the walk, where the camera never looks: frame time and heap should stay close to the
+    /// plain level's, since culled renderers are not drawn and static bodies nobody nears cost the physics nothing.
+    /// </summary>
+    private static GameplayLevel WithOffscreenBoxes(GameplayLevel level, int count) => level with
+    {
+        Name = level.Name + " + " + count.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " off-screen boxes",
+        Start = () =>
+        {
+            var host = level.Start();
+            var root = GameController.Existing!.CurrentLevelObject!.Transform;
+            for (int i = 0; i < count; i++)
+            {
+                var box = host.Scene.CreateObject("OffscreenGround_" + i, root);
+                box.Tag = "Ground";
+                box.Transform.Position = new System.Numerics.Vector2(i % 100, -40f - (i / 100 * 3f));
+                var size = new System.Numerics.Vector2(0.8f, 2f);
+                box.AddComponent<BoxCollider2D>().size = size;
+                box.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+                box.AddComponent<Platform>().platformType = PlatformType.Grass;
+                box.AddComponent<GroundRenderer>().size = size;
+            }
+
+            return host;
+        },
+    };
+
+    private static GameLaunchOptions LaunchOf(string name, string[] extra) => name.StartsWith("Level_", StringComparison.Ordinal)
+        ? new GameLaunchOptions { Headless = true, Level = int.Parse(name.AsSpan("Level_".Length), System.Globalization.CultureInfo.InvariantCulture), Extra = ["--autoplay", .. extra] }
+        : new GameLaunchOptions { Headless = true, Extra = [.. extra, "--autoplay"] };
 
     private static HeadlessHost StartGame(GameLaunchOptions options, int seed)
     {
@@ -121,35 +136,34 @@ public sealed class GameplayBenchmark : IBenchmark
 
     private static void Frames(BenchReport report, GameplayLevel level)
     {
-        // Warmed up first: one whole play of the level in this process, so every popup, effect and kept drawing it
-        // shows has appeared once (their first appearance sizes buffers that are kept from then on).
+        // Warmed up first: one whole play of the level in another game instance of this process, as a player has
+        // played before; what it leaves behind (kept drawings' pooled arrays) is what a later play finds. The same
+        // draw list throughout, as the window keeps one: its buffers have grown to the level's size.
+        var list = new DrawList();
         using (var first = level.Start())
         {
-            var warmList = new DrawList();
-            float warmTime = 0f;
-            for (int i = 0; i < WarmupFrames + TimedFrames + 600; i++)
+            for (int i = 0; i < level.Warmup + level.Timed + 600; i++)
             {
-                Frame(first, level, warmList, ref warmTime);
+                Frame(first, list);
             }
         }
 
         using var host = level.Start();
-        var list = new DrawList();
-        float time = 0f;
-        for (int i = 0; i < WarmupFrames; i++)
+        for (int i = 0; i < level.Warmup; i++)
         {
-            Frame(host, level, list, ref time);
+            Frame(host, list);
         }
 
-        // The garbage is counted over the same frames, all of them in play (level 50's replay wins after 52 s).
-        var samples = new double[TimedFrames];
+        // The garbage is counted over the same frames, all of them in play.
+        int timed = level.Timed;
+        var samples = new double[timed];
         long garbage = 0;
         int allocating = 0;
-        for (int i = 0; i < TimedFrames; i++)
+        for (int i = 0; i < timed; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            Frame(host, level, list, ref time);
+            Frame(host, list);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long made = GC.GetAllocatedBytesForCurrentThread() - bytes;
             garbage += made;
@@ -157,31 +171,29 @@ public sealed class GameplayBenchmark : IBenchmark
         }
 
         Array.Sort(samples);
-        report.Figure($"gameplay frame p50 ({level.Name})", samples[TimedFrames / 2], "ms", 3);
-        report.Figure($"gameplay frame p99 ({level.Name})", samples[(TimedFrames * 99) / 100], "ms", 3);
-        Garbage(report, level.Name, new FrameGarbage(garbage / (double)TimedFrames, allocating, TimedFrames));
+        report.Figure($"gameplay frame p50 ({level.Name})", samples[timed / 2], "ms", 3);
+        report.Figure($"gameplay frame p99 ({level.Name})", samples[(timed * 99) / 100], "ms", 3);
+        Garbage(report, level.Name, new FrameGarbage(garbage / (double)timed, allocating, timed));
         report.Figure($"gameplay triangles ({level.Name})", list.TriangleCount, "triangles");
+        report.Figure($"gameplay managed heap ({level.Name})", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), "MB", 1);
         report.Figure($"gameplay culled renderers ({level.Name})", host.Scene.CulledLastFrame, "renderers");
     }
 
-    private static void Frame(HeadlessHost host, GameplayLevel level, DrawList list, ref float time)
+    private static void Frame(HeadlessHost host, DrawList list)
     {
-        level.Drive(host, time);
         host.Step();
-        time += HeadlessHost.FrameTime;
         list.Clear();
         host.Draw(list);
     }
 
     /// <summary>Managed bytes per frame (update and tessellation) on this thread, after <paramref name="warmup"/> frames.</summary>
-    private static FrameGarbage FrameBytes(HeadlessHost host, Action<HeadlessHost, float> drive, float time, int warmup)
+    private static FrameGarbage FrameBytes(HeadlessHost host, int warmup)
     {
         const int Count = 1000;
         var list = new DrawList();
-        var level = new GameplayLevel(string.Empty, () => host, drive);
         for (int i = 0; i < warmup; i++)
         {
-            Frame(host, level, list, ref time);
+            Frame(host, list);
         }
 
         long total = 0;
@@ -189,7 +201,7 @@ public sealed class GameplayBenchmark : IBenchmark
         for (int i = 0; i < Count; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Frame(host, level, list, ref time);
+            Frame(host, list);
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
             total += made;
             allocating += made > 0 ? 1 : 0;
@@ -203,7 +215,7 @@ public sealed class GameplayBenchmark : IBenchmark
         report.Figure($"gameplay allocation ({name})", g.BytesPerFrame, "B/frame", 0);
         if (g.Allocating > 0)
         {
-            report.Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}: {g.Allocating} of {g.Frames} frames allocated (events such as ad refreshes and physics sensor overlaps), the others none"));
+            report.Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}: {g.Allocating} of {g.Frames} frames allocated (events: a tween or animation started, an object made, an ad refreshed), the others none"));
         }
     }
 
@@ -316,6 +328,6 @@ public sealed class GameplayBenchmark : IBenchmark
         report.Note(string.Create(inv, $"slowest level: Level_{speeds[0].Level}; fastest: Level_{speeds[^1].Level} at {speeds[^1].Speed:0}x"));
     }
 
-    /// <summary>One level to time: its name in the figures, how the game opens on it, and the input at each moment.</summary>
-    private sealed record GameplayLevel(string Name, Func<HeadlessHost> Start, Action<HeadlessHost, float> Drive);
+    /// <summary>One level to time: its name in the figures, how the game opens on it, and its warm-up and timed frames.</summary>
+    private sealed record GameplayLevel(string Name, Func<HeadlessHost> Start, int Warmup, int Timed);
 }

@@ -24,6 +24,14 @@ public sealed class AdOverlay : Renderer
     private static readonly Color Outline = new(38, 30, 60);
     private readonly List<SimulatedAdNetwork> networks = new();
     private readonly List<DrawCache<(RectF, AdFormat, int)>> bannerArt = new();
+
+    protected override void OnDestroy()
+    {
+        foreach (var art in bannerArt)
+        {
+            art.Release();
+        }
+    }
     private float savedTimeScale = 1f;
     private Canvas? blocker;
 
