@@ -13,6 +13,7 @@ using Stepwise.Engine.Input;
 using Stepwise.Engine.Prefs;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game;
+using Stepwise.Game.Walking;
 using RayColor = Raylib_cs.Color;
 
 namespace Stepwise.Desktop;
@@ -185,6 +186,7 @@ public sealed class DesktopHost
         // Ctrl+C in the terminal or a session logging out ends the run like closing the window: settings are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        var tour = options.MemoryTour ? new ScreenTour() : null;
         while (!Raylib.WindowShouldClose() && !stopRequested)
         {
             // The game's own code runs for the whole loop turn (focus changes raise its pause handlers too).
@@ -200,13 +202,13 @@ public sealed class DesktopHost
 
             // Automated screenshots run regardless of focus (a virtual display may never give it) and on a fixed
             // frame time, so the same flags give the same picture.
-            FollowFocus(watch.Update(holdInFront: options.TakesScreenshot), scene, audio, input, state);
+            FollowFocus(watch.Update(holdInFront: options.Unattended), scene, audio, input, state);
             if (watch.InFront)
             {
                 StepGame(scene, window, input, layout.Letterbox, state);
             }
 
-            if (window.IsMinimized && !options.TakesScreenshot)
+            if (window.IsMinimized && !options.Unattended)
             {
                 // Nothing to show: an empty frame keeps events coming at the target rate.
                 Raylib.BeginDrawing();
@@ -218,6 +220,12 @@ public sealed class DesktopHost
             bool shoot = options.TakesScreenshot && state.GameTime >= options.ScreenshotAfter - 1e-6;
             Present(target, layout, scene.Screen.Bars, shoot, log);
             Report(list, backend, shoot, log, state);
+            if (tour?.Advance(scene) == true)
+            {
+                TourReport.Print(Console.Out, tour, state.FirstFrameMilliseconds);
+                break;
+            }
+
             if (shoot)
             {
                 if (options.Screenshot is { } shot)
@@ -265,9 +273,9 @@ public sealed class DesktopHost
         }
 
         int ticks;
-        if (options.TakesScreenshot || state.Resumed)
+        if (options.Unattended || state.Resumed)
         {
-            // Screenshots run one game frame per window frame, so the same flags give the same picture however slow
+            // Screenshots and the memory tour run one game frame per window frame, so the same flags give the same picture however slow
             // the machine; the first frame after a pause runs one, not the whole absence.
             state.Clock.Reset();
             ticks = state.Clock.Run(scene, FrameClock.Tick, frame);
@@ -338,7 +346,8 @@ public sealed class DesktopHost
         if (state.FirstFrame)
         {
             state.FirstFrame = false;
-            log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after start.");
+            state.FirstFrameMilliseconds = SinceProcessStart().TotalMilliseconds;
+            log.Info($"First frame drawn {state.FirstFrameMilliseconds:0} ms after start.");
         }
 
         int drawn = state.DrawnFrames;
@@ -352,6 +361,7 @@ public sealed class DesktopHost
     private sealed class LoopState
     {
         public bool FirstFrame = true;
+        public double FirstFrameMilliseconds;
         public bool Trilinear;
         public bool Resumed;
         public readonly FrameClock Clock = new();

@@ -35,6 +35,7 @@ public sealed class DesktopOptions
     private static readonly Option<string> ScreenOption = Text("--screen", "open a named screen or popup (--screen list prints the names and exits)");
     private static readonly Option<ulong?> SeedOption = new("--seed") { Description = "the random seed", HelpName = "N" };
     private static readonly Option<bool> DemoOption = new("--demo") { Description = "the engine's test scene instead of the game" };
+    private static readonly Option<bool> MemoryTourOption = new("--memory-tour") { Description = "open every screen, play the last level by its replay, then print the resident memory and start-up figures and exit" };
     private static readonly Option<bool> ImmediateOption = new("--gl-immediate") { Description = "submit triangles through rlgl's immediate mode (for comparison)" };
     private static readonly Option<float?> HeadlessOption = new("--headless")
     {
@@ -83,6 +84,12 @@ public sealed class DesktopOptions
 
     public bool Headless { get; private set; }
 
+    /// <summary>Tours every screen and the last level, prints the memory it leaves resident, then exits.</summary>
+    public bool MemoryTour { get; private set; }
+
+    /// <summary>Runs by itself (a screenshot or the memory tour): fixed frame time, never paused for focus.</summary>
+    public bool Unattended => TakesScreenshot || MemoryTour;
+
     public float HeadlessSeconds { get; private set; } = 5f;
 
     /// <summary>--help or -h: print <see cref="HelpText"/> and exit.</summary>
@@ -129,6 +136,7 @@ public sealed class DesktopOptions
             Seed = r.GetValue(SeedOption),
             Demo = r.GetValue(DemoOption),
             ImmediateDraw = r.GetValue(ImmediateOption),
+            MemoryTour = r.GetValue(MemoryTourOption),
             Headless = r.GetResult(HeadlessOption) is not null,
             HeadlessSeconds = r.GetValue(HeadlessOption) ?? 5f,
         };
@@ -157,7 +165,7 @@ public sealed class DesktopOptions
         var root = new RootCommand("Stepwise: walk the ragdoll through fifty levels, one step at a time.")
         {
             DataDirOption, WindowOption, ScreenshotOption, WindowScreenshotOption, AfterOption, LevelOption, ScreenOption,
-            SeedOption, DemoOption, ImmediateOption, HeadlessOption,
+            SeedOption, DemoOption, ImmediateOption, HeadlessOption, MemoryTourOption,
         };
         foreach (var flag in GameFlags)
         {

@@ -19,6 +19,16 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--memory-tour" }, true, true)]
+    [InlineData(new[] { "--screenshot", "a.png" }, false, true)]
+    [InlineData(new[] { "--level", "50", "--autoplay" }, false, false)]
+    public void The_memory_tour_and_screenshots_run_unattended(string[] args, bool tour, bool unattended)
+    {
+        var o = DesktopOptions.Parse(args);
+        Assert.Equal((tour, unattended), (o.MemoryTour, o.Unattended));
+    }
+
+    [Theory]
     [InlineData(new[] { "--headless" }, 5f)]
     [InlineData(new[] { "--headless", "0.5", "--demo" }, 0.5f)]
     [InlineData(new[] { "--demo", "--headless" }, 5f)]
@@ -49,7 +59,7 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.Parse(["--help"]).ShowHelp);
         string help = DesktopOptions.HelpText();
-        foreach (var flag in new[] { "--level", "--autoplay", "--screen", "--window", "--headless", "--screenshot-window", "--data-dir" })
+        foreach (var flag in new[] { "--level", "--autoplay", "--screen", "--window", "--headless", "--screenshot-window", "--data-dir", "--memory-tour" })
         {
             Assert.Contains(flag, help, StringComparison.Ordinal);
         }

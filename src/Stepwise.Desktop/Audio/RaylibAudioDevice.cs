@@ -116,6 +116,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, clip.SampleCount), sizeof(short));
         clip.Pcm.AsSpan().CopyTo(new Span<short>(pcm, clip.SampleCount));
+
+        // The device has its own copy now: a clip made on demand lets its samples go until it is next loaded.
+        clip.ReleaseSamples();
         return pcm;
     }
 
@@ -297,6 +300,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 WavWriter.Write(stream, clip.Pcm, clip.SampleRate);
             }
+
+            // A music track made on demand is held here, in the stream's image, while it plays.
+            clip.ReleaseSamples();
 
             // raylib decodes the stream lazily from this image, so it stays allocated until the stream is unloaded.
             fixed (byte* type = ".wav\0"u8)

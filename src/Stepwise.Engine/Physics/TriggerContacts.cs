@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -352,8 +353,14 @@ internal sealed class TriggerContacts
         }
     }
 
-    /// <summary>The fixture's shape was changed in place: its kept copy is made again.</summary>
-    public void Reshaped(Fixture fixture) => shapes.Remove(fixture);
+    /// <summary>The fixture's shape was changed in place: its kept copy is refilled, or made again if its size changed.</summary>
+    public void Reshaped(Fixture fixture)
+    {
+        if (shapes.TryGetValue(fixture, out var kept) && !Refill(kept, fixture.Shape))
+        {
+            shapes.Remove(fixture);
+        }
+    }
 
     /// <summary>Wakes the bodies that overlap <paramref name="body"/>'s triggers or whose triggers overlap it.</summary>
     public void WakeOthers(Body body)
@@ -526,6 +533,52 @@ internal sealed class TriggerContacts
 
         return kept[child];
     }
+
+    /// <summary>
+    /// Writes the shape's new corners over its kept copy's (what a new copy would hold), so edges reshaped on every
+    /// step (arms, beams) make no new arrays; false when the corner counts differ.
+    /// </summary>
+    private static bool Refill(DistanceProxy[] kept, Shape shape)
+    {
+        if (kept.Length != shape.ChildCount)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < kept.Length; i++)
+        {
+            var corners = ProxyVertices(ref kept[i]);
+            switch (shape)
+            {
+                case EdgeShape edge when corners.Length == 2:
+                    corners[0] = edge.Vertex1;
+                    corners[1] = edge.Vertex2;
+                    break;
+                case CircleShape circle when corners.Length == 1:
+                    corners[0] = circle.Position;
+                    break;
+                case PolygonShape polygon when corners.Length == polygon.Vertices.Count:
+                    polygon.Vertices.CopyTo(corners, 0);
+                    break;
+                case ChainShape chain when corners.Length == 2:
+                    corners[0] = chain.Vertices[i];
+                    corners[1] = i + 1 < chain.Vertices.Count ? chain.Vertices[i + 1] : chain.Vertices[0];
+                    break;
+                default:
+                    return false;
+            }
+
+            ProxyRadius(ref kept[i]) = shape.Radius;
+        }
+
+        return true;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref AVector2[] ProxyVertices(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    private static extern ref float ProxyRadius(ref DistanceProxy proxy);
 
     /// <summary>A shape's fat box as the last search saw it (kept on its collider, one per fixture).</summary>
     internal readonly record struct SeenBox(Fixture? Fixture, int Proxy, AVector2 Low, AVector2 High);

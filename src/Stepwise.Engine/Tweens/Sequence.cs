@@ -90,6 +90,17 @@ public sealed class Sequence : Tween
         previousLocal = local;
     }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        previousLocal = -1f;
+        previousLoop = 0;
+        foreach (var e in entries)
+        {
+            e.Tween?.Rewind();
+        }
+    }
+
     private void Adopt(Tween tween)
     {
         if (float.IsInfinity(tween.TotalDuration))

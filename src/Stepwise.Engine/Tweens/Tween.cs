@@ -279,6 +279,20 @@ public abstract class Tween
         }
     }
 
+    /// <summary>Back to before its first move: it reads its start values again when it next moves.</summary>
+    internal virtual void Rewind()
+    {
+        started = false;
+        completedLoops = 0;
+        Position = 0f;
+        IsKilled = false;
+        IsComplete = false;
+        EndReachedInSequence = false;
+    }
+
+    /// <summary>Restarted while its manager was updating: its old place is dropped at the end of the update.</summary>
+    internal bool Rejoining { get; set; }
+
     internal int CompletedLoops => completedLoops;
 
     /// <summary>Set once a sequence has played this child to its end (its completion callback has run).</summary>

@@ -11,6 +11,8 @@ public sealed class TweenManager
 {
     private readonly List<Tween> active = new();
     private readonly List<Tween> added = new();
+    private bool updating;
+    private bool rejoining;
 
     /// <summary>Live tweens (not counting ones inside sequences).</summary>
     public int Count => active.Count + added.Count;
@@ -36,13 +38,44 @@ public sealed class TweenManager
     }
 
     /// <summary>A tween that changes nothing; its delay and callbacks make a delayed call that kill-by-id can cancel.</summary>
-    public Tween DelayedCall(float seconds, Action callback, bool unscaled = false)
-    {
-        float dummy = 0f;
-        return To(() => dummy, v => dummy = v, 1f, seconds).SetEase(Ease.Linear).SetUpdate(unscaled).OnComplete(callback);
-    }
+    public Tween DelayedCall(float seconds, Action callback, bool unscaled = false) =>
+        Add(new DelayTween(seconds)).SetEase(Ease.Linear).SetUpdate(unscaled).OnComplete(callback);
 
     public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>
+    /// Plays a finished tween of this manager again from its start, reading its start values anew, as a new tween
+    /// built the same way would: it joins after the tweens already running and first moves on the next update.
+    /// For a tween a prop runs over and over, so each round makes no new tween.
+    /// </summary>
+    public void Restart(Tween tween)
+    {
+        if (!tween.IsKilled || tween.Parent is not null)
+        {
+            throw new InvalidOperationException("Only a finished tween outside a sequence can be restarted.");
+        }
+
+        tween.Rewind();
+        if (tween.Manager == this && active.Contains(tween))
+        {
+            // Finished but still listed: it rejoins at the end, as a new tween would, and moves from the next update.
+            if (!updating)
+            {
+                active.Remove(tween);
+                added.Add(tween);
+            }
+            else if (!tween.Rejoining)
+            {
+                tween.Rejoining = true;
+                rejoining = true;
+                added.Add(tween);
+            }
+        }
+        else if (tween.Manager != this || !added.Contains(tween))
+        {
+            Add(tween);
+        }
+    }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int KillTarget(object target, bool complete = false) => KillWhere(t => Equals(t.Target, target), complete);
@@ -82,18 +115,34 @@ public sealed class TweenManager
         }
 
         bool anyDone = false;
-        for (int i = 0; i < active.Count; i++)
+        updating = true;
+        try
         {
-            var t = active[i];
-            if (t.Parent is not null || !t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta))
+            for (int i = 0; i < active.Count; i++)
             {
-                anyDone = true;
+                var t = active[i];
+                if (t.Rejoining || t.Parent is not null || !t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta))
+                {
+                    anyDone = true;
+                }
             }
         }
-
-        if (anyDone)
+        finally
         {
-            active.RemoveAll(static t => t.IsKilled || t.Parent is not null);
+            updating = false;
+        }
+
+        if (anyDone || rejoining)
+        {
+            active.RemoveAll(static t => t.IsKilled || t.Parent is not null || t.Rejoining);
+            if (rejoining)
+            {
+                rejoining = false;
+                foreach (var t in added)
+                {
+                    t.Rejoining = false;
+                }
+            }
         }
     }
 
@@ -126,5 +175,15 @@ public sealed class TweenManager
         }
 
         return n;
+    }
+}
+
+/// <summary>A tween with no value of its own (a delayed call): only its timing and callbacks.</summary>
+internal sealed class DelayTween : Tween
+{
+    internal DelayTween(float seconds) => Duration = MathF.Max(0f, seconds);
+
+    protected override void Apply(float progress, int loop, bool backwards)
+    {
     }
 }

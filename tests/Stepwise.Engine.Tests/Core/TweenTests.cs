@@ -93,6 +93,78 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_sequence_restarted_as_it_completes_plays_what_a_new_one_would_without_garbage()
+    {
+        // Round after round of a relative turn: one side builds a new sequence each time, the other restarts its own.
+        using var log = new LogCapture();
+        using var built = new HeadlessHost(new SceneOptions { Log = log.Log });
+        using var rerun = new HeadlessHost(new SceneOptions { Log = log.Log });
+        float a = 0.3f, b = 0.3f;
+        int callbacksA = 0, callbacksB = 0;
+        void Build()
+        {
+            built.Scene.Tweens.Sequence()
+                .Append(built.Scene.Tweens.To(() => a, v => a = v, -360f, 0.7f).SetRelative().SetEase(Ease.Linear))
+                .AppendCallback(() => callbacksA++)
+                .OnComplete(Build);
+        }
+
+        Build();
+        Sequence? own = null;
+        own = (Sequence)rerun.Scene.Tweens.Sequence()
+            .Append(rerun.Scene.Tweens.To(() => b, v => b = v, -360f, 0.7f).SetRelative().SetEase(Ease.Linear))
+            .AppendCallback(() => callbacksB++)
+            .OnComplete(() => rerun.Scene.Tweens.Restart(own!));
+
+        for (int frame = 0; frame < 200; frame++)
+        {
+            built.Step();
+            rerun.Step();
+            Assert.Equal(a, b);
+        }
+
+        Assert.Equal(callbacksA, callbacksB);
+        Assert.InRange(callbacksB, 4, 5);
+        Assert.Equal(1, rerun.Scene.Tweens.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            rerun.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Killed, then restarted later from outside: it joins again and turns on from where it stopped.
+        own.Kill();
+        rerun.Step();
+        float stopped = b;
+        rerun.Scene.Tweens.Restart(own);
+        rerun.RunSeconds(0.35f);
+        Assert.InRange(b, stopped - 200f, stopped - 160f);
+        Assert.Throws<InvalidOperationException>(() => rerun.Scene.Tweens.Restart(own));
+    }
+
+    [Fact]
+    public void A_restarted_tween_moves_after_the_ones_already_running_as_a_new_one_would()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost(new SceneOptions { Log = log.Log });
+        var order = new List<string>();
+        float a = 0f, b = 0f;
+        Tween? first = null;
+        first = host.Scene.Tweens.To(() => a, v => { a = v; order.Add("first"); }, 1f, 0.05f)
+            .OnComplete(() => host.Scene.Tweens.Restart(first!));
+        host.Step();
+        host.Scene.Tweens.To(() => b, v => { b = v; order.Add("second"); }, 1f, 5f);
+        host.RunSeconds(0.2f);
+
+        // Once the first has come round again it moves after the second in every frame.
+        order.Clear();
+        host.Step(3);
+        Assert.Equal(["second", "first", "second", "first", "second", "first"], order);
+    }
+
+    [Fact]
     public void Scaled_tweens_freeze_at_time_scale_zero_and_unscaled_ones_keep_going()
     {
         using var log = new LogCapture();

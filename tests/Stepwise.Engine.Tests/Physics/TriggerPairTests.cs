@@ -91,6 +91,44 @@ public sealed class TriggerPairTests
     }
 
     [Fact]
+    public void An_edge_trigger_reshaped_every_step_sweeps_across_a_body_without_garbage()
+    {
+        // A beam redrawn every step (arms, lasers): its kept overlap copy follows the new corners in place.
+        using var f = new PhysicsFixture();
+        f.World.Gravity = Vector2.Zero;
+        var ball = f.Ball("Ball", Vector2.Zero, 0.3f, tag: "Ball");
+        ball.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0.001f, 0f);
+        var beam = f.Scene.CreateObject("Beam");
+        beam.Tag = "Beam";
+        var edge = beam.AddComponent<EdgeCollider2D>();
+        edge.isTrigger = true;
+        var log = ball.AddComponent<ContactRecorder>();
+        var line = new Vector2[2];
+        float x = -0.8f;
+        void Sweep(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                x += 0.01f;
+                line[0] = new Vector2(x, -1f);
+                line[1] = new Vector2(x, 1f);
+                edge.SetPoints(line);
+                f.Steps(1);
+            }
+        }
+
+        Sweep(80);
+        Assert.Equal(["trigger-enter:Beam/Beam"], log.Log);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Passed by: the overlap was judged on the beam where it now is, not where it was first seen.
+        Sweep(80);
+        Assert.Equal(["trigger-enter:Beam/Beam", "trigger-exit:Beam/Beam"], log.Log);
+    }
+
+    [Fact]
     public void A_trigger_made_solid_pushes_what_lies_in_it()
     {
         using var f = new PhysicsFixture();

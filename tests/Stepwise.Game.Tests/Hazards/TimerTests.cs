@@ -216,5 +216,16 @@ public sealed class TimerTests
         Assert.Equal(2f, a.Position.Y, 2);
         level.Run(0.5f);
         Assert.True(a.Position.Y < 1.9f, "the crushers slam again five and a half seconds after the first slam");
+
+        // Every stroke goes the whole way down and back, and follows a mark moved between strokes.
+        level.Run(0.3f);
+        Assert.InRange(a.Position.Y, -3.05f, -2.5f);
+        Assert.Equal(2f, c.Position.Y, 2);
+        var down = level.Find("Capsule/Down").Transform;
+        down.Position = down.Position with { Y = -1f };
+        level.Run(4.5f);
+        Assert.InRange(c.Position.Y, -1.05f, -0.5f);
+        level.Run(1f);
+        Assert.Equal(2f, c.Position.Y, 2);
     }
 }

@@ -19,11 +19,54 @@ public sealed class ZorvikSpawnerTests
         Assert.True(egg.Transform.Position.Y < startY - 0.5f);
         Assert.True(egg.isActivated);
         f.Wait(2.2f);
-        Assert.True(egg.IsDestroyed);
+        Assert.False(egg.GameObject.ActiveInHierarchy);
 
-        // Every 4 s another.
+        // Every 4 s another: the gone egg itself, armed again and dropped afresh from the bird.
         f.Wait(1.2f);
-        Assert.Contains(bird.GameObject.GetComponentsInChildren<TrapEggs>(), e => e.GameObject.ActiveSelf && !e.IsDestroyed);
+        var next = bird.GameObject.GetComponentsInChildren<TrapEggs>().Single(e => e.GameObject.ActiveSelf);
+        Assert.Same(egg, next);
+        Assert.True(next.isActivated);
+        Assert.True(next.circleCollider!.Enabled);
+        Assert.InRange(next.Transform.Position.Y, startY - 1.5f, startY + 0.01f);
+        Assert.Equal(RigidbodyType2D.Dynamic, next.GetComponent<Rigidbody2D>()!.bodyType);
+
+        // Its second drop is timed as the first: stopped at 2 s, gone at 3 s.
+        f.Wait(1.7f);
+        Assert.Equal(RigidbodyType2D.Kinematic, next.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.True(next.GameObject.ActiveInHierarchy);
+        f.Wait(1f);
+        Assert.False(next.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_bomb_belt_shows_its_dropped_bombs_again_armed_instead_of_making_new_ones()
+    {
+        using var f = new ZorvikFixture(5);
+        var belt = f.Level.GetComponentInChildren<MoveBoom>()!;
+
+        // The level's balloon would carry a hold away and end it before the belt has gone round.
+        f.Level.GetComponentInChildren<BalloonHandle>()!.GameObject.SetActive(false);
+        var seen = new HashSet<TrapBoom>();
+        void Watch(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += 0.25f)
+            {
+                f.Wait(0.25f);
+                Assert.True(f.Controller.IsPlaying && !f.Controller.IsEnding, "the level stopped at " + t + ": " + f.Controller.LoseReason);
+                seen.UnionWith(belt.GameObject.GetComponentsInChildren<TrapBoom>().Where(b => b.GameObject.ActiveSelf));
+            }
+        }
+
+        // A bomb drops every 0.8 s or so and goes 3 s later: by 8 s the belt has all it will ever need.
+        Watch(8f);
+        int needed = seen.Count;
+        Watch(8f);
+        Assert.Equal(needed, seen.Count);
+        Assert.True(f.Controller.IsPlaying);
+        var creeping = belt.GameObject.GetComponentsInChildren<TrapBoom>()
+            .Where(b => b.GameObject.ActiveSelf && b.GetComponent<Rigidbody2D>()!.bodyType == RigidbodyType2D.Kinematic && b.isActivated).ToList();
+        Assert.NotEmpty(creeping);
+        Assert.All(creeping, b => Assert.True(b.collider!.Enabled));
     }
 
     [Fact]

@@ -153,6 +153,82 @@ public sealed class SoundBankTests
         }
     }
 
+    [Fact]
+    public void Music_made_on_demand_is_sample_for_sample_the_eager_music_from_the_synthesis_the_cache_or_a_vanished_cache()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "stepwise-sound-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var eager = SoundBank.Shared;
+            var music = eager.Music.Values.SelectMany(l => l).ToArray();
+            Assert.All(music, c => Assert.False(c.MadeOnDemand));
+
+            // No cache yet: each track is synthesised when first asked for.
+            var synthesised = SoundBank.Create(musicOnDemand: true, musicCacheFolder: folder);
+            Assert.All(synthesised.Effects, e => Assert.Equal(eager.Effects[e.Key].Pcm, e.Value.Pcm));
+            AssertSameMusic(eager, synthesised);
+
+            // A first start writes its cache from the on-demand bank: each track is made for the file and let go.
+            SoundBankCache.Save(folder, synthesised);
+            Assert.All(synthesised.Music.Values.SelectMany(l => l), c => Assert.False(c.HoldsSamples, c.Name));
+
+            // From the cache: the tracks stay in the file until played; if it is gone by then they are made again.
+            var cached = SoundBankCache.TryLoad(folder, static (list, index) => SoundBank.RenderMusic(list, index).Pcm);
+            Assert.NotNull(cached);
+            AssertSameMusic(eager, cached);
+            File.Delete(Path.Combine(folder, SoundBankCache.FileName));
+            AssertSameMusic(eager, cached);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        static void AssertSameMusic(SoundBank expected, SoundBank actual)
+        {
+            foreach (string list in SoundBank.MusicLists)
+            {
+                Assert.Equal(expected.Music[list].Count, actual.Music[list].Count);
+                for (int i = 0; i < expected.Music[list].Count; i++)
+                {
+                    var clip = actual.Music[list][i];
+                    Assert.True(clip.MadeOnDemand && !clip.HoldsSamples, $"{clip.Name} was made before it was asked for");
+                    Assert.Equal(expected.Music[list][i].SampleCount, clip.SampleCount);
+                    Assert.Equal(expected.Music[list][i].Pcm, clip.Pcm);
+                    clip.ReleaseSamples();
+                    Assert.False(clip.HoldsSamples);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_clip_made_on_demand_is_made_once_until_released_and_must_keep_its_length()
+    {
+        int made = 0;
+        var clip = new AudioClip("loop", 3, 8000, () =>
+        {
+            made++;
+            return [1, 2, 3];
+        });
+        Assert.Equal((0, 3, 3 / 8000f), (made, clip.SampleCount, clip.Length));
+        Assert.Equal([1, 2, 3], clip.Pcm);
+        Assert.Same(clip.Pcm, clip.Pcm);
+        Assert.Equal(1, made);
+        clip.ReleaseSamples();
+        Assert.Equal([1, 2, 3], clip.Pcm);
+        Assert.Equal(2, made);
+
+        var wrong = new AudioClip("short", 4, 8000, () => [1, 2, 3]);
+        Assert.Throws<InvalidDataException>(() => wrong.Pcm);
+
+        // A clip given its samples keeps them.
+        var plain = new AudioClip("plain", new short[] { 5, 6 }, 8000);
+        plain.ReleaseSamples();
+        Assert.True(plain.HoldsSamples);
+        Assert.Equal([5, 6], plain.Pcm);
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(1f, 32767)]

@@ -111,7 +111,7 @@ public sealed class LevelDrawingTests
     /// trap's turn, a trigger the walker brushes, a lazy first use in the runtime) shows in one window; garbage made
     /// every frame shows in all of them.
     /// </summary>
-    private static long[] BytesPerWindow(Action frame)
+    internal static long[] BytesPerWindow(Action frame)
     {
         for (int i = 0; i < 5; i++)
         {

@@ -11,9 +11,18 @@ public sealed class SoundBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         // The first build is what a player waits for at start-up (JIT included); later ones show the steady cost.
+        // The window's bank renders the effects and makes each music track when it is played.
         long start = Stopwatch.GetTimestamp();
+        var ready = SoundBank.Create(musicOnDemand: true);
+        report.Note($"{Environment.ProcessorCount} cores");
+        report.Figure("sound bank ready, first in process (music made when played)", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms", 1);
+        start = Stopwatch.GetTimestamp();
+        _ = ready.Music[SoundBank.MusicLists[0]][0].Pcm;
+        report.Figure("sound bank first music track made on demand, synthesised", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms", 1);
+
+        start = Stopwatch.GetTimestamp();
         var bank = SoundBank.Create();
-        report.Figure("sound bank synthesis, first in process", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms", 1);
+        report.Figure("sound bank synthesis with every track, second in process", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms", 1);
 
         var runs = new double[5];
         for (int i = 0; i < runs.Length; i++)
@@ -43,6 +52,12 @@ public sealed class SoundBenchmark : IBenchmark
         start = Stopwatch.GetTimestamp();
         var cached = SoundBankCache.TryLoad(folder);
         report.Figure("sound bank load from the data folder cache", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms", 1);
+        start = Stopwatch.GetTimestamp();
+        var onDemand = SoundBankCache.TryLoad(folder, static (list, index) => SoundBank.RenderMusic(list, index).Pcm);
+        report.Figure("sound bank load from the cache, music left in the file", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms", 1);
+        start = Stopwatch.GetTimestamp();
+        _ = onDemand?.Music[SoundBank.MusicLists[0]][0].Pcm;
+        report.Figure("music track read from the cache when played", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms", 1);
         report.Figure("sound bank cache file", new FileInfo(Path.Combine(folder, SoundBankCache.FileName)).Length, "bytes", 0);
         Directory.Delete(folder, recursive: true);
         if (cached is null)

@@ -41,6 +41,9 @@ public sealed class SoundBank
     /// <summary>True when the bank in use was read from the data folder's cache rather than synthesised.</summary>
     public static bool SharedFromCache { get; private set; }
 
+    /// <summary>How long the process's bank took to make (read from the cache or synthesised), for start-up reports.</summary>
+    public static TimeSpan? SharedMadeIn { get; private set; }
+
     /// <summary>Effect clips by name (the manager's field names, plus the page-turn and shop-button clips).</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects { get; }
 
@@ -58,9 +61,11 @@ public sealed class SoundBank
 
     /// <summary>
     /// The process's bank: read from the cache in <paramref name="dataFolder"/> when it holds one made by this build,
-    /// else synthesised (and then cached there for the next start).
+    /// else synthesised (and then cached there for the next start). With <paramref name="musicOnDemand"/> the music
+    /// tracks are made when one is played (read from the cache, else synthesised) and can be let go while they are
+    /// not: the window plays one track at a time, so the rest need not sit in memory.
     /// </summary>
-    public static SoundBank Obtain(string? dataFolder)
+    public static SoundBank Obtain(string? dataFolder, bool musicOnDemand = false)
     {
         lock (SharedGate)
         {
@@ -69,26 +74,45 @@ public sealed class SoundBank
                 return shared;
             }
 
-            if (dataFolder is not null && SoundBankCache.TryLoad(dataFolder) is { } cached)
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Func<string, int, short[]>? remake = musicOnDemand ? static (list, index) => RenderMusic(list, index).Pcm : null;
+            if (dataFolder is not null && SoundBankCache.TryLoad(dataFolder, remake) is { } cached)
             {
                 SharedFromCache = true;
+                SharedMadeIn = System.Diagnostics.Stopwatch.GetElapsedTime(start);
                 return shared = cached;
             }
 
-            shared = Create();
-            if (dataFolder is not null)
+            shared = Create(musicOnDemand, dataFolder);
+            SharedMadeIn = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+            if (dataFolder is not null && musicOnDemand)
             {
-                try
-                {
-                    SoundBankCache.Save(dataFolder, shared);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // No cache this time; the next start renders again.
-                }
+                // The tracks are made for the file one at a time behind the game (each let go once written), so the
+                // bank is ready without them and the synthesis never holds more than one track's scratch.
+                var bank = shared;
+                CacheWrite = Task.Run(() => WriteCache(dataFolder, bank));
+            }
+            else if (dataFolder is not null)
+            {
+                WriteCache(dataFolder, shared);
             }
 
             return shared;
+        }
+    }
+
+    /// <summary>The cache file being written behind the game after a first start's bank was made (null: none).</summary>
+    public static Task? CacheWrite { get; private set; }
+
+    private static void WriteCache(string dataFolder, SoundBank bank)
+    {
+        try
+        {
+            SoundBankCache.Save(dataFolder, bank);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No cache this time; the next start renders again.
         }
     }
 
@@ -107,8 +131,12 @@ public sealed class SoundBank
 
     internal static SoundBank FromParts(Dictionary<string, AudioClip> effects, Dictionary<string, IReadOnlyList<AudioClip>> music) => new(effects, music);
 
-    /// <summary>Renders the whole bank now (the parts on the thread pool).</summary>
-    public static SoundBank Create()
+    /// <summary>
+    /// Renders the whole bank now (the parts on the thread pool). With <paramref name="musicOnDemand"/> only the
+    /// effects are rendered: each music track is made when first asked for, read from the cache in
+    /// <paramref name="musicCacheFolder"/> when it is there by then, else synthesised.
+    /// </summary>
+    public static SoundBank Create(bool musicOnDemand = false, string? musicCacheFolder = null)
     {
         var designs = EffectDesigns.All;
         var effectClips = new AudioClip[designs.Count];
@@ -118,20 +146,33 @@ public sealed class SoundBank
             .Concat(MusicCatalog.Shop.Select((s, i) => (MusicLists[3], i, s)))
             .ToArray();
         var musicClips = new AudioClip[styles.Length];
+        if (musicOnDemand)
+        {
+            for (int i = 0; i < styles.Length; i++)
+            {
+                var (list, index, style) = styles[i];
+                string name = $"{list}_{index}";
+                int length = MusicComposer.LoopLength(style);
+                musicClips[i] = new AudioClip(name, length, MusicComposer.SampleRate, () =>
+                    (musicCacheFolder is null ? null : SoundBankCache.ReadSamples(musicCacheFolder, name, length)) ?? MusicComposer.Render(style, name).Pcm);
+            }
+        }
+
+        int musicJobs = musicOnDemand ? 0 : styles.Length;
 
         // Music first: the long jobs start early and the effects fill the gaps.
         // One job at a time per worker (no range chunks), or several long tracks end up queued on one thread.
-        var jobs = Partitioner.Create(Enumerable.Range(0, styles.Length + designs.Count), EnumerablePartitionerOptions.NoBuffering);
+        var jobs = Partitioner.Create(Enumerable.Range(0, musicJobs + designs.Count), EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(jobs, i =>
         {
-            if (i < styles.Length)
+            if (i < musicJobs)
             {
                 var (list, index, style) = styles[i];
                 musicClips[i] = MusicComposer.Render(style, $"{list}_{index}");
             }
             else
             {
-                int e = i - styles.Length;
+                int e = i - musicJobs;
                 effectClips[e] = RenderEffect(designs[e].Name, designs[e].Seconds, designs[e].Draw);
             }
         });
@@ -142,6 +183,17 @@ public sealed class SoundBank
             l => (IReadOnlyList<AudioClip>)styles.Select((s, i) => (s, i)).Where(x => x.s.Item1 == l).Select(x => musicClips[x.i]).ToArray(),
             StringComparer.Ordinal);
         return new SoundBank(effects, music);
+    }
+
+    /// <summary>Synthesises track <paramref name="index"/> of music list <paramref name="list"/>.</summary>
+    public static AudioClip RenderMusic(string list, int index)
+    {
+        var styles = list == MusicLists[0] ? MusicCatalog.GamePlay
+            : list == MusicLists[1] ? MusicCatalog.MainMenu
+            : list == MusicLists[2] ? MusicCatalog.SelectLevel
+            : list == MusicLists[3] ? MusicCatalog.Shop
+            : throw new ArgumentException($"no music list '{list}'", nameof(list));
+        return MusicComposer.Render(styles[index], $"{list}_{index}");
     }
 
     /// <summary>Renders one effect and finishes it (DC removed, levelled, clean ends).</summary>

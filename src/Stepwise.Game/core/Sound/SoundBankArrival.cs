@@ -5,7 +5,8 @@ namespace Stepwise.Game.Core.Sound;
 /// <summary>
 /// Makes the sound bank off the main thread once the first frame is on screen (synthesised on a first start, read
 /// from the cache later) and hands it to the manager on this object a second later, so no start waits for it.
-/// The synthesis leaves a heap of scratch buffers behind: this is also when they are handed back, once.
+/// The synthesis leaves a heap of scratch buffers behind: this is also when they are handed back, once. Music tracks
+/// are made when one is played and let go once the device has its copy, so only the playing one is held.
 /// </summary>
 public sealed class SoundBankArrival : Component
 {
@@ -16,6 +17,7 @@ public sealed class SoundBankArrival : Component
     public const int ArrivalFrame = 60;
 
     private Task<SoundBank>? pending;
+    private Task? writing;
     private int frames;
 
     /// <summary>True once the bank has arrived (or failed) and the manager has what there is.</summary>
@@ -25,6 +27,13 @@ public sealed class SoundBankArrival : Component
     {
         if (IsDone)
         {
+            // A first start writes the cache behind the game: its scratch goes back once that is done.
+            if (writing is { IsCompleted: true })
+            {
+                writing = null;
+                SoundBank.ReleaseScratch();
+            }
+
             return;
         }
 
@@ -34,7 +43,7 @@ public sealed class SoundBankArrival : Component
             if (++frames >= 2)
             {
                 string? folder = dataFolder;
-                pending = Task.Run(() => SoundBank.Obtain(folder));
+                pending = Task.Run(() => SoundBank.Obtain(folder, musicOnDemand: true));
             }
 
             return;
@@ -69,6 +78,10 @@ public sealed class SoundBankArrival : Component
         }
 
         pending = null;
-        SoundBank.ReleaseScratch();
+        writing = SoundBank.CacheWrite is { IsCompleted: false } write ? write : null;
+        if (writing is null)
+        {
+            SoundBank.ReleaseScratch();
+        }
     }
 }

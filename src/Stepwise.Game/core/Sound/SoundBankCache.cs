@@ -17,8 +17,12 @@ public static class SoundBankCache
     public static string CodeKey { get; } =
         typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId + "/" + typeof(AudioClip).Assembly.ManifestModule.ModuleVersionId;
 
-    /// <summary>The cached bank in <paramref name="folder"/>, or null when there is none, it is damaged or stale.</summary>
-    public static SoundBank? TryLoad(string folder)
+    /// <summary>
+    /// The cached bank in <paramref name="folder"/>, or null when there is none, it is damaged or stale. With
+    /// <paramref name="remakeMusic"/> (list, index: the samples) the music tracks are left in the file and read from it
+    /// when one is played (made again by <paramref name="remakeMusic"/> should the file be gone by then).
+    /// </summary>
+    public static SoundBank? TryLoad(string folder, Func<string, int, short[]>? remakeMusic = null)
     {
         string path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
@@ -51,7 +55,16 @@ public static class SoundBankCache
                 var clips = new AudioClip[n];
                 for (int k = 0; k < n; k++)
                 {
-                    clips[k] = ReadClip(r);
+                    if (remakeMusic is null)
+                    {
+                        clips[k] = ReadClip(r);
+                        continue;
+                    }
+
+                    var (name, rate, length) = ReadHeader(r);
+                    r.BaseStream.Seek(length * 2L, SeekOrigin.Current);
+                    int index = k;
+                    clips[k] = new AudioClip(name, length, rate, () => ReadSamples(folder, name, length) ?? remakeMusic(list, index));
                 }
 
                 music[list] = clips;
@@ -99,13 +112,79 @@ public static class SoundBankCache
 
     private static void WriteClip(BinaryWriter w, AudioClip clip)
     {
+        // A track made on demand only to be written here goes again once it is in the file.
+        bool held = clip.HoldsSamples;
+        var pcm = clip.Pcm;
         w.Write(clip.Name);
         w.Write(clip.SampleRate);
-        w.Write(clip.Pcm.Length);
-        w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Pcm.AsSpan()));
+        w.Write(pcm.Length);
+        w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
+        if (!held)
+        {
+            clip.ReleaseSamples();
+        }
+    }
+
+    /// <summary>The samples of clip <paramref name="name"/> from the cache in <paramref name="folder"/>; null when they are not there as expected.</summary>
+    public static short[]? ReadSamples(string folder, string name, int length)
+    {
+        try
+        {
+            using var r = new BinaryReader(File.OpenRead(Path.Combine(folder, FileName)), Encoding.UTF8);
+            if (r.ReadUInt32() != Magic || r.ReadString() != CodeKey)
+            {
+                return null;
+            }
+
+            int effectCount = r.ReadInt32();
+            for (int i = 0; i < effectCount; i++)
+            {
+                if (SkipOrRead(r, name, length) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            int listCount = r.ReadInt32();
+            for (int i = 0; i < listCount; i++)
+            {
+                r.ReadString();
+                int n = r.ReadInt32();
+                for (int k = 0; k < n; k++)
+                {
+                    if (SkipOrRead(r, name, length) is { } found)
+                    {
+                        return found;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException or InvalidDataException or UnauthorizedAccessException or ArgumentException or OverflowException)
+        {
+        }
+
+        return null;
+    }
+
+    private static short[]? SkipOrRead(BinaryReader r, string wanted, int length)
+    {
+        var (name, _, count) = ReadHeader(r);
+        if (name == wanted && count == length)
+        {
+            return ReadPcm(r, count);
+        }
+
+        r.BaseStream.Seek(count * 2L, SeekOrigin.Current);
+        return null;
     }
 
     private static AudioClip ReadClip(BinaryReader r)
+    {
+        var (name, rate, length) = ReadHeader(r);
+        return new AudioClip(name, ReadPcm(r, length), rate);
+    }
+
+    private static (string Name, int Rate, int Length) ReadHeader(BinaryReader r)
     {
         string name = r.ReadString();
         int rate = r.ReadInt32();
@@ -115,6 +194,11 @@ public static class SoundBankCache
             throw new InvalidDataException($"bad clip header for '{name}'");
         }
 
+        return (name, rate, length);
+    }
+
+    private static short[] ReadPcm(BinaryReader r, int length)
+    {
         var samples = new short[length];
         var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
         if (r.Read(bytes) != bytes.Length)
@@ -122,6 +206,6 @@ public static class SoundBankCache
             throw new EndOfStreamException();
         }
 
-        return new AudioClip(name, samples, rate);
+        return samples;
     }
 }

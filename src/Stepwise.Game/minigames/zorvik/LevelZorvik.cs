@@ -834,18 +834,20 @@ public sealed class LevelZorvik : Component
                 Sound?.PlaySfxPullHand();
             }
         }
-        else
+        else if (!controller.IsEnding)
         {
-            // The arms give way.
-            if (!controller.IsEnding)
-            {
-                controller.LoseReason = "arms";
-                controller.IsEnding = true;
-                p.PlayHeadOnce("z-roi" + Scene.Random.Range(1, 5).ToString(CultureInfo.InvariantCulture));
-                p.SetKimanticAll(false, 5f);
-                controller.Delay(2f, () => controller.OnEndGame(false));
-            }
+            ArmsGiveWay(controller, p);
         }
+    }
+
+    // Apart from the check it ends, so the callback's capture is made only when the arms give way, not every step.
+    private void ArmsGiveWay(ZorvikGameController controller, PlayerController p)
+    {
+        controller.LoseReason = "arms";
+        controller.IsEnding = true;
+        p.PlayHeadOnce("z-roi" + Scene.Random.Range(1, 5).ToString(CultureInfo.InvariantCulture));
+        p.SetKimanticAll(false, 5f);
+        controller.Delay(2f, () => controller.OnEndGame(false));
     }
 
     private void RememberBodies()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Stepwise.Engine.Core;
@@ -19,6 +20,8 @@ public sealed class AnalyticsService
     private readonly List<string> batch = new();
     private readonly object gate = new();
     private double lastPost;
+    private readonly ArrayBufferWriter<byte> json = new(512);
+    private Utf8JsonWriter? jsonWriter;
 
     public AnalyticsService(string? dataFolder, IWallClock clock, GameLog log)
     {
@@ -116,11 +119,22 @@ public sealed class AnalyticsService
         }
     }
 
-    private static string ToJson(AnalyticsEvent e)
+    private string ToJson(AnalyticsEvent e)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        // One buffer and writer for every line: an ad network's revenue events come in play, every few seconds.
+        lock (json)
         {
+            json.ResetWrittenCount();
+            if (jsonWriter is null)
+            {
+                jsonWriter = new Utf8JsonWriter(json);
+            }
+            else
+            {
+                jsonWriter.Reset(json);
+            }
+
+            var w = jsonWriter;
             w.WriteStartObject();
             w.WriteString("time", e.Time.ToString("O"));
             w.WriteString("name", e.Name);
@@ -146,8 +160,8 @@ public sealed class AnalyticsService
 
             w.WriteEndObject();
             w.WriteEndObject();
+            w.Flush();
+            return Encoding.UTF8.GetString(json.WrittenSpan);
         }
-
-        return Encoding.UTF8.GetString(stream.ToArray());
     }
 }

@@ -54,12 +54,75 @@ public abstract class TimedCrusher : Component
         }
 
         float up = startPos.Position.Y;
+        float down = targetPos.Position.Y;
         audioSource?.PlayOneShot(clip_down);
-        crusher.TweenMoveY(targetPos.Position.Y, duration).SetEase(Ease.InQuad).SetTarget(this).OnComplete(() =>
+        var stroke = StrokeOf(crusher);
+        if (stroke.Down is { IsKilled: true } again && stroke.Up is null or { IsKilled: true } && stroke.Low == down && stroke.High == up)
         {
-            audioSource?.PlayOneShot(clip_up);
-            crusher.TweenMoveY(up, duration).SetEase(Ease.InOutQuad).SetTarget(this);
-        });
+            Scene.Tweens.Restart(again);
+        }
+        else if (stroke.Down is null or { IsKilled: true })
+        {
+            stroke.Low = down;
+            stroke.High = up;
+            stroke.Up = null;
+            stroke.Down = crusher.TweenMoveY(down, duration).SetEase(Ease.InQuad).SetTarget(this).OnComplete(stroke.Rise ??= () => Rise(stroke));
+        }
+        else
+        {
+            // Sent down again mid-stroke: a second stroke runs alongside, as its own.
+            crusher.TweenMoveY(down, duration).SetEase(Ease.InQuad).SetTarget(this).OnComplete(() =>
+            {
+                audioSource?.PlayOneShot(clip_up);
+                crusher.TweenMoveY(up, duration).SetEase(Ease.InOutQuad).SetTarget(this);
+            });
+        }
+    }
+
+    private void Rise(Stroke stroke)
+    {
+        audioSource?.PlayOneShot(clip_up);
+        if (stroke.Up is { IsKilled: true } again)
+        {
+            Scene.Tweens.Restart(again);
+        }
+        else
+        {
+            stroke.Up = stroke.Crusher.TweenMoveY(stroke.High, duration).SetEase(Ease.InOutQuad).SetTarget(this);
+        }
+    }
+
+    private Stroke StrokeOf(Transform crusher)
+    {
+        foreach (var s in strokes)
+        {
+            if (s.Crusher == crusher)
+            {
+                return s;
+            }
+        }
+
+        var stroke = new Stroke(crusher);
+        strokes.Add(stroke);
+        return stroke;
+    }
+
+    // A crusher's two moves, kept and restarted stroke after stroke while its marks stay put: the timer runs all level.
+    private readonly List<Stroke> strokes = new();
+
+    private sealed class Stroke(Transform crusher)
+    {
+        public Transform Crusher { get; } = crusher;
+
+        public float Low { get; set; }
+
+        public float High { get; set; }
+
+        public Tween? Down { get; set; }
+
+        public Tween? Up { get; set; }
+
+        public Action? Rise { get; set; }
     }
 
     protected override void FixedUpdate()

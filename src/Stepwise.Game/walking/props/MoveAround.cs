@@ -26,9 +26,15 @@ public sealed class MoveAround : Component
             return;
         }
 
-        float to = Transform.LocalRotation + (isClockwise ? -360f : 360f);
+        if (turn is not null)
+        {
+            // Each round is the same turn from where the last one ended: the finished tween runs again.
+            Scene.Tweens.Restart(turn);
+            return;
+        }
+
         turn = Scene.Tweens.Sequence()
-            .Append(Transform.TweenLocalRotate(to, duration).SetEase(Ease.Linear))
+            .Append(Transform.TweenLocalRotate(isClockwise ? -360f : 360f, duration).SetRelative().SetEase(Ease.Linear))
             .SetTarget(this)
             .OnComplete(() =>
             {

@@ -17,13 +17,67 @@ public abstract class LevelPiece : Component
 
     protected static LevelZorvik? Level => Controller?.currentLevel;
 
+    // Copies this spawner made and, of those, the ones done with: a spawner drops the same thing every few
+    // seconds, so a retired copy is set back to the template's state and shown again instead of cloned anew.
+    private readonly List<GameObject> made = new();
+    private readonly Stack<GameObject> retired = new();
+
     /// <summary>A copy of the dormant <paramref name="template"/> under this object at <paramref name="at"/>, shown.</summary>
     protected GameObject Spawn(GameObject template, Vector2 at)
     {
+        while (retired.TryPop(out var kept))
+        {
+            if (!kept.IsDestroyed)
+            {
+                Rearm(kept, template);
+                kept.Transform.Position = at;
+                kept.SetActive(true);
+                return kept;
+            }
+        }
+
         var copy = Scene.Instantiate(template, Transform);
+        made.Add(copy);
         copy.Transform.Position = at;
         copy.SetActive(true);
         return copy;
+    }
+
+    /// <summary>
+    /// Done with <paramref name="copy"/>: one this spawner made is hidden and kept for its next spawn; anything
+    /// else is destroyed. Returns false when it was not one of ours.
+    /// </summary>
+    public bool Retire(GameObject copy)
+    {
+        if (copy.IsDestroyed || !made.Contains(copy))
+        {
+            return false;
+        }
+
+        copy.SetActive(false);
+        if (!retired.Contains(copy))
+        {
+            retired.Push(copy);
+        }
+
+        return true;
+    }
+
+    /// <summary>Sets a hidden copy back to what a new clone of <paramref name="template"/> would be.</summary>
+    private static void Rearm(GameObject copy, GameObject template)
+    {
+        copy.Transform.LocalRotation = template.Transform.LocalRotation;
+        copy.Transform.LocalScale = template.Transform.LocalScale;
+        if (copy.GetComponent<Rigidbody2D>() is { } body && template.GetComponent<Rigidbody2D>() is { } like)
+        {
+            body.bodyType = like.bodyType;
+            body.constraints = like.constraints;
+            body.gravityScale = like.gravityScale;
+            body.velocity = Vector2.Zero;
+            body.angularVelocity = 0f;
+        }
+
+        copy.GetComponent<Trap>()?.Rearm();
     }
 }
 
@@ -53,7 +107,7 @@ public sealed class BirdLayEggs : LevelPiece
 
         ready = false;
         var egg = Spawn(goTemp, pos0?.Position ?? Transform.Position);
-        egg.GetComponent<TrapEggs>()?.StartDestroy();
+        egg.GetComponent<TrapEggs>()?.StartDestroy(this);
         Invoke(() => ready = Playing, interval);
     }
 }
@@ -125,7 +179,7 @@ public sealed class MoveBoom : LevelPiece
         Creep(go2, goal, step);
         if (go1 is { IsDestroyed: false } front && Vector2.Distance(front.Transform.Position, goal) < 0.1f)
         {
-            front.GetComponent<TrapBoom>()?.StartDestroy();
+            front.GetComponent<TrapBoom>()?.StartDestroy(this);
             go1 = go2;
             go2 = goTemp is not null ? Spawn(goTemp, pos0?.Position ?? Transform.Position) : null;
         }

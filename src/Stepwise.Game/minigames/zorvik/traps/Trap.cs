@@ -35,6 +35,9 @@ public abstract class Trap : Component
 
     protected abstract TrapType Kind { get; }
 
+    /// <summary>The drop timers of a falling trap, made on its first drop.</summary>
+    internal FallTimers? Fall { get; set; }
+
     protected override void Awake()
     {
         trapType = Kind;
@@ -42,6 +45,14 @@ public abstract class Trap : Component
     }
 
     /// <summary>The catch; the base only disarms.</summary>
+    /// <summary>A spawned trap shown again after it was retired: armed as a new one would be.</summary>
+    public virtual void Rearm()
+    {
+        trapType = Kind;
+        isActivated = true;
+        shockedHand = null;
+    }
+
     public virtual void ActiveTrap() => isActivated = false;
 
     /// <summary>Stands down (the level was won, or a revive broke it).</summary>

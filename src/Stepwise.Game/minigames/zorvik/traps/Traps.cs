@@ -268,7 +268,20 @@ public sealed class TrapBoom : Trap
         Player?.PlayHeadOnce("z-lose3");
     }
 
-    public void StartDestroy() => Falling.Start(this, () => skeleton?.AnimationState.SetAnimation(0, "no", false));
+    private Action? landed;
+
+    public void StartDestroy(LevelPiece? spawner = null) => Falling.Start(this, landed ??= () => skeleton?.AnimationState.SetAnimation(0, "no", false), spawner);
+
+    public override void Rearm()
+    {
+        base.Rearm();
+        if (collider is not null)
+        {
+            collider.Enabled = true;
+        }
+
+        skeleton?.AnimationState.SetAnimation(0, "idle", true);
+    }
 }
 
 /// <summary>An egg laid by a bird: it falls and breaks on the climber.</summary>
@@ -297,35 +310,49 @@ public sealed class TrapEggs : Trap
         }
     }
 
-    public void StartDestroy() => Falling.Start(this, null);
+    public void StartDestroy(LevelPiece? spawner = null) => Falling.Start(this, null, spawner);
+
+    public override void Rearm()
+    {
+        base.Rearm();
+        if (renderer is not null)
+        {
+            renderer.GameObject.SetActive(true);
+            renderer.Visible = true;
+        }
+
+        if (circleCollider is not null)
+        {
+            circleCollider.Enabled = true;
+        }
+    }
 }
 
 /// <summary>What falling traps share: they drop, stop after 2 s and go after 3 s unless they caught the climber.</summary>
 internal static class Falling
 {
-    public static void Start(Trap trap, Action? onStop)
+    /// <summary>Drops <paramref name="trap"/>; one its <paramref name="spawner"/> made goes back to it instead of being destroyed.</summary>
+    public static void Start(Trap trap, Action? onStop, LevelPiece? spawner = null)
     {
         if (trap.GetComponent<Rigidbody2D>() is { } body)
         {
             body.bodyType = RigidbodyType2D.Dynamic;
         }
 
-        var scene = trap.Scene;
-        scene.Tweens.DelayedCall(2f, () =>
+        var fall = trap.Fall ??= new FallTimers(trap);
+        fall.OnStop = onStop;
+        fall.Spawner = spawner;
+        var tweens = trap.Scene.Tweens;
+        if (fall.StopTimer is { IsKilled: true } stop && fall.GoneTimer is { IsKilled: true } gone)
         {
-            if (!trap.IsDestroyed && trap.isActivated)
-            {
-                Stop(trap.GetComponent<Rigidbody2D>());
-                onStop?.Invoke();
-            }
-        }).SetTarget(trap);
-        scene.Tweens.DelayedCall(3f, () =>
-        {
-            if (!trap.IsDestroyed && trap.isActivated)
-            {
-                scene.Destroy(trap.GameObject);
-            }
-        }).SetTarget(trap);
+            // A spawned trap dropped again: its two timers from the last drop run once more.
+            tweens.Restart(stop);
+            tweens.Restart(gone);
+            return;
+        }
+
+        fall.StopTimer = tweens.DelayedCall(2f, fall.Stopped).SetTarget(trap);
+        fall.GoneTimer = tweens.DelayedCall(3f, fall.Gone).SetTarget(trap);
     }
 
     public static void Stop(Rigidbody2D? body)
@@ -339,6 +366,44 @@ internal static class Falling
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
         body.bodyType = RigidbodyType2D.Kinematic;
     }
+}
+
+/// <summary>A falling trap's two timers and what they call, kept on the trap for its next drop.</summary>
+internal sealed class FallTimers
+{
+    private readonly Trap trap;
+
+    public FallTimers(Trap trap)
+    {
+        this.trap = trap;
+        Stopped = () =>
+        {
+            if (!trap.IsDestroyed && trap.isActivated)
+            {
+                Falling.Stop(trap.GetComponent<Rigidbody2D>());
+                OnStop?.Invoke();
+            }
+        };
+        Gone = () =>
+        {
+            if (!trap.IsDestroyed && trap.isActivated && Spawner?.Retire(trap.GameObject) != true)
+            {
+                trap.Scene.Destroy(trap.GameObject);
+            }
+        };
+    }
+
+    public Action? OnStop { get; set; }
+
+    public LevelPiece? Spawner { get; set; }
+
+    public Tween? StopTimer { get; set; }
+
+    public Tween? GoneTimer { get; set; }
+
+    public Action Stopped { get; }
+
+    public Action Gone { get; }
 }
 
 /// <summary>A laser: the beam bounces off walls and stops where it meets the climber, who gets a shock.</summary>
