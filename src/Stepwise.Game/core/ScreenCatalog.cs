@@ -50,7 +50,12 @@ public static class ScreenCatalog
             }
         }
 
-        entry.Open(scene);
+        // Opened in the scene given, whichever one the caller runs in.
+        using (scene.Enter())
+        {
+            entry.Open(scene);
+        }
+
         return true;
     }
 }
