@@ -56,9 +56,11 @@ public static class WalkerSkeleton
             data.DefaultSkin.SetAttachment("hair-shop-1", WalkerHats.Create(hat));
         }
 
-        Dress(data.DefaultSkin, Color.FromHex("#FF9F1C"), Color.FromHex("#6F4518"), stripes: false);
-        Dress(data.AddSkin("skin_0"), Color.FromHex("#FF9F1C"), Color.FromHex("#6F4518"), stripes: false);
-        Dress(data.AddSkin("skin_1"), Color.FromHex("#2A9D8F"), Color.FromHex("#7209B7"), stripes: true);
+        Dress(data.DefaultSkin, SkinLooks[0].Shirt, SkinLooks[0].Hair, SkinLooks[0].Stripes);
+        for (int s = 0; s < SkinLooks.Length; s++)
+        {
+            Dress(data.AddSkin("skin_" + s), SkinLooks[s].Shirt, SkinLooks[s].Hair, SkinLooks[s].Stripes);
+        }
 
         // The finish crowd: the same walker in the fans' own shirts and hair.
         for (int i = 0; i < FanLooks.Length; i++)
@@ -70,6 +72,13 @@ public static class WalkerSkeleton
         WalkerAnimations.AddAll(data);
         return data;
     }
+
+    /// <summary>The shop's skins by number ("skin_0", "skin_1"): what props that match the walker are drawn in.</summary>
+    public static readonly (Color Shirt, Color Hair, bool Stripes)[] SkinLooks =
+    [
+        (Color.FromHex("#FF9F1C"), Color.FromHex("#6F4518"), false),
+        (Color.FromHex("#2A9D8F"), Color.FromHex("#7209B7"), true),
+    ];
 
     private static readonly (string Shirt, string Hair, bool Stripes)[] FanLooks =
     [

@@ -120,6 +120,8 @@ public sealed class ReplayCommandTests : IDisposable
     [InlineData("--level 3 --out")]
     [InlineData("--level 3 --max-seconds 0")]
     [InlineData("--out x.json")]
+    [InlineData("--level 3 --keep 0")]
+    [InlineData("--level 3 --keep soon")]
     public void The_solver_refuses_the_same_wrong_arguments(string args)
     {
         var output = new StringWriter();
@@ -127,6 +129,35 @@ public sealed class ReplayCommandTests : IDisposable
         int code = new SolveVerb().Run(args.Split(' '), output, error);
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains("usage: solve", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_solver_searches_on_from_the_kept_start_of_the_shipped_replay()
+    {
+        // Kept up to its last press, level 1's replay already wins: the first step tried decides, and the script
+        // written is the kept presses that happen before the win.
+        string file = Path.Combine(Path.GetTempPath(), "solve-keep-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var shipped = ReplayFiles.Shipped(1);
+            var output = new StringWriter();
+            int code = new SolveVerb().Run(["--level", "1", "--keep", "999", "--out", file], output, new StringWriter());
+            Assert.Equal(ExitCodes.Ok, code);
+            Assert.Contains("Level_1: effort 1 trials", output.ToString(), StringComparison.Ordinal);
+            Assert.Equal(shipped.presses, ReplayFiles.Read(file, 1).presses);
+
+            // Kept up to before its last press, the search has the last step to find, after the kept ones.
+            float last = shipped.presses[^1][0];
+            code = new SolveVerb().Run(["--level", "1", "--keep", last.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", file], output, new StringWriter());
+            Assert.Equal(ExitCodes.Ok, code);
+            var found = ReplayFiles.Read(file, 1).presses;
+            Assert.Equal(shipped.presses.SkipLast(1), found.Take(shipped.presses.Count - 1));
+            Assert.True(found.Count >= shipped.presses.Count, "the search added the step the kept presses lack");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     private static (int Code, string Output, string Error) Replay(params string[] args) => Run(new ReplayVerb(), args);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Stepwise.Engine.Assets;
+using Stepwise.Engine.Drawing;
+using Stepwise.Game.Core;
 using Stepwise.Game.Walking;
+using Stepwise.Game.Walking.Props;
 
 namespace Stepwise.Game.Tests.Walking;
 
@@ -38,6 +41,7 @@ public sealed class LevelKitTests
         { "ItemFly", 3 },
         { "Round", 3 },
         { "Sensor", 3 },
+        { "SwichImage", 3 },
         { "Compress", 3 },
     };
 
@@ -116,6 +120,29 @@ public sealed class LevelKitTests
         run.Frame(true);
         Assert.False(tutorial.line.GameObject.ActiveInHierarchy);
         Assert.False(tutorial.hand.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Every_skin_matched_marker_shows_the_equipped_skin_from_the_start_and_after_a_change()
+    {
+        var levels = Files.Value.Where(f => Uses(f.Value, "SwichImage")).Select(f => f.Key).ToList();
+        Assert.NotEmpty(levels);
+        foreach (int level in levels)
+        {
+            using var run = new LevelRunner(level, AssetStore.FindDefault());
+            SectionSettings.CurrentSkinActive = 1;
+            run.Frame(false);
+            var markers = run.Scene.FindObjectsOfType<SwichImage>();
+            Assert.NotEmpty(markers);
+            Assert.All(markers, m => Assert.True(m.sprites.Count >= 2 && m.renderer!.sprite == m.sprites[1], $"level {level}: {m.GameObject.Name} shows {m.renderer?.sprite} in skin 1"));
+
+            // The shop can equip a skin over the level in play; the walker is re-dressed and the markers follow.
+            SectionSettings.CurrentSkinActive = 0;
+            EventDispacher.Dispatch(EventName.On_Skin_Changed);
+            run.Frame(false);
+            Assert.All(markers, m => Assert.True(m.renderer!.sprite == m.sprites[0], $"level {level}: {m.GameObject.Name} shows {m.renderer.sprite} after the change to skin 0"));
+            Assert.All(markers, m => Assert.True(ArtLibrary.Contains(m.sprites[0]) && ArtLibrary.Contains(m.sprites[1]), $"level {level}: {m.GameObject.Name} names a picture that is not drawn"));
+        }
     }
 
     private static bool Uses(JsonElement node, string piece)

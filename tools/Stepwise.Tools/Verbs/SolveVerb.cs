@@ -30,7 +30,7 @@ public sealed class SolveVerb : IToolVerb
 
     public string Name => "solve";
 
-    public string Summary => "search input scripts that win a level and write one: solve --level N [--out F] [--max-seconds S] [--waits a,b,c]";
+    public string Summary => "search input scripts that win a level and write one: solve --level N [--out F] [--max-seconds S] [--waits a,b,c] [--keep T]";
 
     public int Run(IReadOnlyList<string> args) => Run(args, Console.Out, Console.Error);
 
@@ -55,8 +55,16 @@ public sealed class SolveVerb : IToolVerb
                 r.AddError($"--waits must be seconds from 0.1 to 10 separated by commas, not {r.Tokens[0].Value}");
             }
         });
-        var command = new Command(Name, "Searches input scripts until one wins the level, and writes it.\n" + ExitCodes.Help) { levelOption, outOption, maxOption, waitsOption };
-        if (ToolCommand.Parse(command, args, "solve --level N [--out F] [--max-seconds S] [--waits a,b,c]", output, error, out var parsed) is { } exit)
+        var keepOption = new Option<float?>("--keep") { Description = "keep the shipped replay's presses that start before this many seconds and search on from there (a level changed further along)", HelpName = "T" };
+        keepOption.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && (!float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float k) || k <= 0f || k > ReplayScriptReader.MaxSeconds))
+            {
+                r.AddError($"--keep must be seconds from 0 to {ReplayScriptReader.MaxSeconds}, not {r.Tokens[0].Value}");
+            }
+        });
+        var command = new Command(Name, "Searches input scripts until one wins the level, and writes it.\n" + ExitCodes.Help) { levelOption, outOption, maxOption, waitsOption, keepOption };
+        if (ToolCommand.Parse(command, args, "solve --level N [--out F] [--max-seconds S] [--waits a,b,c] [--keep T]", output, error, out var parsed) is { } exit)
         {
             return exit;
         }
@@ -76,7 +84,9 @@ public sealed class SolveVerb : IToolVerb
         var clock = Stopwatch.StartNew();
         Trials = 0;
         SimulatedSeconds = 0;
-        var script = SteadyRhythm(level, maxSeconds) ?? StepByStep(level, maxSeconds);
+        var script = parsed.GetValue(keepOption) is { } keep
+            ? StepByStep(level, maxSeconds, [.. ReplayFiles.Shipped(level).presses.Where(p => p[0] < keep)])
+            : SteadyRhythm(level, maxSeconds) ?? StepByStep(level, maxSeconds);
         if (script is null)
         {
             output.WriteLine($"Level_{level}: no winning script found ({clock.Elapsed.TotalSeconds:0.0} s of search)");
@@ -126,12 +136,12 @@ public sealed class SolveVerb : IToolVerb
         return best;
     }
 
-    /// <summary>Greedy search with one step of backtracking per failure.</summary>
-    public static ReplayScript? StepByStep(int level, float maxSeconds)
+    /// <summary>Greedy search with one step of backtracking per failure, on from <paramref name="kept"/> presses when given.</summary>
+    public static ReplayScript? StepByStep(int level, float maxSeconds, List<float[]>? kept = null)
     {
-        var presses = new List<float[]>();
+        var presses = kept ?? new List<float[]>();
         var banned = new HashSet<string>();
-        float t = 0.8f;
+        float t = presses.Count > 0 ? presses[^1][1] : 0.8f;
         int guard = 0;
         while (t < maxSeconds && guard++ < 400)
         {

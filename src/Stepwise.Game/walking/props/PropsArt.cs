@@ -37,6 +37,12 @@ public static class PropsArt
         Reg("capsule", 130, 420, 0.5f, 1f, CapsuleArt);
         Reg("poster-0", 120, 150, 0.5f, 1f, k => Poster(k, Palette.Orange));
         Reg("poster-1", 120, 150, 0.5f, 1f, k => Poster(k, Palette.Mint));
+        for (int skin = 0; skin < WalkerSkeleton.SkinLooks.Length; skin++)
+        {
+            var look = WalkerSkeleton.SkinLooks[skin];
+            Reg("waymark-" + skin, 80, 120, 0.3f, 1f, k => Waymark(k, look.Shirt, look.Hair, look.Stripes));
+        }
+
         Reg("post", 30, 60, 0.5f, 1f, k => ArtKit.Block(k, new RectF(6, 4, 18, 54), 6, Palette.Wood));
         SkeletonLibrary.Register(CatSkeleton());
     }
@@ -192,6 +198,26 @@ public static class PropsArt
         ArtKit.Ball(c, new Vector2(60, 44), 22, Palette.Skin);
         c.FillRoundedRect(new RectF(42, 66, 36, 34), 12, shirt);
         ArtKit.Limb(c, new Vector2(60, 104), new Vector2(60, 146), 8, Palette.WoodShade);
+    }
+
+    /// <summary>A short post with a pennant in the walker's own colours, planted where the safe way goes.</summary>
+    private static void Waymark(IDrawContext c, Color shirt, Color hair, bool stripes)
+    {
+        ArtKit.GroundShadow(c, new Vector2(24, 114), 34);
+        ArtKit.Limb(c, new Vector2(24, 114), new Vector2(24, 12), 9, Palette.Wood);
+        Span<Vector2> flag = [new(28, 10), new(76, 30), new(28, 52)];
+        Span<Vector2> shade = [new(28, 38), new(52, 42), new(28, 52)];
+        ArtKit.Shape(c, flag, shirt, shade, shirt.Darken(0.18f));
+        if (stripes)
+        {
+            ArtKit.Limb(c, new Vector2(32, 24), new Vector2(56, 30), 5, hair);
+        }
+        else
+        {
+            c.FillCircle(new Vector2(40, 31), 6, hair);
+        }
+
+        ArtKit.Ball(c, new Vector2(24, 10), 7, Palette.Sun);
     }
 
     private static SkeletonData CatSkeleton()
