@@ -97,7 +97,7 @@ public sealed class LevelKitTests
     [Fact]
     public void The_hint_flies_the_walker_and_its_hand_traces_the_flight_until_the_player_presses()
     {
-        using var run = new LevelRunner(10, AssetStore.FindDefault());
+        using var run = new LevelRunner(9, AssetStore.FindDefault());
         for (int frame = 0; frame < 60; frame++)
         {
             run.Frame(false);
