@@ -151,11 +151,14 @@ public sealed class DesktopHost
             Clock = new SystemWallClock(),
             DataFolder = dataFolder,
         });
-        Scene.Current = scene;
         var windowed = place;
         try
         {
-            CreateGame().Build(scene, LaunchOptions(headless: false));
+            using (scene.Enter())
+            {
+                CreateGame().Build(scene, LaunchOptions(headless: false));
+            }
+
             windowed = Loop(scene, audio, target, backend, list, window, input, log, place);
         }
         finally
@@ -186,6 +189,8 @@ public sealed class DesktopHost
         var tour = options.MemoryTour ? new ScreenTour() : null;
         while (!Raylib.WindowShouldClose() && !stopRequested)
         {
+            // The game's own code runs for the whole loop turn (focus changes raise its pause handlers too).
+            using var turn = scene.Enter();
             if (!window.IsFullScreen && !window.IsMinimized)
             {
                 windowed = window.Bounds;

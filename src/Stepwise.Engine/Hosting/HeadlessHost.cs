@@ -10,7 +10,8 @@ namespace Stepwise.Engine.Hosting;
 
 /// <summary>
 /// Runs the game loop with no window and no sound: fixed 1/60 s frames and scripted input, so the same inputs and
-/// seed always give the same run. Tests and tools drive it step by step.
+/// seed always give the same run. Tests and tools drive it step by step. Its scene is current while it builds and
+/// steps; code run between steps that reaches the game's single instances enters it (<c>using (host.Scene.Enter())</c>).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -32,7 +33,6 @@ public sealed class HeadlessHost : IDisposable
             Clock = options.Clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
             DataFolder = options.DataFolder,
         });
-        Scene.Current = Scene;
         input.PointerInside = true;
         input.PointerPosition = new Vector2(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
     }
@@ -42,7 +42,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Builds the game into the scene (and runs its first frame of start-up).</summary>
     public HeadlessHost Start(IGame game, GameLaunchOptions? options = null)
     {
-        game.Build(Scene, options ?? new GameLaunchOptions { Headless = true });
+        using (Scene.Enter())
+        {
+            game.Build(Scene, options ?? new GameLaunchOptions { Headless = true });
+        }
+
         return this;
     }
 

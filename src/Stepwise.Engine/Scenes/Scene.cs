@@ -63,17 +63,34 @@ public sealed class Scene : IDisposable
         Routines = new RoutineRunner(Time);
         Tweens = new TweenManager();
         Lifecycle = new SceneLifecycle(this);
-
-        // The newest scene on a thread is its current one, so code run before the first frame (building the game,
-        // tests) already finds it.
-        current = this;
     }
 
-    /// <summary>The scene the game on this thread is running: the newest one made on this thread, or the one running a frame.</summary>
-    public static Scene? Current
+    /// <summary>
+    /// The scene whose code runs on this thread now: the one inside whose <see cref="Enter"/> scope the caller is
+    /// (a frame, a draw, a component's lifecycle call, a host building the game), or null outside every scope.
+    /// Making a scene does not make it current, so several scenes live side by side on one thread.
+    /// </summary>
+    public static Scene? Current => current;
+
+    /// <summary>
+    /// Makes this scene <see cref="Current"/> on this thread until the returned scope is disposed, which puts back
+    /// the one that was current before (scopes nest): <c>using (scene.Enter()) { ... }</c>.
+    /// </summary>
+    public Scope Enter()
     {
-        get => current;
-        set => current = value;
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>The span in which a scene is current (see <see cref="Enter"/>); a struct, so entering costs nothing to collect.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly Scene? previous;
+
+        internal Scope(Scene? previous) => this.previous = previous;
+
+        public void Dispose() => current = previous;
     }
 
     public GameTime Time { get; }
@@ -308,9 +325,7 @@ public sealed class Scene : IDisposable
     /// <summary>Advances the game by one frame of <paramref name="realDelta"/> seconds with this frame's input.</summary>
     public void Frame(float realDelta, in InputFrame input)
     {
-        var previous = current;
-        current = this;
-        try
+        using (Enter())
         {
             foreach (var s in frameStarts)
             {
@@ -341,10 +356,6 @@ public sealed class Scene : IDisposable
                 SavePrefs();
             }
         }
-        finally
-        {
-            current = previous ?? this;
-        }
     }
 
     /// <summary>
@@ -356,6 +367,7 @@ public sealed class Scene : IDisposable
     /// <summary>Draws the world through the main camera, then screen-space renderers, in sorting order.</summary>
     public void Draw(IDrawContext context)
     {
+        using var scope = Enter();
         CulledLastFrame = 0;
         drawOrder.Clear();
         drawOrder.AddRange(Renderers);
@@ -429,6 +441,7 @@ public sealed class Scene : IDisposable
 
     public void Dispose()
     {
+        using var scope = Enter();
         SavePrefs();
         foreach (var root in roots.ToArray())
         {
@@ -439,11 +452,6 @@ public sealed class Scene : IDisposable
         foreach (var s in services)
         {
             (s as IDisposable)?.Dispose();
-        }
-
-        if (current == this)
-        {
-            current = null;
         }
     }
 

@@ -84,8 +84,13 @@ internal sealed class SceneLifecycle
 
     public ComponentList LateList { get; }
 
+    /// <summary>
+    /// Runs one lifecycle call with the component's own scene current: an object added to this scene while another
+    /// one runs (a builder, a test with two scenes) wakes, saves and logs in its own.
+    /// </summary>
     public void Guard(Component c, Action call, string what)
     {
+        using var scope = scene.Enter();
         try
         {
             call();

@@ -1,14 +1,14 @@
 namespace Stepwise.Game.Core;
 
 /// <summary>
-/// The global event bus: components that only need to hear of a change register a <see cref="Callback"/> under an
-/// <see cref="EventName"/> and the one that makes the change dispatches it. Events carry no data; listeners read the
-/// new state themselves. Register on enable (or first run) and remove on disable (or destroy) with a handler built
+/// The event bus of the running scene (see <see cref="EventTables"/>): components that only need to hear of a
+/// change register a <see cref="Callback"/> under an <see cref="EventName"/> and the one that makes the change
+/// dispatches it. Events carry no data; listeners read the new state themselves. Register on enable (or first run) and remove on disable (or destroy) with a handler built
 /// from the same object and method.
 /// </summary>
 public static class EventDispacher
 {
-    private static readonly EventTable<Callback> Table = new();
+    private static EventTable<Callback> Table => EventTables.Current<Callback>();
 
     /// <summary>Appends <paramref name="handler"/> to the list of <paramref name="eventType"/>; duplicates run twice.</summary>
     public static void AddListener(string eventType, Callback handler) => Table.Add(eventType, handler);

@@ -3,7 +3,7 @@ namespace Stepwise.Game.Core;
 /// <summary>The event bus for handlers with one argument; each argument type keeps its own table.</summary>
 public static class EventDispacher<T>
 {
-    private static readonly EventTable<Callback<T>> Table = new();
+    private static EventTable<Callback<T>> Table => EventTables.Current<Callback<T>>();
 
     public static void AddListener(string eventType, Callback<T> handler) => Table.Add(eventType, handler);
 

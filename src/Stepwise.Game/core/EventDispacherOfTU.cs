@@ -3,7 +3,7 @@ namespace Stepwise.Game.Core;
 /// <summary>The event bus for handlers with two arguments; each pair of argument types keeps its own table.</summary>
 public static class EventDispacher<T, U>
 {
-    private static readonly EventTable<Callback<T, U>> Table = new();
+    private static EventTable<Callback<T, U>> Table => EventTables.Current<Callback<T, U>>();
 
     public static void AddListener(string eventType, Callback<T, U> handler) => Table.Add(eventType, handler);
 

@@ -11,31 +11,31 @@ namespace Stepwise.Game.Core;
 /// </summary>
 public static class ResourcesCache
 {
-    [ThreadStatic] private static Dictionary<(string, Type), object?>? cache;
-    [ThreadStatic] private static Scene? cacheScene;
-    [ThreadStatic] private static GameObject? templateRoot;
-
     /// <summary>The asset of type <typeparamref name="T"/> at <paramref name="path"/>, or null when there is none.</summary>
     public static T? Load<T>(string path)
         where T : class
     {
         var scene = Scene.Current ?? throw new InvalidOperationException("Loading assets needs a running scene.");
-        if (!ReferenceEquals(scene, cacheScene) || cache is null)
-        {
-            cache = new Dictionary<(string, Type), object?>();
-            cacheScene = scene;
-            templateRoot = null;
-        }
-
+        var shelf = scene.Service<Shelf>();
         var key = (path, typeof(T));
-        if (cache.TryGetValue(key, out var known) && (known is not GameObject g || !g.IsDestroyed))
+        if (shelf.Loaded.TryGetValue(key, out var known) && (known is not GameObject g || !g.IsDestroyed))
         {
             return known as T;
         }
 
         var loaded = LoadNew<T>(scene, path);
-        cache[key] = loaded;
+        shelf.Loaded[key] = loaded;
         return loaded;
+    }
+
+    /// <summary>What one scene has loaded, and the inactive holder its templates wait under.</summary>
+    private sealed class Shelf : ISceneService<Shelf>
+    {
+        public Dictionary<(string, Type), object?> Loaded { get; } = new();
+
+        public GameObject? TemplateRoot { get; set; }
+
+        public static Shelf Create(Scene scene) => new();
     }
 
     private static T? LoadNew<T>(Scene scene, string path)
@@ -76,10 +76,12 @@ public static class ResourcesCache
     private static GameObject BuildTemplate(Scene scene, string path)
     {
         // Templates wait under an inactive holder, so they never run; copies made from them start fresh.
-        if (templateRoot is null || templateRoot.IsDestroyed)
+        var shelf = scene.Service<Shelf>();
+        if (shelf.TemplateRoot is not { IsDestroyed: false } templateRoot)
         {
             templateRoot = scene.CreateObject("Resources (templates)");
             templateRoot.SetActive(false);
+            shelf.TemplateRoot = templateRoot;
         }
 
         var obj = scene.Instantiate(path, templateRoot.Transform);

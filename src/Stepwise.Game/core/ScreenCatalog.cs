@@ -10,7 +10,17 @@ public static class ScreenCatalog
 {
     private static readonly Dictionary<string, (string Summary, Action<Scene> Open)> Screens = new(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Names => Screens.Keys.Order(StringComparer.Ordinal);
+    /// <summary>Every registered name in order (a copy: games built on other threads may be registering).</summary>
+    public static IEnumerable<string> Names
+    {
+        get
+        {
+            lock (Screens)
+            {
+                return [.. Screens.Keys.Order(StringComparer.Ordinal)];
+            }
+        }
+    }
 
     public static void Register(string name, string summary, Action<Scene> open)
     {
@@ -20,7 +30,13 @@ public static class ScreenCatalog
         }
     }
 
-    public static string SummaryOf(string name) => Screens.TryGetValue(name, out var s) ? s.Summary : string.Empty;
+    public static string SummaryOf(string name)
+    {
+        lock (Screens)
+        {
+            return Screens.TryGetValue(name, out var s) ? s.Summary : string.Empty;
+        }
+    }
 
     /// <summary>Opens <paramref name="name"/>; false when no such screen exists.</summary>
     public static bool TryOpen(string name, Scene scene)
@@ -34,7 +50,12 @@ public static class ScreenCatalog
             }
         }
 
-        entry.Open(scene);
+        // Opened in the scene given, whichever one the caller runs in.
+        using (scene.Enter())
+        {
+            entry.Open(scene);
+        }
+
         return true;
     }
 }

@@ -4,24 +4,23 @@ namespace Stepwise.Game.Core;
 
 /// <summary>
 /// Base of a scene component of which one instance exists, reached through <see cref="Instance"/>: the one in
-/// <see cref="Scene.Current"/>, or a new object "TypeName (Singleton)" made on first use. The remembered instance
-/// belongs to its scene: a new scene (a restart, a test) finds or makes its own. Kept per thread, so headless runs
-/// on different threads never share one.
+/// <see cref="Scene.Current"/>, or a new object "TypeName (Singleton)" made on first use. The remembered instance is
+/// kept by its scene (<see cref="SceneSingletons"/>): a new scene (a restart, a test) finds or makes its own, and
+/// scenes side by side, on one thread or several, never share one.
 /// </summary>
 public abstract class Singleton<T> : Component
     where T : Component, new()
 {
-    [ThreadStatic] private static T? instance;
-
-    /// <summary>The one instance in the current scene (found or created). Throws when no scene is running.</summary>
+    /// <summary>The one instance in the current scene (found or created). Throws when no scene is current.</summary>
     public static T Instance
     {
         get
         {
             var scene = Scene.Current ?? throw new InvalidOperationException($"{typeof(T).Name}.Instance needs a running scene.");
-            if (IsUsable(instance, scene))
+            var slot = SceneSingletons.Of<T>(scene);
+            if (IsUsable(slot.Instance))
             {
-                return instance!;
+                return (T)slot.Instance!;
             }
 
             var found = scene.FindObjectOfType<T>(includeInactive: true);
@@ -30,7 +29,7 @@ public abstract class Singleton<T> : Component
                 found = scene.CreateObject(typeof(T).Name + " (Singleton)").AddComponent<T>();
             }
 
-            instance = found;
+            slot.Instance = found;
             return found;
         }
     }
@@ -41,32 +40,27 @@ public abstract class Singleton<T> : Component
         get
         {
             var scene = Scene.Current;
-            if (scene is not null && IsUsable(instance, scene))
+            if (scene is null)
             {
-                return instance;
+                return null;
             }
 
-            return scene?.FindObjectOfType<T>(includeInactive: true);
+            var known = SceneSingletons.Of<T>(scene).Instance;
+            return IsUsable(known) ? (T)known! : scene.FindObjectOfType<T>(includeInactive: true);
         }
     }
 
-    /// <summary>Remembers this instance when none is remembered yet (subclasses that override call the base).</summary>
+    /// <summary>Remembers this instance in its scene when none is remembered yet (subclasses that override call the base).</summary>
     protected override void Awake()
     {
-        if (!IsUsable(instance, Scene))
+        var slot = SceneSingletons.Of<T>(Scene);
+        if (!IsUsable(slot.Instance))
         {
-            instance = (T)(Component)this;
+            slot.Instance = this;
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneSingletons.Of<T>(Scene).Forget(this);
 
-    private static bool IsUsable(T? candidate, Scene scene) =>
-        candidate is not null && !candidate.IsDestroyed && ReferenceEquals(candidate.Scene, scene);
+    private static bool IsUsable(Component? candidate) => candidate is { IsDestroyed: false };
 }

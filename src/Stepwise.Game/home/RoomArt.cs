@@ -17,6 +17,7 @@ public static partial class RoomArt
     public const float O = 0.05f;
 
     private static readonly Color Ink = Palette.Ink;
+    private static readonly object RegisterGate = new();
     private static bool registered;
 
     /// <summary>Items per slot, default included (item numbers 0 to count − 1).</summary>
@@ -28,12 +29,19 @@ public static partial class RoomArt
 
     public static void Register()
     {
-        if (registered)
+        // Games built on several threads at once (the tests) wait until the first registration is complete.
+        lock (RegisterGate)
         {
-            return;
+            if (!registered)
+            {
+                RegisterAll();
+                registered = true;
+            }
         }
+    }
 
-        registered = true;
+    private static void RegisterAll()
+    {
         foreach (var group in Enum.GetValues<RoomGroup>())
         {
             var size = SizeOf(group);

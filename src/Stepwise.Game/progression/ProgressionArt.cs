@@ -26,16 +26,24 @@ public static class ProgressionArt
     private static readonly Color SkinTone = Color.FromHex("#FFD6A5");
     private static readonly Color Shoe = Color.FromHex("#EC4E4E");
     private static readonly Color Leg = Color.FromHex("#3C3550");
+    private static readonly object RegisterGate = new();
     private static bool registered;
 
     public static void Register()
     {
-        if (registered)
+        // Games built on several threads at once (the tests) wait until the first registration is complete.
+        lock (RegisterGate)
         {
-            return;
+            if (!registered)
+            {
+                RegisterAll();
+                registered = true;
+            }
         }
+    }
 
-        registered = true;
+    private static void RegisterAll()
+    {
         foreach (var hat in Enum.GetValues<HatType>())
         {
             int n = (int)hat;

@@ -13,42 +13,9 @@ namespace Stepwise.Game.Services;
 /// popups and controllers call this and nothing behind it; it forwards, logs, formats the level-numbered events and
 /// opens addresses. Every callback it hands out runs on the main thread.
 /// </summary>
-public sealed class Bridge : Component
+public sealed class Bridge : SingletonServices<Bridge>
 {
-    private static readonly object lockObject = new();
-    private static Bridge? instance;
-    private static bool applicationIsQuitting;
-    private static Scene? runScene;
-
     private ServicesSettings? settings;
-
-    /// <summary>The registered instance; created on first use, null once the game is quitting.</summary>
-    public static Bridge? Instance
-    {
-        get
-        {
-            var scene = Scene.Current;
-            lock (lockObject)
-            {
-                SyncRun(scene);
-                if (applicationIsQuitting)
-                {
-                    Log.Error("[Singleton] Instance '" + nameof(Bridge) + "' already destroyed on application quit. Won't create again - returning null.");
-                    return null;
-                }
-
-                if (instance is not null || scene is null)
-                {
-                    return instance;
-                }
-
-                var found = scene.FindObjectOfType<Bridge>(includeInactive: true)
-                    ?? scene.CreateObject(nameof(Bridge)).AddComponent<Bridge>();
-                instance ??= found;
-                return instance;
-            }
-        }
-    }
 
     /// <summary>Addresses of the store and legal pages (loaded from "AdsSettings/ServicesSettings" on first use).</summary>
     public ServicesSettings Settings
@@ -228,43 +195,8 @@ public sealed class Bridge : Component
         return false;
     }
 
-    protected override void Awake()
-    {
-        lock (lockObject)
-        {
-            SyncRun(Scene);
-            if (instance is not null && !ReferenceEquals(instance, this))
-            {
-                Scene.Destroy(GameObject);
-                return;
-            }
-
-            instance = this;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        lock (lockObject)
-        {
-            // A duplicate that removed itself must not end the first one's run.
-            if (ReferenceEquals(instance, this))
-            {
-                applicationIsQuitting = true;
-                instance = null;
-            }
-        }
-    }
+    /// <summary>Game code reaches everything through the bridge, so a look-up once it is gone is an error.</summary>
+    protected override LogLevel LateLookUpLevel => LogLevel.Error;
 
     private void SendEventToAttribution(string eventToken) => ServicesManager.Instance?.LogEventAttribution(eventToken);
-
-    private static void SyncRun(Scene? scene)
-    {
-        if (scene is not null && !ReferenceEquals(scene, runScene))
-        {
-            runScene = scene;
-            instance = null;
-            applicationIsQuitting = false;
-        }
-    }
 }

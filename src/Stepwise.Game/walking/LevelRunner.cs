@@ -32,6 +32,7 @@ public sealed class LevelRunner : IDisposable
         log.LineLogged += Collect;
         try
         {
+            using var scope = host.Scene.Enter();
             controller = WalkingModule.BuildWalkingGame(host.Scene, level);
         }
         finally
@@ -81,8 +82,8 @@ public sealed class LevelRunner : IDisposable
     /// <summary>Runs one 1/60 s frame with the finger down or up.</summary>
     public void Frame(bool fingerDown)
     {
-        // Several runners may live side by side (tests, the solver): game code finds its scene through Scene.Current.
-        Scene.Current = host.Scene;
+        // Several runners may live side by side (tests, the solver): game code finds its scene as the current one.
+        using var scope = host.Scene.Enter();
         bool was = held;
         held = fingerDown;
         if (fingerDown && !was)

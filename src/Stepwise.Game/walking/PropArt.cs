@@ -129,8 +129,9 @@ public static class PropArt
         c.Line(body + new Vector2(0.08f, -0.28f), new Vector2(0.08f, 0f), 0.03f, Outline);
     }
 
-    // The crowd and the friend are the walker itself in the fans' skins, made once and posed as they are drawn.
-    private static WalkerPortrait[]? fans;
+    // The crowd and the friend are the walker itself in the fans' skins, made once per drawing thread and posed as
+    // they are drawn (a pose is set on the shared skeleton, so two threads drawing at once must not share one).
+    [ThreadStatic] private static WalkerPortrait[]? fans;
 
     private static WalkerPortrait Fan(int i)
     {

@@ -43,9 +43,10 @@ public sealed class ScreenTour
 
     public bool IsDone { get; private set; }
 
-    /// <summary>Moves the tour on by one frame; true once it has finished.</summary>
+    /// <summary>Moves the tour on by one frame, in <paramref name="scene"/> (entered for it); true once it has finished.</summary>
     public bool Advance(Scene scene)
     {
+        using var scope = scene.Enter();
         if (IsDone)
         {
             return true;

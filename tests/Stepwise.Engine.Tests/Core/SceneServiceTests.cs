@@ -13,7 +13,7 @@ public sealed class SceneServiceTests
         using var first = new HeadlessHost();
         using var second = new HeadlessHost();
 
-        // The second scene is the thread's newest: the first still gets a service made with itself.
+        // Made last or not, each scene gets a service made with itself.
         var a = first.Scene.Service<Counter>();
         Assert.Same(a, first.Scene.Service<Counter>());
         Assert.Same(first.Scene, a.Scene);

@@ -8,9 +8,13 @@ namespace Stepwise.Engine.Tests.Physics;
 /// <summary>A headless scene with helpers to build bodies and run whole physics steps.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     public PhysicsFixture(ulong seed = 1)
     {
         Host = new HeadlessHost(new SceneOptions { Seed = seed });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         World = Scene.Service<PhysicsWorld>();
     }
 
@@ -61,5 +65,9 @@ internal sealed class PhysicsFixture : IDisposable
     /// <summary>A static ground slab whose top is at y = 0.</summary>
     public GameObject Ground(float width = 40f, string tag = "Ground") => Box("Ground", new Vector2(0f, -0.5f), new Vector2(width, 1f), type: null, tag: tag);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        scope.Dispose();
+    }
 }

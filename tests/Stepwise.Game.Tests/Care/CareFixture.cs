@@ -19,6 +19,8 @@ namespace Stepwise.Game.Tests.Care;
 /// </summary>
 internal sealed class CareFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly Action<LogLevel, string> onLine;
     private readonly FakeAds ads = new();
 
@@ -31,6 +33,8 @@ internal sealed class CareFixture : IDisposable
         Log.LineLogged += onLine;
         GameLog.Current = Log;
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Log = Log, Seed = 5 });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         Prefs.SetInt(SectionSettings.FirstOpenKey, 0);
         if (furnished)
         {
@@ -148,5 +152,6 @@ internal sealed class CareFixture : IDisposable
         Log.LineLogged -= onLine;
         Host.Dispose();
         GameLog.Current = new GameLog { WriteToConsole = false };
+        scope.Dispose();
     }
 }

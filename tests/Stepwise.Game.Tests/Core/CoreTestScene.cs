@@ -8,6 +8,8 @@ namespace Stepwise.Game.Tests.Core;
 /// <summary>A headless scene with a quiet log whose lines are kept, and a clock the test moves.</summary>
 internal sealed class CoreTestScene : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     public CoreTestScene(AssetStore? assets = null)
     {
         Log = new GameLog { WriteToConsole = false };
@@ -15,6 +17,8 @@ internal sealed class CoreTestScene : IDisposable
         GameLog.Current = Log;
         Clock = new ManualWallClock(new DateTime(2026, 3, 10, 9, 30, 15, DateTimeKind.Local));
         Host = new HeadlessHost(new SceneOptions { Log = Log, Clock = Clock, Assets = assets });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
     }
 
     public HeadlessHost Host { get; }
@@ -31,5 +35,6 @@ internal sealed class CoreTestScene : IDisposable
     {
         Host.Dispose();
         GameLog.Current = new GameLog { WriteToConsole = false };
+        scope.Dispose();
     }
 }

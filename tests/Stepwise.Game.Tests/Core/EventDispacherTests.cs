@@ -120,6 +120,41 @@ public sealed class EventDispacherTests
 
     private static void Fail() => throw new InvalidOperationException("listener failed");
 
+    [Fact]
+    public void A_dispatch_reaches_the_listeners_of_its_own_scene_only()
+    {
+        using var a = new Stepwise.Engine.Hosting.HeadlessHost();
+        using var b = new Stepwise.Engine.Hosting.HeadlessHost();
+        var calls = new List<string>();
+        var inA = new Listener("a") { Calls = calls };
+        var inB = new Listener("b") { Calls = calls };
+        var typed = new List<int>();
+        using (a.Scene.Enter())
+        {
+            EventDispacher.AddListener(EventName.On_Win, inA.Handle);
+            EventDispacher<int>.AddListener(EventName.On_Win, typed.Add);
+        }
+
+        using (b.Scene.Enter())
+        {
+            EventDispacher.AddListener(EventName.On_Win, inB.Handle);
+            EventDispacher.Dispatch(EventName.On_Win);
+            EventDispacher<int>.Dispatch(EventName.On_Win, 1);
+            Assert.Equal(1, EventDispacher.ListenerCount(EventName.On_Win));
+        }
+
+        // Code with no scene current has a bus of its own too.
+        EventDispacher.Dispatch(EventName.On_Win);
+        Assert.Equal(["b"], calls);
+        Assert.Empty(typed);
+        using (a.Scene.Enter())
+        {
+            EventDispacher<int>.Dispatch(EventName.On_Win, 2);
+        }
+
+        Assert.Equal([2], typed);
+    }
+
     private sealed class Listener(string name)
     {
         public List<string> Calls { get; set; } = new();

@@ -3,6 +3,7 @@ using Stepwise.Engine.Drawing;
 using Stepwise.Engine.Rendering;
 using Stepwise.Engine.Scenes;
 using Stepwise.Game.Core;
+using Stepwise.Game.Services;
 
 namespace Stepwise.Game.Tests.Core;
 
@@ -40,6 +41,35 @@ public sealed class PlumbingTests
             t.Scene.Destroy(placed.GameObject);
             t.Host.Step();
             Assert.Equal("SampleController (Singleton)", SampleController.Instance.GameObject.Name);
+        }
+    }
+
+    [Fact]
+    public void Scenes_side_by_side_on_one_thread_keep_their_own_single_instances_and_their_own_end()
+    {
+        using var a = new CoreTestScene();
+        var inA = SampleController.Instance;
+        var bridgeA = Bridge.Instance!;
+        using var b = new CoreTestScene();
+        Assert.NotSame(inA, SampleController.Instance);
+        Assert.Same(b.Scene, SampleController.Instance.Scene);
+        Assert.NotSame(bridgeA, Bridge.Instance);
+
+        using (a.Scene.Enter())
+        {
+            Assert.Same(inA, SampleController.Instance);
+            Assert.Same(bridgeA, Bridge.Existing);
+            a.Scene.Destroy(bridgeA.GameObject);
+            a.Host.Step();
+            Assert.Null(Bridge.Instance);
+        }
+
+        // The other scene's bridge lives on, and going back to the first does not bring its bridge back.
+        Assert.NotNull(Bridge.Instance);
+        using (a.Scene.Enter())
+        {
+            Assert.Null(Bridge.Instance);
+            Assert.Empty(a.Scene.FindObjectsOfType<Bridge>(includeInactive: true));
         }
     }
 

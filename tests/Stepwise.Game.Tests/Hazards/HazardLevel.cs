@@ -10,6 +10,8 @@ namespace Stepwise.Game.Tests.Hazards;
 /// </summary>
 internal sealed class HazardLevel : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly TempAssets assets;
 
     public HazardLevel(params string[] children)
@@ -27,6 +29,7 @@ internal sealed class HazardLevel : IDisposable
         """ + string.Concat(children.Select(c => ",\n" + c)) + "\n] }";
         assets.Write("Levels/Level_1", level);
         Runner = new LevelRunner(1, assets.Store);
+        scope = Runner.Scene.Enter();
     }
 
     public LevelRunner Runner { get; }
@@ -63,6 +66,7 @@ internal sealed class HazardLevel : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
+        scope.Dispose();
         assets.Dispose();
     }
 }

@@ -14,6 +14,8 @@ namespace Stepwise.Game.Tests.Home;
 /// <summary>The whole game headless with a hand-set clock, opened on the home screen; rewards and analytics go to a fake.</summary>
 internal sealed class HomeFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly LogCapture log = new();
 
     public HomeFixture(string screen = "rooms", PreferenceStore? prefs = null, AssetStore? assets = null, Action<Scene>? beforeStart = null)
@@ -21,6 +23,8 @@ internal sealed class HomeFixture : IDisposable
         Prefs = prefs ?? new PreferenceStore();
         Clock = new ManualWallClock(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Seed = 7, Assets = assets });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         Prefs.SetInt(SectionSettings.FirstOpenKey, 0);
         beforeStart?.Invoke(Host.Scene);
         Host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
@@ -61,5 +65,6 @@ internal sealed class HomeFixture : IDisposable
     {
         log.Dispose();
         Host.Dispose();
+        scope.Dispose();
     }
 }

@@ -260,7 +260,7 @@ public sealed class ItemCollectSuggestTests
     public void The_icon_shows_the_greyed_picture_then_fades_the_bright_one_in_each_with_its_longer_side_75()
     {
         using var host = new Stepwise.Engine.Hosting.HeadlessHost();
-        Scene.Current = host.Scene;
+        using var scope = host.Scene.Enter();
         var canvas = Stepwise.Game.UI.UILayers.Screens(host.Scene);
         var icon = Stepwise.Engine.UI.UIBuilder.Element(canvas.GameObject, "Icon", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(10f, 10f));
         var image = Stepwise.Engine.UI.UIBuilder.Image(icon, Stepwise.Engine.Drawing.Color.White);

@@ -12,10 +12,13 @@ namespace Stepwise.Game.Tests.Minigames;
 /// </summary>
 internal sealed class ZorvikFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     public ZorvikFixture(int level, AssetStore? assets = null)
     {
         Assets = assets ?? AssetStore.FindDefault();
         Run = new ZorvikRunner(level, Assets);
+        scope = Run.Scene.Enter();
         Run.Controller.ReviveOffer = answer =>
         {
             RevivesOffered++;
@@ -85,5 +88,9 @@ internal sealed class ZorvikFixture : IDisposable
         return trap;
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        Run.Dispose();
+        scope.Dispose();
+    }
 }

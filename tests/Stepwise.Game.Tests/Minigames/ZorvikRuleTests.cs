@@ -11,10 +11,11 @@ public sealed class ZorvikRuleTests
     private sealed class Holds : IDisposable
     {
         private readonly HeadlessHost host = new();
+        private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
         public Holds()
         {
-            Stepwise.Engine.Scenes.Scene.Current = host.Scene;
+            scope = host.Scene.Enter();
             var s = host.Scene;
             Level = s.CreateObject("Level").AddComponent<LevelZorvik>();
             var player = s.CreateObject("Player", Level.Transform).AddComponent<PlayerController>();
@@ -48,7 +49,11 @@ public sealed class ZorvikRuleTests
             return n;
         }
 
-        public void Dispose() => host.Dispose();
+        public void Dispose()
+        {
+            host.Dispose();
+            scope.Dispose();
+        }
     }
 
     [Theory]

@@ -20,6 +20,7 @@ public sealed class FullRoundTests
         var assets = AssetStore.FindDefault();
         var script = assets.LoadData<ReplayScript>(ReplayScript.AssetPath(1));
         using var host = new HeadlessHost(new SceneOptions { Seed = (ulong)script.seed, Assets = assets, Prefs = new PreferenceStore() });
+        using var scope = host.Scene.Enter();
         var ads = new FakeAds();
         host.Scene.AddService(new GameContext { Ads = ads });
         var interstitials = ads.Interstitials;

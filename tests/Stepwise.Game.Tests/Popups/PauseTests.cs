@@ -20,6 +20,7 @@ public sealed class PauseTests
     {
         var audio = new SilentAudioDevice();
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Audio = audio });
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 14 });
         var ui = UIController.Existing!;
         var game = GameController.Existing!;

@@ -20,6 +20,8 @@ namespace Stepwise.Game.Tests.Popups;
 /// </summary>
 internal sealed class PopupsFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly string assets;
 
     public PopupsFixture(Action<PreferenceStore>? seed = null)
@@ -29,6 +31,8 @@ internal sealed class PopupsFixture : IDisposable
         Prefs = new PreferenceStore();
         seed?.Invoke(Prefs);
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Audio = Device, Assets = new AssetStore(assets) });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         Scene.AddService(new GameContext { Ads = Ads });
         Sound = SoundModule.Create(Scene, SoundBank.Shared);
         Game = Scene.CreateObject("GameController").AddComponent<GameController>();
@@ -122,5 +126,7 @@ internal sealed class PopupsFixture : IDisposable
         catch (IOException)
         {
         }
+
+        scope.Dispose();
     }
 }

@@ -9,12 +9,16 @@ namespace Stepwise.Game.Tests.Progression;
 /// <summary>A headless scene with a hand-set clock, in-memory prefs, the real assets and a log that is kept.</summary>
 internal sealed class ProgressionFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly LogCapture log;
 
     public ProgressionFixture(DateTime? start = null, ulong seed = 1)
     {
         Clock = new ManualWallClock(start ?? new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Seed = seed });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         log = new LogCapture();
     }
 
@@ -47,5 +51,6 @@ internal sealed class ProgressionFixture : IDisposable
     {
         log.Dispose();
         Host.Dispose();
+        scope.Dispose();
     }
 }

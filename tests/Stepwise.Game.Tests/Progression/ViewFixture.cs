@@ -9,6 +9,8 @@ namespace Stepwise.Game.Tests.Progression;
 /// <summary>The progression popups built headless on their own canvas, paying through a <see cref="FakeHost"/>.</summary>
 internal sealed class ViewFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly LogCapture log;
 
     public ViewFixture(DateTime now, List<SpinSegment>? wheel = null, PreferenceStore? prefs = null)
@@ -16,6 +18,8 @@ internal sealed class ViewFixture : IDisposable
         Clock = new ManualWallClock(now);
         Prefs = prefs ?? new PreferenceStore();
         Host = new HeadlessHost(new SceneOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         log = new LogCapture();
         ProgressionArt.Register();
         Controller = Host.Scene.CreateObject(nameof(ProgressionController)).AddComponent<ProgressionController>();
@@ -52,5 +56,6 @@ internal sealed class ViewFixture : IDisposable
     {
         log.Dispose();
         Host.Dispose();
+        scope.Dispose();
     }
 }

@@ -18,10 +18,12 @@ public sealed class AdWiringTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("stepwise-wiring-").FullName;
     private readonly HeadlessHost host;
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
 
     public AdWiringTests()
     {
         host = new HeadlessHost(new SceneOptions { DataFolder = folder, Log = new Engine.Core.GameLog { WriteToConsole = false } });
+        scope = host.Scene.Enter();
         host.Scene.Prefs.SetInt("FirstOpenKey", 0);
         host.Start(new StepwiseGame());
         Assert.True(host.RunUntil(() => Overlay.IsShowing, 10f), "no app-open ad after the loading bar");
@@ -32,6 +34,7 @@ public sealed class AdWiringTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        scope.Dispose();
         ServicesFixture.DeleteFolder(folder);
     }
 

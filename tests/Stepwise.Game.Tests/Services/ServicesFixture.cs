@@ -15,6 +15,8 @@ namespace Stepwise.Game.Tests.Services;
 /// </summary>
 internal sealed class ServicesFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     private readonly GameLog? previousLog;
     private readonly bool ownsFolder;
 
@@ -51,6 +53,8 @@ internal sealed class ServicesFixture : IDisposable
             Clock = clock,
             Assets = new AssetStore(FindAssets()),
         });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         Platform = ServicesPlatform.Of(Scene);
         Platform.IsInternetReachable = () => true;
         configure?.Invoke(Platform);
@@ -144,6 +148,8 @@ internal sealed class ServicesFixture : IDisposable
         {
             DeleteFolder(DataFolder);
         }
+
+        scope.Dispose();
     }
 
     public static void DeleteFolder(string folder)

@@ -9,10 +9,14 @@ namespace Stepwise.Game.Tests.Sound;
 /// <summary>A headless scene holding only the sound manager (with the real bank) over a device that records what plays.</summary>
 internal sealed class SoundFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     public SoundFixture(PreferenceStore? prefs = null)
     {
         Prefs = prefs ?? new PreferenceStore();
         Host = new HeadlessHost(new SceneOptions { Audio = Device, Prefs = Prefs });
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         Manager = SoundModule.Create(Host.Scene, SoundBank.Shared);
         Host.Step();
     }
@@ -38,5 +42,9 @@ internal sealed class SoundFixture : IDisposable
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        scope.Dispose();
+    }
 }

@@ -14,6 +14,7 @@ public sealed class TethraFlowTests
         using var stage = new TethraStage(winY: NearGoal);
         var host = new RecordingTethraHost();
         using var run = stage.Run(3, host);
+        using var scope = run.Scene.Enter();
         var third = run.CurrentLevel!;
         WinByJumping(run);
         Assert.True(third.IsWin);
@@ -39,6 +40,7 @@ public sealed class TethraFlowTests
         using var stage = new TethraStage(TethraStage.Spike("Spike", -2.6f, -1.6f, 0.6f, 0.6f));
         var host = new RecordingTethraHost { ReviveAnswer = true };
         using var run = stage.Run(2, host);
+        using var scope = run.Scene.Enter();
         run.SkipOpening();
         run.Hold(true, 0.3f);
         Assert.True(run.RunUntil(() => run.CurrentLevel!.IsLose, 2f), "the spike should catch the jump");
@@ -75,6 +77,7 @@ public sealed class TethraFlowTests
         using var stage = new TethraStage(TethraStage.Spike("Spike", -2.6f, -1.6f, 0.6f, 0.6f));
         var host = new RecordingTethraHost { ReviveAnswer = false };
         using var run = stage.Run(4, host);
+        using var scope = run.Scene.Enter();
         run.SkipOpening();
         run.Hold(true, 0.3f);
         run.Run(1.5f);
@@ -88,6 +91,7 @@ public sealed class TethraFlowTests
     {
         using var stage = new TethraStage(TethraStage.Spike("Spike", -2.6f, -1.6f, 0.6f, 0.6f).Replace("\"components\": [", "\"components\": [ { \"type\": \"SpriteRenderer\", \"fields\": { \"color\": \"#3366CC\" } },"));
         using var run = stage.Run();
+        using var scope = run.Scene.Enter();
         run.SkipOpening();
         run.Hold(true, 0.3f);
         run.RunUntil(() => run.CurrentLevel!.IsLose, 2f);
@@ -108,6 +112,7 @@ public sealed class TethraFlowTests
         string hazards = string.Join(",", TethraStage.Spike("A", 0f, -5f), TethraStage.Spike("B", 0f, -8f), TethraStage.Spike("C", 0f, -11f));
         using var stage = new TethraStage(hazards, traps: "{ \"ref\": \"Hazards/A\" }, { \"ref\": \"Hazards/B\" }");
         using var run = stage.Run();
+        using var scope = run.Scene.Enter();
         run.Frame();
         var level = run.CurrentLevel!;
         level.traps[1].SetActive(false);
@@ -127,6 +132,7 @@ public sealed class TethraFlowTests
         using var stage = new TethraStage(winY: NearGoal);
         var host = new RecordingTethraHost();
         using var run = stage.Run(1, host);
+        using var scope = run.Scene.Enter();
         WinByJumping(run);
         int ads = host.Interstitials;
         run.Controller.DoLose();

@@ -16,6 +16,7 @@ public sealed class CoinCounterTests
     public void A_tap_on_the_counter_opens_the_free_coins_popup(string screen, string view)
     {
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = screen });
         host.RunSeconds(2f);
         var ui = UIController.Existing!;

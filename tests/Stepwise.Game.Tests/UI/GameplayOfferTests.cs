@@ -20,6 +20,7 @@ public sealed class GameplayOfferTests
     public void The_offer_shows_a_drawn_item_at_every_level_start_and_hides_when_nothing_is_left()
     {
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore() });
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
         host.RunSeconds(0.5f);
         var ui = UIController.Existing!;

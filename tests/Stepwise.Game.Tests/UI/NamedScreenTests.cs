@@ -7,10 +7,14 @@ namespace Stepwise.Game.Tests.UI;
 public sealed class NamedScreenTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
+    public NamedScreenTests() => scope = host.Scene.Enter();
 
     public void Dispose()
     {
         host.Dispose();
+        scope.Dispose();
     }
 
     [Theory]

@@ -29,6 +29,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
     {
         var log = new GameLog { WriteToConsole = false };
         using var host = new HeadlessHost(new SceneOptions { Prefs = new PreferenceStore(Path.Combine(dir, "blocker", "Stepwise", "prefs.json")), Log = log });
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame());
         var notice = host.Scene.FindObjectOfType<SaveProblemNotice>(includeInactive: true)!;
         Assert.NotNull(notice);

@@ -11,9 +11,13 @@ namespace Stepwise.Game.Tests.UI;
 /// </summary>
 internal sealed class ShellFixture : IDisposable
 {
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
     public ShellFixture(bool online = true)
     {
         Host = new HeadlessHost();
+        // The fixture is one scope: the test body reaches the game's single instances through this scene.
+        scope = Host.Scene.Enter();
         Host.Scene.AddService(new GameContext { Walking = Walking, Rating = Rating });
         Reachability = new FixedReachability(online);
         Controller = UIModule.BuildInterface(Host.Scene, Reachability);
@@ -31,5 +35,9 @@ internal sealed class ShellFixture : IDisposable
 
     public FakeRating Rating { get; } = new();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        scope.Dispose();
+    }
 }

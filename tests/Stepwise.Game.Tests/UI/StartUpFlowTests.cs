@@ -10,10 +10,14 @@ namespace Stepwise.Game.Tests.UI;
 public sealed class StartUpFlowTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    private readonly Stepwise.Engine.Scenes.Scene.Scope scope;
+
+    public StartUpFlowTests() => scope = host.Scene.Enter();
 
     public void Dispose()
     {
         host.Dispose();
+        scope.Dispose();
     }
 
     /// <summary>The app-open ad after the bar freezes the game until it is closed, as a player would.</summary>

@@ -157,6 +157,7 @@ public sealed class AutoPlayTests
     private sealed class WindowRun : IDisposable
     {
         private readonly HeadlessHost host;
+        private readonly Scene.Scope scope;
         private readonly FrameClock clock = new();
         private int next;
 
@@ -167,6 +168,9 @@ public sealed class AutoPlayTests
             {
                 Assets = store, Seed = seed, Prefs = new PreferenceStore(), Log = new GameLog { WriteToConsole = false },
             });
+
+            // The run is one scope: the test body reaches the game's single instances through this scene.
+            scope = host.Scene.Enter();
             host.Start(new StepwiseGame(), new GameLaunchOptions { Level = level, Extra = extra, Headless = true });
         }
 
@@ -198,6 +202,10 @@ public sealed class AutoPlayTests
             return null;
         }
 
-        public void Dispose() => host.Dispose();
+        public void Dispose()
+        {
+            host.Dispose();
+            scope.Dispose();
+        }
     }
 }

@@ -12,6 +12,7 @@ public sealed class ChangePlayerTests
     public void A_new_walker_stands_where_it_was_put_and_keeps_standing()
     {
         using var run = new LevelRunner(1, AssetStore.FindDefault());
+        using var scope = run.Scene.Enter();
         run.Settle(0.5f);
         var place = new Vector2(6f, run.Player!.Transform.Position.Y);
         run.Controller.CurrentLevel!.ChangePlayer(place);

@@ -14,17 +14,27 @@ public sealed class GameControllerTests : IDisposable
     private readonly PreferenceStore prefs = new();
     private readonly FakeQuests quests = new();
     private HeadlessHost? host;
+    private Stepwise.Engine.Scenes.Scene.Scope? scope;
 
     private GameController Start(Action<PreferenceStore>? seed = null, bool unlockAll = false)
     {
         seed?.Invoke(prefs);
-        host = new HeadlessHost(new SceneOptions { Assets = levels.Store, Prefs = prefs });
+        NewHost();
         host.Scene.AddService(new GameContext { Quests = quests });
         var obj = host.Scene.CreateObject("GameController");
         var controller = new GameController { _unlockAllLevel = unlockAll };
         obj.AddComponent(controller);
         host.Step();
         return controller;
+    }
+
+    /// <summary>A new run over the same saved settings; the test body runs in its scene.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(host))]
+    private void NewHost()
+    {
+        scope?.Dispose();
+        host = new HeadlessHost(new SceneOptions { Assets = levels.Store, Prefs = prefs });
+        scope = host.Scene.Enter();
     }
 
     private static LevelState[] States(GameController c) => c.Levels.Select(l => l.State).ToArray();
@@ -268,7 +278,7 @@ public sealed class GameControllerTests : IDisposable
     [InlineData(1000, 2000, 0.5f)]
     public void The_screen_aspect_picks_the_canvas_match(int width, int height, float aspect)
     {
-        host = new HeadlessHost(new SceneOptions { Assets = levels.Store, Prefs = prefs });
+        NewHost();
         host.Scene.Screen.WindowWidth = width;
         host.Scene.Screen.WindowHeight = height;
         var scaler = host.Scene.CreateObject("Canvas").AddComponent<Stepwise.Engine.UI.CanvasScaler>();
@@ -353,9 +363,38 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal([], quests.Counted.Where(q => q == "UseTheHint"));
     }
 
+    [Theory]
+    // Reading: my levels 1-10 passed, last level 10, so play goes on at 11 (the other run's last level is 30).
+    [InlineData(false, 11, 10)]
+    // Writing: "unlock all" moves my last level to 50 and leaves the other run's 30 alone.
+    [InlineData(true, 50, 50)]
+    public void A_controller_built_while_another_scene_runs_keeps_to_its_own_scenes_settings(bool unlockAll, int currentLevel, int myLastLevel)
+    {
+        using var mine = new HeadlessHost(new SceneOptions { Assets = levels.Store, Prefs = new PreferenceStore() });
+        using var other = new HeadlessHost(new SceneOptions { Assets = levels.Store, Prefs = new PreferenceStore() });
+        for (int i = 0; i < 10; i++)
+        {
+            mine.Scene.Prefs.SetInt("LevelStatusKey" + i, (int)LevelState.Pass);
+        }
+
+        mine.Scene.Prefs.SetInt(SectionSettings.LastLevelKey, 10);
+        other.Scene.Prefs.SetInt(SectionSettings.LastLevelKey, 30);
+        var c = new GameController { _unlockAllLevel = unlockAll };
+        using (other.Scene.Enter())
+        {
+            mine.Scene.CreateObject("GameController").AddComponent(c);
+        }
+
+        Assert.Equal(currentLevel, c.CurrentLevelID);
+        Assert.Equal(myLastLevel, mine.Scene.Prefs.GetInt(SectionSettings.LastLevelKey, 0));
+        Assert.Equal(30, other.Scene.Prefs.GetInt(SectionSettings.LastLevelKey, 0));
+        Assert.False(other.Scene.Prefs.HasKey("LevelStatusKey0"));
+    }
+
     public void Dispose()
     {
         host?.Dispose();
+        scope?.Dispose();
         levels.Dispose();
     }
 }

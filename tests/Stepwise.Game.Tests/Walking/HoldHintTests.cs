@@ -17,6 +17,7 @@ public sealed class HoldHintTests
     public void The_lesson_sits_above_the_bottom_buttons_and_clear_of_every_control_of_the_gameplay_screen()
     {
         using var host = new HeadlessHost(new SceneOptions { Seed = 1, Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore() });
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
         host.RunSeconds(0.5f);
         var panel = HoldHint.Panel;

@@ -130,6 +130,7 @@ public sealed class LevelKitTests
         foreach (int level in levels)
         {
             using var run = new LevelRunner(level, AssetStore.FindDefault());
+            using var scope = run.Scene.Enter();
             SectionSettings.CurrentSkinActive = 1;
             run.Frame(false);
             var markers = run.Scene.FindObjectsOfType<SwichImage>();

@@ -34,7 +34,7 @@ public sealed class RunLogTests : IDisposable
         var store = AssetStore.FindDefault();
         using var run = new LevelRunner(1, store);
 
-        // A second run built after the first is the thread's newest scene: the first run's faults still go to its own log.
+        // A second run built after the first and stepped in turn with it: the first run's faults still go to its own log.
         using var other = new LevelRunner(1, store);
         var lines = new List<string>();
         run.Log.LineLogged += (_, line) => lines.Add(line);

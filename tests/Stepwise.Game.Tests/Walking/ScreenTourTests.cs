@@ -18,6 +18,7 @@ public sealed class ScreenTourTests
         {
             Assets = AssetStore.FindDefault(), Seed = 3, Prefs = new PreferenceStore(), Log = new GameLog { WriteToConsole = false },
         });
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true });
         const int PerScreen = 3;
         var tour = new ScreenTour(framesPerScreen: PerScreen, levelSeconds: 90f);
@@ -51,6 +52,7 @@ public sealed class ScreenTourTests
         {
             Assets = AssetStore.FindDefault(), Seed = 3, Prefs = new PreferenceStore(), Log = new GameLog { WriteToConsole = false },
         });
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true });
         var tour = new ScreenTour(framesPerScreen: 1, levelSeconds: 2f);
         int frames = 0;

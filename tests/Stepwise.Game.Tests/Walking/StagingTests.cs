@@ -13,6 +13,7 @@ public sealed class StagingTests
     public void A_staging_opens_its_first_step_at_once_and_hands_over_only_where_a_step_says_so()
     {
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         var scene = host.Scene;
         var handler = scene.CreateObject("Staging").AddComponent<PoseHandler>();
         var first = scene.CreateObject("Step_0", handler.Transform);
@@ -46,6 +47,7 @@ public sealed class StagingTests
     public void A_step_shows_and_hides_its_objects_on_cue()
     {
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         var scene = host.Scene;
         var stepObject = scene.CreateObject("Step");
         var step = stepObject.AddComponent<Step>();
@@ -78,6 +80,7 @@ public sealed class StagingTests
             finishX: 3f,
             extra: """, { "name": "Win", "components": [ { "type": "PoseHandler", "fields": { "timeWait": 1.5 } } ] }""");
         using var run = fixture.Run();
+        using var scope = run.Scene.Enter();
         run.Controller.CurrentLevel!.poseWin = run.Controller.CurrentLevel.GameObject.Transform.Find("Win")!.GameObject.GetComponent<PoseHandler>();
         int wins = 0;
         Callback count = () => wins++;
@@ -124,6 +127,7 @@ public sealed class StagingTests
             WalkerFixture.Ground(-10f, 60f),
             extra: """, { "name": "Cheer", "position": [1.2, 0], "components": [ { "type": "Emotion" } ] }""");
         using var run = fixture.Run();
+        using var scope = run.Scene.Enter();
         var marker = run.Scene.FindObjectOfType<Emotion>()!;
         int step = 0;
         while (marker.FiredAt < 0 && run.Time < 10f)
@@ -162,6 +166,7 @@ public sealed class StagingTests
     {
         WalkingModule.RegisterArt();
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         var scene = host.Scene;
         var pet = scene.CreateObject("Pet");
         pet.SetActive(false);
@@ -182,6 +187,7 @@ public sealed class StagingTests
     {
         using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
         using var run = fixture.Run();
+        using var scope = run.Scene.Enter();
         var camera = run.Scene.MainCamera!;
         run.Controller.IsPlayMiniGame = true;
         for (int i = 0; i < 60; i++)
@@ -204,6 +210,7 @@ public sealed class StagingTests
     {
         using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
         using var run = fixture.Run();
+        using var scope = run.Scene.Enter();
         for (int i = 0; i < 60; i++)
         {
             run.Frame(i is > 10 and < 40);
@@ -228,6 +235,7 @@ public sealed class StagingTests
     {
         using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
         using var run = fixture.Run();
+        using var scope = run.Scene.Enter();
         run.Frame(false);
         SectionSettings.CurrentHatActive = 7;
         EventDispacher.Dispatch(EventName.On_Hat_Changed);

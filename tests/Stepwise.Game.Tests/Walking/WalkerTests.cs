@@ -140,6 +140,7 @@ public sealed class WalkerTests
     {
         using var fixture = new WalkerFixture(WalkerFixture.Ground(-10f, 60f));
         using var run = fixture.Run();
+        using var scope = run.Scene.Enter();
         int losses = 0;
         Callback count = () => losses++;
         EventDispacher.AddListener(EventName.On_Lose, count);

@@ -22,6 +22,7 @@ public sealed class WinEffectsTests
         var assets = AssetStore.FindDefault();
         var script = assets.LoadData<ReplayScript>(ReplayScript.AssetPath(1));
         using var host = new HeadlessHost(new SceneOptions { Seed = (ulong)script.seed, Assets = assets, Prefs = new PreferenceStore() });
+        using var scope = host.Scene.Enter();
         host.Scene.AddService(new GameContext { Ads = new FakeAds() });
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
         var ui = UIController.Existing!;
@@ -91,6 +92,7 @@ public sealed class WinEffectsTests
     {
         var audio = new Stepwise.Engine.Audio.SilentAudioDevice();
         using var host = new HeadlessHost(new SceneOptions { Assets = AssetStore.FindDefault(), Prefs = new PreferenceStore(), Audio = audio });
+        using var scope = host.Scene.Enter();
         host.Scene.AddService(new GameContext { Ads = new FakeAds() });
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = 1 });
         var game = GameController.Existing!;

@@ -14,6 +14,7 @@ public sealed class WinStagingTests
     public void The_cheering_walker_stands_clear_of_the_posts_and_the_props(int n)
     {
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
         host.Step(2);
         var level = GameController.Existing!.CurrentLevel!;
@@ -45,6 +46,7 @@ public sealed class WinStagingTests
         for (int n = 1; n <= 50; n++)
         {
             using var host = new HeadlessHost();
+            using var scope = host.Scene.Enter();
             host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Level = n });
             host.Step(2);
             var level = GameController.Existing!.CurrentLevel!;

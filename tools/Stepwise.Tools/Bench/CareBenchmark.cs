@@ -18,6 +18,7 @@ public sealed class CareBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         host.Scene.Prefs.SetInt(SectionSettings.FirstOpenKey, 0);
         host.Start(new StepwiseGame(), new GameLaunchOptions { Headless = true, Screen = "care" });
         host.Step(60);

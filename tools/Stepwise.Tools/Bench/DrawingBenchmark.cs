@@ -27,6 +27,7 @@ public sealed class DrawingBenchmark : IBenchmark
         }));
 
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         var scene = host.Scene;
         scene.CreateObject("Camera").AddComponent<Camera>();
         var random = scene.Random;

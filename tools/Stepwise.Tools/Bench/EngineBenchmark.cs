@@ -19,6 +19,7 @@ public sealed class EngineBenchmark : IBenchmark
         foreach (int n in new[] { 1_000, 10_000 })
         {
             using var host = new HeadlessHost();
+            using var scope = host.Scene.Enter();
             for (int i = 0; i < n; i++)
             {
                 host.Scene.CreateObject("c").AddComponent<Ticker>();

@@ -229,6 +229,7 @@ public sealed class GameplayBenchmark : IBenchmark
     private static void LevelLoads(BenchReport report)
     {
         using var host = StartGame(new GameLaunchOptions { Headless = true, Screen = "main-menu" }, seed: 1);
+        using var scope = host.Scene.Enter();
         host.Step(10);
         long warm = Stopwatch.GetTimestamp();
         int compiled = LevelCodeWarmup.Compile().Result;
@@ -252,6 +253,7 @@ public sealed class GameplayBenchmark : IBenchmark
     private static void Memory(BenchReport report)
     {
         using (var host = StartGame(new GameLaunchOptions { Headless = true }, seed: 1))
+        using (host.Scene.Enter())
         {
             host.Step(400);
             foreach (var name in ScreenCatalog.Names.ToList())
@@ -264,6 +266,7 @@ public sealed class GameplayBenchmark : IBenchmark
         }
 
         using (var host = StartGame(new GameLaunchOptions { Headless = true, Level = 1 }, seed: 1))
+        using (host.Scene.Enter())
         {
             var game = GameController.Existing!;
             double first = 0;

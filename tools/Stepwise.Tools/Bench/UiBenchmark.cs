@@ -17,6 +17,7 @@ public sealed class UiBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost();
+        using var scope = host.Scene.Enter();
         HintSkipArt.Register();
         var controller = UIModule.BuildInterface(host.Scene, new FixedReachability(true));
         controller.LoadingPopup!.container!.SetActive(false);

@@ -6,8 +6,6 @@ namespace TethraMinigame;
 /// <summary>Shakes the object it sits on (the world behind the level) when something big happens; one shake at a time.</summary>
 public sealed class ShakeObject : Component
 {
-    [ThreadStatic] private static ShakeObject? _instance;
-
     public Vector2 initialPosition;
 
     public Stepwise.Engine.Tweens.Tween? shakeTween;
@@ -15,20 +13,17 @@ public sealed class ShakeObject : Component
     public bool isShaking;
 
     /// <summary>The live one of the current scene (looked up again when the scene changes), or null.</summary>
-    public static ShakeObject? instance => SceneInstance.Get(ref _instance);
+    public static ShakeObject? instance => SceneInstance.Get<ShakeObject>();
 
     protected override void Awake()
     {
-        _instance = this;
+        SceneInstance.Remember(this);
         initialPosition = Transform.LocalPosition;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
+        SceneInstance.Forget(this);
     }
 
     /// <summary>Shakes the registered object for <paramref name="duration"/> s by up to <paramref name="strength"/>; ignored while a shake runs.</summary>

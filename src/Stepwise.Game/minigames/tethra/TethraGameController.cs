@@ -21,10 +21,8 @@ public sealed class TethraGameController : Component, IMinigameRun, IMinigameRun
     /// <summary>Seconds between a loss and the revive offer.</summary>
     public const float ReviveOfferDelay = 0.75f;
 
-    [ThreadStatic] private static TethraGameController? _instance;
-
     /// <summary>The live one of the current scene (looked up again when the scene changes), or null.</summary>
-    public static TethraGameController? instance => SceneInstance.Get(ref _instance);
+    public static TethraGameController? instance => SceneInstance.Get<TethraGameController>();
 
     public CameraFollow? CameraFollow;
 
@@ -54,22 +52,19 @@ public sealed class TethraGameController : Component, IMinigameRun, IMinigameRun
     /// <summary>The last level that could not be played, with what was wrong; null while all is well.</summary>
     public string? LoadError { get; private set; }
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake() => SceneInstance.Remember(this, unlessKnown: true);
 
     protected override void OnEnable()
     {
         if (instance is null)
         {
-            _instance = this;
+            SceneInstance.Remember(this);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
+        SceneInstance.Forget(this);
     }
 
     /// <summary>Level 1 of a new run.</summary>

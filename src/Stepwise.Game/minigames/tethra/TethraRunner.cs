@@ -24,13 +24,16 @@ public sealed class TethraRunner : IDisposable
         host = new HeadlessHost(new SceneOptions { Seed = (ulong)seed, Assets = assets, Prefs = new PreferenceStore(), Log = Log });
         ComponentRegistry.Register(typeof(TethraRunner).Assembly);
         Host = runHost ?? new RecordingTethraHost();
-        Controller = TethraModule.BuildRun(host.Scene, Host);
-        TethraModule.SizeCamera(host.Scene);
-        touch = new ScriptedTouch(new ReplayScript());
-        Controller.Touch = touch;
         Level = level;
-        Controller.currentLevelID = level;
-        Controller.LoadLevel(level);
+        touch = new ScriptedTouch(new ReplayScript());
+        using (host.Scene.Enter())
+        {
+            Controller = TethraModule.BuildRun(host.Scene, Host);
+            TethraModule.SizeCamera(host.Scene);
+            Controller.Touch = touch;
+            Controller.currentLevelID = level;
+            Controller.LoadLevel(level);
+        }
     }
 
     public int Level { get; }
@@ -60,7 +63,8 @@ public sealed class TethraRunner : IDisposable
     /// <summary>Runs one 1/60 s frame with the finger as the script has it.</summary>
     public void Frame()
     {
-        Scene.Current = host.Scene;
+        // Several runs may live side by side (tests, the solver): game code finds its scene as the current one.
+        using var scope = Scene.Enter();
         touch.Advance(HeadlessHost.FrameTime);
         host.Step();
         Time += HeadlessHost.FrameTime;

@@ -8,8 +8,6 @@ namespace TethraMinigame;
 /// </summary>
 public sealed class PoolingTrapOto : Component
 {
-    [ThreadStatic] private static PoolingTrapOto? _instance;
-
     public List<GameObject> pools = new();
 
     public int amountToPool = 10;
@@ -18,13 +16,13 @@ public sealed class PoolingTrapOto : Component
     public GameObject? car;
 
     /// <summary>The live one of the current scene (looked up again when the scene changes), or null.</summary>
-    public static PoolingTrapOto? instance => SceneInstance.Get(ref _instance);
+    public static PoolingTrapOto? instance => SceneInstance.Get<PoolingTrapOto>();
 
     protected override void Awake()
     {
         if (instance is null)
         {
-            _instance = this;
+            SceneInstance.Remember(this);
         }
     }
 
@@ -68,9 +66,6 @@ public sealed class PoolingTrapOto : Component
         }
 
         pools.Clear();
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
+        SceneInstance.Forget(this);
     }
 }

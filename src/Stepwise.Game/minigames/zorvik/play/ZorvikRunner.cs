@@ -40,11 +40,14 @@ public sealed class ZorvikRunner : IDisposable
         };
         host = new HeadlessHost(new SceneOptions { Seed = (ulong)seed, Assets = assets, Prefs = new PreferenceStore(), Log = Log });
         ComponentRegistry.Register(typeof(ZorvikRunner).Assembly);
-        Scene.Current = host.Scene;
-        Controller = ZorvikModule.CreateController(host.Scene);
-        Controller.LevelEnded += (_, won, reason) => Ended ??= (won, reason, Time);
-        Controller.currentLevelID = level;
-        Controller.LoadDataLevel();
+        using (host.Scene.Enter())
+        {
+            Controller = ZorvikModule.CreateController(host.Scene);
+            Controller.LevelEnded += (_, won, reason) => Ended ??= (won, reason, Time);
+            Controller.currentLevelID = level;
+            Controller.LoadDataLevel();
+        }
+
         Level = level;
     }
 
@@ -77,7 +80,8 @@ public sealed class ZorvikRunner : IDisposable
     /// <summary>Runs one 1/60 s frame with the finger down at <paramref name="world"/>, or up (null).</summary>
     public void Frame(Vector2? world)
     {
-        Scene.Current = host.Scene;
+        // Several runs may live side by side (tests, the solver): game code finds its scene as the current one.
+        using var scope = Scene.Enter();
         if (world is { } w)
         {
             var camera = Scene.MainCamera;
