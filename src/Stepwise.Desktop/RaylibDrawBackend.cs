@@ -48,7 +48,10 @@ public sealed class RaylibDrawBackend : IDisposable
 
     private readonly List<Layer> layers = new();
     private readonly bool useBuffers;
-    private DrawVertex[] stream = new DrawVertex[1 << 14];
+    private const int MinStream = 1 << 14;
+
+    private DrawVertex[] stream = new DrawVertex[MinStream];
+    private BufferTrim streamTrim;
     private uint vao;
     private uint vbo;
     private int vboBytes;
@@ -332,6 +335,15 @@ public sealed class RaylibDrawBackend : IDisposable
             return;
         }
 
+        // After a heavy frame the stream and the GL buffer follow the draw list back down: a smaller stream, and a
+        // buffer made again at its size on this upload (the driver's copy goes back to the C heap, trimmed after).
+        int trimmed = streamTrim.Next(count, stream.Length, MinStream);
+        if (trimmed > 0)
+        {
+            stream = new DrawVertex[trimmed];
+            vboBytes = 0;
+        }
+
         if (stream.Length < count)
         {
             stream = new DrawVertex[Math.Max(count, stream.Length * 2)];
@@ -357,6 +369,10 @@ public sealed class RaylibDrawBackend : IDisposable
         }
 
         Rlgl.DisableVertexArray();
+        if (trimmed > 0)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     /// <summary>One draw of a batch's slice of the uploaded buffer (state is set per batch: layers switch targets in between).</summary>
