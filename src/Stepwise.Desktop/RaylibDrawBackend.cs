@@ -48,7 +48,17 @@ public sealed class RaylibDrawBackend : IDisposable
 
     private readonly List<Layer> layers = new();
     private readonly bool useBuffers;
-    private DrawVertex[] stream = new DrawVertex[1 << 14];
+    private const int MinStream = 1 << 14;
+
+    // After a shrink (here or in the draw list) the old arrays are garbage, and the driver frees the old buffer only
+    // once the frames that drew from it are done: this many frames later one full collection and a trim of the C
+    // heap hand both back. A shrink follows seconds of light frames, so this is rare.
+    private const int ReclaimAfterFrames = 30;
+    private int reclaimIn;
+    private long listCapacity;
+
+    private DrawVertex[] stream = new DrawVertex[MinStream];
+    private BufferTrim streamTrim;
     private uint vao;
     private uint vbo;
     private int vboBytes;
@@ -80,6 +90,7 @@ public sealed class RaylibDrawBackend : IDisposable
         LastBatchCount = 0;
         LastLayerCount = 0;
         ReleaseIdleLayers();
+        ReclaimAfterShrink(list);
         var batches = list.Batches;
         if (batches.Length == 0)
         {
@@ -332,6 +343,16 @@ public sealed class RaylibDrawBackend : IDisposable
             return;
         }
 
+        // After a heavy frame the stream and the GL buffer follow the draw list back down: a smaller stream, and a
+        // buffer made again at its size on this upload (the old one is handed back a little later, see ReclaimAfterShrink).
+        int trimmed = streamTrim.Next(count, stream.Length, MinStream);
+        if (trimmed > 0)
+        {
+            stream = new DrawVertex[trimmed];
+            vboBytes = 0;
+            reclaimIn = ReclaimAfterFrames;
+        }
+
         if (stream.Length < count)
         {
             stream = new DrawVertex[Math.Max(count, stream.Length * 2)];
@@ -357,6 +378,22 @@ public sealed class RaylibDrawBackend : IDisposable
         }
 
         Rlgl.DisableVertexArray();
+    }
+
+    private void ReclaimAfterShrink(DrawList list)
+    {
+        long capacity = (long)list.VertexCapacity + list.IndexCapacity;
+        if (capacity < listCapacity)
+        {
+            reclaimIn = ReclaimAfterFrames;
+        }
+
+        listCapacity = capacity;
+        if (reclaimIn > 0 && --reclaimIn == 0)
+        {
+            GC.Collect();
+            NativeHeap.Trim();
+        }
     }
 
     /// <summary>One draw of a batch's slice of the uploaded buffer (state is set per batch: layers switch targets in between).</summary>

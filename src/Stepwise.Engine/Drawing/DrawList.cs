@@ -9,7 +9,8 @@ namespace Stepwise.Engine.Drawing;
 /// smooth with no multisampling. Triangles are grouped into <see cref="Batches"/> that share a clip rectangle and
 /// an image. The backend submits <see cref="Vertices"/>, <see cref="Indices"/> and <see cref="Batches"/> after the
 /// scene has drawn, then calls <see cref="Clear"/>. Buffers are kept between frames, so a steady scene allocates
-/// nothing. Not thread-safe: one list per drawing thread.
+/// nothing; after a heavy frame they shrink back once the frames since have needed far less (<see cref="BufferTrim"/>).
+/// Not thread-safe: one list per drawing thread.
 /// </summary>
 public sealed partial class DrawList : IDrawContext
 {
@@ -19,8 +20,13 @@ public sealed partial class DrawList : IDrawContext
     /// <summary>How far a flattened curve may stray from the true curve, in pixels.</summary>
     private const float CurveTolerance = 0.3f;
 
-    private DrawVertex[] vertices = new DrawVertex[4096];
-    private int[] indices = new int[8192];
+    private const int MinVertices = 4096;
+    private const int MinIndices = 8192;
+
+    private DrawVertex[] vertices = new DrawVertex[MinVertices];
+    private int[] indices = new int[MinIndices];
+    private BufferTrim vertexTrim;
+    private BufferTrim indexTrim;
     private DrawBatch[] batches = new DrawBatch[32];
     private int vertexCount;
     private int indexCount;
@@ -92,12 +98,33 @@ public sealed partial class DrawList : IDrawContext
 
     public int TriangleCount => indexCount / 3;
 
+    /// <summary>Vertices the list holds room for; grows with the heaviest frame, shrinks when frames stay light.</summary>
+    public int VertexCapacity => vertices.Length;
+
+    /// <summary>Indices the list holds room for.</summary>
+    public int IndexCapacity => indices.Length;
+
     /// <summary>True when every push since <see cref="Clear"/> has been popped.</summary>
     public bool IsBalanced => transformDepth == 0 && clipDepth == 0 && alphaDepth == 0 && layerDepth == 0;
 
-    /// <summary>Forgets the last frame's triangles and resets the stacks (keeping the buffers).</summary>
+    /// <summary>
+    /// Forgets the last frame's triangles and resets the stacks, keeping the buffers unless the last
+    /// <see cref="BufferTrim.WindowFrames"/> frames needed under a quarter of them (then smaller ones replace them).
+    /// </summary>
     public void Clear()
     {
+        int size = vertexTrim.Next(vertexCount, vertices.Length, MinVertices);
+        if (size > 0)
+        {
+            vertices = new DrawVertex[size];
+        }
+
+        size = indexTrim.Next(indexCount, indices.Length, MinIndices);
+        if (size > 0)
+        {
+            indices = new int[size];
+        }
+
         vertexCount = 0;
         indexCount = 0;
         batchCount = 0;

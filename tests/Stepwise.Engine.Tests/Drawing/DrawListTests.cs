@@ -318,6 +318,99 @@ public class DrawListTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Buffers_grown_by_one_heavy_frame_shrink_back_once_light_frames_follow_and_steady_frames_keep_them()
+    {
+        var list = new DrawList();
+        void Frame(int circles)
+        {
+            list.Clear();
+            for (int i = 0; i < circles; i++)
+            {
+                list.FillCircle(new Vector2(100 + (i % 80 * 10), 100 + (i / 80 % 150 * 10)), 40, Opaque);
+            }
+        }
+
+        Frame(3000);
+        int heavyVertices = list.Vertices.Length;
+        int heavyCapacity = list.VertexCapacity;
+        int heavyIndexCapacity = list.IndexCapacity;
+        Frame(20);
+        int lightVertices = list.Vertices.Length;
+        int lightIndices = list.Indices.Length;
+        Assert.True(heavyVertices > 40 * lightVertices, $"heavy frame {heavyVertices} vertices, light {lightVertices}");
+
+        // The heavy frame's use counts in the window it ends; light frames keep the size until a whole window of
+        // them has passed, and then the capacity comes down to what they need with room for a doubling.
+        int light = 1;
+        for (; light < BufferTrim.WindowFrames - 1; light++)
+        {
+            Frame(20);
+            Assert.Equal(heavyCapacity, list.VertexCapacity);
+        }
+
+        for (; light <= 2 * BufferTrim.WindowFrames && list.VertexCapacity == heavyCapacity; light++)
+        {
+            Frame(20);
+        }
+
+        Assert.InRange(list.VertexCapacity, 4096, heavyCapacity / 8);
+        Assert.InRange(list.IndexCapacity, 8192, heavyIndexCapacity / 8);
+        Assert.True(list.VertexCapacity >= 2 * lightVertices && list.IndexCapacity >= 2 * lightIndices);
+        Assert.Equal(lightVertices, list.Vertices.Length);
+
+        // Steady frames from here on, over several checks, allocate nothing and keep the shrunk size; the same holds
+        // for a busy scene with one heavy frame in every window, which keeps its peak.
+        int shrunk = list.VertexCapacity;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3 * BufferTrim.WindowFrames; i++)
+        {
+            Frame(20);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(shrunk, list.VertexCapacity);
+
+        Frame(3000);
+        int peak = list.VertexCapacity;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3 * BufferTrim.WindowFrames; i++)
+        {
+            Frame(i % (BufferTrim.WindowFrames / 2) == 0 ? 3000 : 20);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(peak, list.VertexCapacity);
+    }
+
+    [Theory]
+    [InlineData(100, 65536, 4096, 4096)] // far under: down to the minimum
+    [InlineData(3000, 65536, 4096, 8192)] // twice the peak, rounded up to the minimum times a power of two
+    [InlineData(16383, 65536, 4096, 32768)] // just under a quarter
+    [InlineData(16384, 65536, 4096, 0)] // a quarter: kept
+    [InlineData(0, 4096, 4096, 0)] // already at the minimum
+    [InlineData(1000, 20000, 16384, 16384)] // a capacity that is no power of two
+    [InlineData(4000, 20000, 16384, 16384)] // never below the minimum
+    public void A_trim_answers_once_a_window_from_the_window_peak(int peak, int capacity, int minimum, int expected)
+    {
+        var trim = default(BufferTrim);
+        Assert.Equal(0, trim.Next(peak, capacity, minimum));
+        for (int i = 2; i < BufferTrim.WindowFrames; i++)
+        {
+            Assert.Equal(0, trim.Next(0, capacity, minimum));
+        }
+
+        Assert.Equal(expected, trim.Next(0, capacity, minimum));
+
+        // The next window starts afresh: it sees only its own frames.
+        for (int i = 1; i < BufferTrim.WindowFrames; i++)
+        {
+            Assert.Equal(0, trim.Next(capacity, capacity, minimum));
+        }
+
+        Assert.Equal(0, trim.Next(capacity, capacity, minimum));
+    }
+
     internal static Vector2[] Star(Vector2 c, float outer, float inner)
     {
         var points = new Vector2[10];
