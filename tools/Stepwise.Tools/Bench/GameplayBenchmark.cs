@@ -100,6 +100,7 @@ public sealed class GameplayBenchmark : IBenchmark
         Start = () =>
         {
             var host = level.Start();
+            using var scope = host.Scene.Enter();
             var root = GameController.Existing!.CurrentLevelObject!.Transform;
             for (int i = 0; i < count; i++)
             {
